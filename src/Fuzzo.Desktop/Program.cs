@@ -1,0 +1,1 @@
+namespace Fuzzo.Desktop; public static class Program { public static void Main() { } }
