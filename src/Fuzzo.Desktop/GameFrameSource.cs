@@ -1,0 +1,54 @@
+using Fuzzo.Desktop.Host;
+using Fuzzo.Desktop.Rendering;
+using Fuzzo.Desktop.Sound;
+using Fuzzo.Game;
+using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Store;
+using Raylib_cs;
+
+namespace Fuzzo.Desktop;
+
+/// <summary>Runs the game's engine in the window: one engine step per drawn frame, then the scene and the widgets.</summary>
+internal sealed class GameFrameSource : IFrameSource, IDisposable
+{
+    private readonly GameRuntime _runtime;
+    private readonly RaylibAudioBackend _audio;
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+    private readonly FrameContext _frame;
+
+    public GameFrameSource(FrameContext frame, DesktopOptions options)
+    {
+        _frame = frame;
+        string folder = options.DataDir ?? DataFolder.Resolve();
+        var store = new ProgressStore(new JsonFileProgressStorage(folder, Console.Error));
+        _audio = new RaylibAudioBackend(frame.Audio.IsReady);
+        _runtime = GameSetup.Start(new GameSetup.Options { Store = store, Audio = _audio, Log = Console.Error });
+        _scene = new SceneRenderer();
+        _ui = new UiRenderer(frame.Text);
+    }
+
+    public void Step(float realDelta)
+    {
+        _runtime.Display.Width = _frame.Width;
+        _runtime.Display.Height = _frame.Height;
+        _runtime.Display.HasFocus = Raylib.IsWindowFocused();
+        _runtime.Step(realDelta);
+        _audio.Update();
+    }
+
+    public void Draw(FrameContext frame)
+    {
+        Raylib.ClearBackground(_scene.ClearColor(_runtime));
+        _scene.Draw(_runtime, frame.Width, frame.Height);
+        _ui.Draw(_runtime, frame.Width, frame.Height);
+    }
+
+    public void Dispose()
+    {
+        _runtime.Shutdown();
+        _ui.Dispose();
+        _scene.Dispose();
+        _audio.Dispose();
+    }
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+using Fuzzo.Platform.UI;
+using Raylib_cs;
+
+namespace Fuzzo.Desktop.Rendering;
+
+/// <summary>
+/// The engine's left-handed world (+Z forward) drawn by raylib's right-handed one: every point has its Z negated,
+/// and model matrices are conjugated by that flip so meshes keep their shape and winding.
+/// </summary>
+internal static class RaylibConvert
+{
+    public static Vector3 Point(Vector3 p) => new(p.X, p.Y, -p.Z);
+
+    /// <summary>Engine world matrix (row vectors) to a raylib model matrix.</summary>
+    public static Matrix4x4 Model(Matrix4x4 m)
+    {
+        m.M13 = -m.M13; m.M23 = -m.M23; m.M43 = -m.M43;
+        m.M31 = -m.M31; m.M32 = -m.M32; m.M34 = -m.M34;
+        return Matrix4x4.Transpose(m);
+    }
+
+    public static Color Color(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    public static Color Color(Rgba c, float alpha) => new(c.R, c.G, c.B, (byte)Math.Clamp(c.A * alpha, 0f, 255f));
+}

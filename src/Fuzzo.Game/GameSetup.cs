@@ -1,0 +1,47 @@
+using Fuzzo.Game.Content;
+using Fuzzo.Game.Content.Scenes;
+using Fuzzo.Platform.Audio;
+using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Services;
+using Fuzzo.Platform.Store;
+
+namespace Fuzzo.Game;
+
+/// <summary>Builds a runtime with the game's content; the window and the headless tests start the game the same way.</summary>
+public static class GameSetup
+{
+    public sealed class Options
+    {
+        public ProgressStore? Store { get; init; }
+        public int Seed { get; init; } = Environment.TickCount;
+        public IAudioBackend? Audio { get; init; }
+        public ServiceRegistry? Services { get; init; }
+        public TextWriter? Log { get; init; }
+    }
+
+    public static GameRuntime Create(Options options)
+    {
+        var services = options.Services ?? new ServiceRegistry();
+        if (services.Get<IAnalyticsService>() == null) services.Set<IAnalyticsService>(new AnalyticsLog());
+        var runtime = new GameRuntime(new RuntimeOptions
+        {
+            Seed = options.Seed,
+            Store = options.Store,
+            Scenes = GameContent.Scenes(),
+            Resources = GameContent.Resources(),
+            Services = services,
+            AudioBackend = options.Audio,
+            LogWriter = options.Log,
+        });
+        runtime.Scenes.Loader.LoadingScreen = LoadingScreen.Template;
+        return runtime;
+    }
+
+    /// <summary>Creates the runtime and opens the first scene (it is live after the first step).</summary>
+    public static GameRuntime Start(Options options, string firstScene = SceneNames.Splash)
+    {
+        var runtime = Create(options);
+        runtime.Scenes.Load(firstScene);
+        return runtime;
+    }
+}

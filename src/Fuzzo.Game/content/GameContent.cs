@@ -1,0 +1,26 @@
+using Fuzzo.Game.Content.Scenes;
+using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Scenes;
+
+namespace Fuzzo.Game.Content;
+
+/// <summary>Registers every scene and built-in resource of the game.</summary>
+public static class GameContent
+{
+    public static SceneRegistry Scenes()
+    {
+        var registry = new SceneRegistry();
+        registry.Register(SceneNames.Splash, SplashScene.Build);
+        registry.Register(SceneNames.Menu, MenuScene.Build);
+        for (int env = 0; env < SceneNames.Environments.Length; env++)
+            registry.Register(SceneNames.Environments[env], EnvironmentScene.For(env));
+        return registry;
+    }
+
+    public static ResourceRegistry Resources()
+    {
+        var resources = new ResourceRegistry();
+        resources.Register(new Template("GamePlayData", () => SceneObject.Create("GamePlayData")));
+        return resources;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Fuzzo.Platform.Core;
+
+public static class ComponentExtensions
+{
+    /// <summary>Null-safe "does it still exist": false for null and for destroyed components.</summary>
+    public static bool IsAlive(this Component? component) => component != null && component.Exists;
+
+    public static bool IsAlive(this SceneObject? obj) => obj != null && !obj.IsDestroyed;
+}

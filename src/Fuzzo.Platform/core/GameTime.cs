@@ -1,0 +1,56 @@
+namespace Fuzzo.Platform.Core;
+
+/// <summary>The frame loop's clock: scaled and unscaled frame time, time scale and the fixed step.</summary>
+public sealed class GameTime
+{
+    private float _timeScale = 1f;
+    private float _fixedDeltaTime = 0.02f;
+
+    public const float DefaultFixedDeltaTime = 0.02f;
+
+    /// <summary>Multiplier of game time; any value ≥ 0 (0 freezes game time, real-time waits go on).</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
+
+    /// <summary>Length of one fixed step in game seconds.</summary>
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set => _fixedDeltaTime = float.IsFinite(value) && value > 1e-7f ? value : DefaultFixedDeltaTime;
+    }
+
+    /// <summary>Fixed steps run at most this many times in one frame; the rest of the backlog is dropped.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 5;
+
+    /// <summary>Longest real frame the loop accepts; a longer hitch is treated as this long.</summary>
+    public float MaxFrameTime { get; set; } = 1f / 3f;
+
+    /// <summary>Game time of this frame (inside a fixed step: the fixed step).</summary>
+    public float DeltaTime => InFixedStep ? _fixedDeltaTime : FrameDeltaTime;
+    public float FrameDeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public double Time { get; private set; }
+    public double UnscaledTime { get; private set; }
+    public double FixedTime { get; private set; }
+    public long FrameCount { get; private set; }
+    public bool InFixedStep { get; internal set; }
+
+    internal double Accumulator;
+
+    internal void BeginFrame(float realDelta)
+    {
+        if (!float.IsFinite(realDelta) || realDelta < 0f) realDelta = 0f;
+        if (realDelta > MaxFrameTime) realDelta = MaxFrameTime;
+        UnscaledDeltaTime = realDelta;
+        FrameDeltaTime = realDelta * _timeScale;
+        Time += FrameDeltaTime;
+        UnscaledTime += realDelta;
+        FrameCount++;
+        Accumulator += FrameDeltaTime;
+    }
+
+    internal void AdvanceFixed() => FixedTime += _fixedDeltaTime;
+}

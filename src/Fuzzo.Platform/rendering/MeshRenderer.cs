@@ -1,0 +1,13 @@
+using Fuzzo.Platform.Core;
+using Fuzzo.Platform.UI;
+
+namespace Fuzzo.Platform.Rendering;
+
+/// <summary>Draws a primitive shape with a flat material colour at its object's transform.</summary>
+public sealed class MeshRenderer : Component
+{
+    public PrimitiveShape Shape = PrimitiveShape.Box;
+    public Rgba Color = new(200, 200, 200, 255);
+    /// <summary>Static geometry can be merged into batches by the renderer.</summary>
+    public bool IsStatic;
+}

@@ -1,0 +1,3 @@
+namespace Fuzzo.Platform.Services;
+
+public readonly record struct AnalyticsEvent(string Status, string Text, double UnscaledTime);

@@ -1,0 +1,6 @@
+namespace Fuzzo.Platform.Services;
+
+public interface IAnalyticsService
+{
+    void NewProgressionEvent(string status, string text);
+}

@@ -1,0 +1,31 @@
+using Fuzzo.Platform.Core;
+
+namespace Fuzzo.Platform.UI;
+
+/// <summary>
+/// Root of a screen-space widget tree. Its layout is a reference resolution scaled to the window,
+/// matching width and height half and half, so the same layout reads well at any window size.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public int SortOrder;
+    public float ReferenceWidth = 1920f;
+    public float ReferenceHeight = 1080f;
+    /// <summary>0 scales by width, 1 by height, in between blends them (in log space).</summary>
+    public float MatchWidthOrHeight = 0.5f;
+
+    public float ScaleFactor(int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0) return 1f;
+        float logW = MathF.Log2(screenWidth / ReferenceWidth);
+        float logH = MathF.Log2(screenHeight / ReferenceHeight);
+        return MathF.Pow(2f, logW + (logH - logW) * MathUtil.Clamp01(MatchWidthOrHeight));
+    }
+
+    /// <summary>The canvas rectangle in canvas units for a window of this size.</summary>
+    public RectF RootRect(int screenWidth, int screenHeight)
+    {
+        float s = ScaleFactor(screenWidth, screenHeight);
+        return new RectF(0, 0, screenWidth / s, screenHeight / s);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Fuzzo.Platform.UI;
+
+/// <summary>The size of the window the game is drawn into, in pixels; the host updates it every frame.</summary>
+public sealed class Display
+{
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public bool HasFocus { get; set; } = true;
+}

@@ -1,0 +1,9 @@
+namespace Fuzzo.Platform.UI;
+
+public enum FillMethod
+{
+    None,
+    Horizontal,
+    Vertical,
+    Radial360,
+}
