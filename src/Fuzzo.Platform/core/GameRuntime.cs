@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fuzzo.Platform.Audio;
+using Fuzzo.Platform.Input;
 using Fuzzo.Platform.Scenes;
 using Fuzzo.Platform.Services;
 using Fuzzo.Platform.Store;
@@ -61,6 +62,7 @@ public sealed class GameRuntime
     public ResourceRegistry Resources { get; }
     public AudioSystem Audio { get; }
     public Display Display { get; } = new();
+    public InputState Input { get; } = new();
 
     public IReadOnlyList<SceneObject> SceneRoots => _sceneRoots;
     public IReadOnlyList<SceneObject> SurvivorRoots => _survivorRoots;
@@ -97,6 +99,7 @@ public sealed class GameRuntime
         ProcessDestroys();
         if (_listsDirty) CompactLists();
         if (Store.HasChanges) Store.Flush();
+        Input.EndFrame();
     }
 
     /// <summary>Writes anything unsaved. Call when the application closes.</summary>

@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Fuzzo.Platform.Input;
+
+/// <summary>
+/// What the devices did this frame, fed by the host before each engine step (headless tests feed it directly).
+/// Pointer coordinates are window pixels, origin top-left.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _down = new();
+    private readonly HashSet<Key> _pressed = new();
+    private readonly HashSet<Key> _released = new();
+
+    public Vector2 PointerPosition { get; private set; }
+    public Vector2 PointerDelta { get; private set; }
+    public bool PointerDown { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+    public bool SecondaryDown { get; private set; }
+    public float Wheel { get; private set; }
+    /// <summary>Characters typed this frame, in order.</summary>
+    public string TypedText { get; private set; } = "";
+    /// <summary>Text pasted from the clipboard this frame.</summary>
+    public string PastedText { get; private set; } = "";
+
+    public bool IsDown(Key key) => _down.Contains(key);
+    public bool WasPressed(Key key) => _pressed.Contains(key);
+    public bool WasReleased(Key key) => _released.Contains(key);
+
+    // ---- feeding (host or test) ----
+
+    public void MovePointer(Vector2 position)
+    {
+        PointerDelta += position - PointerPosition;
+        PointerPosition = position;
+    }
+
+    public void SetPointerButton(bool down)
+    {
+        if (down && !PointerDown) PointerPressed = true;
+        if (!down && PointerDown) PointerReleased = true;
+        PointerDown = down;
+    }
+
+    public void SetSecondaryButton(bool down) => SecondaryDown = down;
+
+    public void AddWheel(float amount) => Wheel += amount;
+
+    public void Type(string text) => TypedText += text;
+
+    public void Paste(string text) => PastedText += text;
+
+    public void SetKey(Key key, bool down)
+    {
+        if (down && _down.Add(key)) _pressed.Add(key);
+        else if (!down && _down.Remove(key)) _released.Add(key);
+    }
+
+    /// <summary>Clears the per-frame edges (pressed, released, deltas, typed text); called after each engine step.</summary>
+    public void EndFrame()
+    {
+        PointerPressed = false;
+        PointerReleased = false;
+        PointerDelta = Vector2.Zero;
+        Wheel = 0f;
+        TypedText = "";
+        PastedText = "";
+        _pressed.Clear();
+        _released.Clear();
+    }
+}
