@@ -1,1 +1,23 @@
-namespace Fuzzo.Desktop; public static class Program { public static void Main() { } }
+using Fuzzo.Desktop.Host;
+using Fuzzo.Desktop.Placeholder;
+
+namespace Fuzzo.Desktop;
+
+public static class Program
+{
+    public static int Main()
+    {
+        DesktopOptions options;
+        try
+        {
+            options = DesktopOptions.FromEnvironment();
+        }
+        catch (FormatException error)
+        {
+            Console.Error.WriteLine("Fuzzo: " + error.Message);
+            return 2;
+        }
+
+        return new DesktopHost(options).Run(_ => new PlaceholderScreens());
+    }
+}

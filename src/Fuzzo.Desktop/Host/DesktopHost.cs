@@ -1,0 +1,108 @@
+using Fuzzo.Desktop.Audio;
+using Fuzzo.Desktop.Capture;
+using Fuzzo.Desktop.Text;
+using Raylib_cs;
+
+namespace Fuzzo.Desktop.Host;
+
+/// <summary>Owns the window, the GL context and the audio device, and runs the frame loop on the main thread.</summary>
+public sealed class DesktopHost
+{
+    public const string Title = "Fuzzo";
+    public const int StartWidth = 1280;
+    public const int StartHeight = 720;
+    public const int MinWidth = 320;
+    public const int MinHeight = 240;
+
+    /// <summary>Longest frame the game is told about: after a stall (window drag, breakpoint) play resumes
+    /// instead of jumping ahead.</summary>
+    public const float MaxFrameTime = 0.25f;
+
+    /// <summary>raylib's console output: warnings and errors only.</summary>
+    public const TraceLogLevel LogLevel = TraceLogLevel.Warning;
+
+    private const int FallbackRefreshRate = 60;
+
+    private readonly DesktopOptions options;
+
+    public DesktopHost(DesktopOptions options)
+    {
+        this.options = options;
+    }
+
+    /// <summary>
+    /// Opens the window, builds the frame source once the GL context exists and runs it until the window is closed.
+    /// Returns the process exit code.
+    /// </summary>
+    public int Run(Func<FrameContext, IFrameSource> createSource)
+    {
+        if (DisplayProbe.Problem() is string problem)
+        {
+            Console.Error.WriteLine("Fuzzo: could not open a window: " + problem);
+            return 1;
+        }
+
+        Raylib.SetTraceLogLevel(LogLevel);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Fuzzo: could not open a window.");
+            return 1;
+        }
+
+        IFrameSource? source = null;
+        AudioDevice? audio = null;
+        SystemFont? text = null;
+        try
+        {
+            Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            // Esc is the game's pause key, so only the window's close button ends the game.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            // A cap in case the driver ignores vsync (Xvfb, some VMs), so the loop does not spin a core.
+            int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            Raylib.SetTargetFPS(refresh > 0 ? refresh : FallbackRefreshRate);
+
+            audio = AudioDevice.Open();
+            text = SystemFont.Load();
+            var frame = new FrameContext(text, audio);
+            frame.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            source = createSource(frame);
+            Loop(source, frame);
+            return 0;
+        }
+        finally
+        {
+            (source as IDisposable)?.Dispose();
+            text?.Dispose();
+            audio?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void Loop(IFrameSource source, FrameContext frame)
+    {
+        var capture = new FrameCapture(options.CaptureDir, options.CaptureAt);
+        float exitAfter = options.ExitAfter ?? float.PositiveInfinity;
+        float runTime = 0f;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                Raylib.ToggleBorderlessWindowed();
+
+            float delta = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+            runTime += delta;
+            frame.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            source.Step(delta);
+
+            Raylib.BeginDrawing();
+            source.Draw(frame);
+            capture.AfterDraw(runTime);
+            Raylib.EndDrawing();
+
+            if (runTime >= exitAfter)
+                break;
+        }
+    }
+}

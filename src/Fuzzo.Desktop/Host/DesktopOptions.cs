@@ -1,0 +1,61 @@
+using System.Globalization;
+
+namespace Fuzzo.Desktop.Host;
+
+/// <summary>
+/// Start-up settings taken from the environment. A player sets none of them.
+/// <list type="bullet">
+/// <item>FUZZO_DATA_DIR: folder for the saved progress instead of the per-user default (tests use a temporary folder).</item>
+/// <item>FUZZO_CAPTURE_DIR: folder that receives frame captures (test tooling).</item>
+/// <item>FUZZO_CAPTURE_AT: comma list of run-time seconds, e.g. "2,9"; after the frame that reaches each one is drawn
+/// it is saved as capture-&lt;seconds&gt;.png in FUZZO_CAPTURE_DIR (test tooling).</item>
+/// <item>FUZZO_EXIT_AFTER: run-time seconds after which the window closes itself cleanly (test tooling).</item>
+/// </list>
+/// Run time is the sum of the clamped real frame times the game itself sees, so a capture shows the same moment of
+/// play on a slow machine as on a fast one.
+/// </summary>
+public sealed record DesktopOptions(string? DataDir, string? CaptureDir, IReadOnlyList<CapturePoint> CaptureAt, float? ExitAfter)
+{
+    public const string DataDirVariable = "FUZZO_DATA_DIR";
+    public const string CaptureDirVariable = "FUZZO_CAPTURE_DIR";
+    public const string CaptureAtVariable = "FUZZO_CAPTURE_AT";
+    public const string ExitAfterVariable = "FUZZO_EXIT_AFTER";
+
+    public static DesktopOptions FromEnvironment() => Parse(Environment.GetEnvironmentVariable);
+
+    /// <summary>Reads the settings through <paramref name="read"/>; throws FormatException on a malformed value.</summary>
+    public static DesktopOptions Parse(Func<string, string?> read)
+    {
+        string? dataDir = NonEmpty(read(DataDirVariable));
+        string? captureDir = NonEmpty(read(CaptureDirVariable));
+        IReadOnlyList<CapturePoint> captureAt = ParseCapturePoints(read(CaptureAtVariable));
+        if (captureAt.Count > 0 && captureDir is null)
+            throw new FormatException(CaptureAtVariable + " is set but " + CaptureDirVariable + " is not.");
+
+        string? exitText = NonEmpty(read(ExitAfterVariable));
+        float? exitAfter = exitText is null ? null : ParseSeconds(exitText, ExitAfterVariable);
+        return new DesktopOptions(dataDir, captureDir, captureAt, exitAfter);
+    }
+
+    private static IReadOnlyList<CapturePoint> ParseCapturePoints(string? text)
+    {
+        var points = new List<CapturePoint>();
+        if (string.IsNullOrWhiteSpace(text))
+            return points;
+
+        foreach (string part in text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+            points.Add(new CapturePoint(ParseSeconds(part, CaptureAtVariable), part));
+        points.Sort((a, b) => a.Seconds.CompareTo(b.Seconds));
+        return points;
+    }
+
+    private static float ParseSeconds(string text, string variable)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)
+            || !float.IsFinite(seconds) || seconds < 0f)
+            throw new FormatException(variable + ": \"" + text + "\" is not a number of seconds.");
+        return seconds;
+    }
+
+    private static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
+}
