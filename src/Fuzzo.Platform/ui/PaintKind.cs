@@ -1,0 +1,8 @@
+namespace Fuzzo.Platform.UI;
+
+internal enum PaintKind
+{
+    Solid,
+    Linear,
+    Radial,
+}
