@@ -1,5 +1,4 @@
 using Fuzzo.Desktop.Host;
-using Fuzzo.Desktop.Placeholder;
 
 namespace Fuzzo.Desktop;
 
@@ -18,6 +17,6 @@ public static class Program
             return 2;
         }
 
-        return new DesktopHost(options).Run(_ => new PlaceholderScreens());
+        return new DesktopHost(options).Run(frame => new GameFrameSource(frame, options));
     }
 }

@@ -17,6 +17,7 @@ public static class Stage
         Shape(stage, "Plinth", PrimitiveShape.Cylinder, new Vector3(0f, -0.1f, 0f), new Vector3(3.2f, 0.1f, 3.2f), Palette.Stone);
 
         var hero = SceneObject.Create("Hero", stage);
+        hero.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f); // facing the audience
         hero.AddComponent<Spinner>().DegreesPerSecond = 25f;
         Shape(hero, "Body", PrimitiveShape.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.9f, 0.45f, 0.8f), Palette.HeroFur);
         Shape(hero, "Belly", PrimitiveShape.Sphere, new Vector3(0f, 0.85f, 0.28f), new Vector3(0.6f, 0.7f, 0.3f), Palette.HeroBelly);

@@ -56,7 +56,8 @@ public sealed class AudioSource : Component
         audio.StartVoice(this, Clip, 1f, Loop, isMain: true);
     }
 
-    public void Stop() => Audio?.StopVoices(this, mainOnly: true);
+    /// <summary>Silences the source: its own clip and any one-shots still sounding.</summary>
+    public void Stop() => Audio?.StopVoices(this, mainOnly: false);
 
     /// <summary>Plays a clip once on top of whatever this source plays, at <paramref name="volumeScale"/> × volume.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)

@@ -36,7 +36,7 @@ public sealed class AudioSystem : IRuntimeSystem
         var v = new PlayingVoice { Id = _nextId++, Source = source, Clip = clip, Scale = scale, Loop = loop, IsMain = isMain };
         v.SentVolume = EffectiveVolume(v);
         _voices.Add(v);
-        Backend.Start(v.Id, clip, v.SentVolume, loop);
+        Backend.Start(v.Id, source, clip, v.SentVolume, loop);
         return v;
     }
 

@@ -6,7 +6,7 @@ namespace Fuzzo.Platform.Audio;
 /// </summary>
 public interface IAudioBackend
 {
-    void Start(int voice, AudioClip clip, float volume, bool loop);
+    void Start(int voice, AudioSource source, AudioClip clip, float volume, bool loop);
     void SetVolume(int voice, float volume);
     void Stop(int voice);
 }

@@ -3,7 +3,7 @@ namespace Fuzzo.Platform.Audio;
 /// <summary>Remembers every voice started, for tests that assert what was played, on which source and how loud.</summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
-    public sealed record Voice(int Id, AudioClip Clip, float StartVolume, bool Loop)
+    public sealed record Voice(int Id, AudioSource Source, AudioClip Clip, float StartVolume, bool Loop)
     {
         public float Volume { get; set; } = StartVolume;
         public bool Stopped { get; set; }
@@ -12,9 +12,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public List<Voice> Started { get; } = new();
     private readonly Dictionary<int, Voice> _byId = new();
 
-    public void Start(int voice, AudioClip clip, float volume, bool loop)
+    public void Start(int voice, AudioSource source, AudioClip clip, float volume, bool loop)
     {
-        var v = new Voice(voice, clip, volume, loop);
+        var v = new Voice(voice, source, clip, volume, loop);
         Started.Add(v);
         _byId[voice] = v;
     }

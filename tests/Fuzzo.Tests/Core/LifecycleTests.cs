@@ -10,7 +10,7 @@ public class LifecycleTests
     {
         var engine = new EngineFixture();
         var journal = new List<string>();
-        var obj = engine.Live("A");
+        var obj = SceneObject.Create("A");
         var rec = obj.AddComponent<Recorder>();
         rec.Journal = journal;
         rec.OnUpdate = r =>
@@ -20,6 +20,7 @@ public class LifecycleTests
             r.Invoke(nameof(Recorder.Scheduled), 0f);
             r.Destroy(r.Object);
         };
+        engine.Runtime.Spawn(obj);
         Assert.Equal(new[] { "r.Awake", "r.OnEnable" }, journal);
 
         engine.Tick(1, 0.02f); // exactly one fixed step

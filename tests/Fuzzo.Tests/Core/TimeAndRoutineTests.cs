@@ -85,7 +85,7 @@ public class TimeAndRoutineTests
         engine.Runtime.Time.TimeScale = 0.05f;
         engine.Runtime.Time.FixedDeltaTime = 0.05f * 0.2f; // slow motion keeps physics smooth
         engine.Tick(60, 1f / 60f);
-        Assert.InRange(Fixed(), 4, 5); // 0.05 game seconds in steps of 0.01
+        Assert.InRange(Fixed(), 5, 6); // 0.05 game seconds in steps of 0.01, plus the hitch's leftover
 
         journal.Clear();
         engine.Runtime.Time.TimeScale = 0f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fuzzo.Game.Ads;
 using Fuzzo.Game.State;
+using Fuzzo.Platform.Audio;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Rendering;
 using Fuzzo.Platform.Scenes;
@@ -33,6 +34,7 @@ public static class EnvironmentScene
         cam.Transform.LocalPosition = new Vector3(0f, 6f, -14f);
         cam.Transform.LookAt(new Vector3(0f, 1f, 0f));
         var camera = cam.AddComponent<Camera>();
+        cam.AddComponent<AudioListener>();
         camera.ClearColor = SkyColors[env];
 
         var envObj = scene.Root("Environment");

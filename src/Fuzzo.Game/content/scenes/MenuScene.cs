@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fuzzo.Game.Ads;
 using Fuzzo.Game.Presentation;
+using Fuzzo.Platform.Audio;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Rendering;
 using Fuzzo.Platform.Scenes;
@@ -17,9 +18,10 @@ public static class MenuScene
         scene.Root("Ads").AddComponent<AdsWrapperScript>();
 
         var cam = scene.Root("MenuCamera");
-        cam.Transform.LocalPosition = new Vector3(1.6f, 1.7f, -5.5f);
-        cam.Transform.LookAt(new Vector3(0.9f, 1.1f, 0f));
+        cam.Transform.LocalPosition = new Vector3(-1.8f, 1.8f, -5.5f);
+        cam.Transform.LookAt(new Vector3(-1.1f, 1.2f, 0f));
         var camera = cam.AddComponent<Camera>();
+        cam.AddComponent<AudioListener>();
         camera.ClearColor = Palette.MenuSky;
         camera.FieldOfView = 50f;
         Stage.AddTurntable(scene, Vector3.Zero);

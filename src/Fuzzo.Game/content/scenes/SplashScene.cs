@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fuzzo.Game.Ads;
 using Fuzzo.Game.State;
+using Fuzzo.Platform.Audio;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Rendering;
 using Fuzzo.Platform.Scenes;
@@ -18,9 +19,10 @@ public static class SplashScene
         scene.Root("Splash").AddComponent<StartNextScene>();
 
         var cam = scene.Root("Camera");
-        cam.Transform.LocalPosition = new Vector3(0f, 1.6f, -6f);
-        cam.Transform.LookAt(new Vector3(0f, 1f, 0f));
+        cam.Transform.LocalPosition = new Vector3(0f, 2.2f, -6.5f);
+        cam.Transform.LookAt(new Vector3(0f, 1.9f, 0f));
         var camera = cam.AddComponent<Camera>();
+        cam.AddComponent<AudioListener>();
         camera.ClearColor = Palette.SplashSky;
         camera.FieldOfView = 50f;
 
@@ -29,8 +31,8 @@ public static class SplashScene
         var ui = scene.Root("SplashCanvas");
         UiBuilder.Canvas(ui);
         UiBuilder.Panel(ui, "Shade", Palette.SplashShade);
-        UiBuilder.Text(ui, "Title", "FUZZO", 220f, new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(1400f, 260f), Palette.Gold, bold: true).Outline = true;
-        UiBuilder.Text(ui, "Tagline", "Heroes, pets and a lot of trouble", 54f, new Vector2(0.5f, 0.34f), Vector2.Zero, new Vector2(1400f, 80f), Rgba.White).Outline = true;
+        UiBuilder.Text(ui, "Title", "FUZZO", 220f, new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(1400f, 260f), Palette.Gold, bold: true).Outline = true;
+        UiBuilder.Text(ui, "Tagline", "Heroes, pets and a lot of trouble", 54f, new Vector2(0.5f, 0.27f), Vector2.Zero, new Vector2(1400f, 80f), Rgba.White).Outline = true;
         UiBuilder.Text(ui, "Studio", "a small studio game", 34f, new Vector2(0.5f, 0.94f), Vector2.Zero, new Vector2(900f, 50f), Palette.Muted);
     }
 }

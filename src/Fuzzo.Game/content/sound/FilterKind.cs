@@ -1,0 +1,9 @@
+namespace Fuzzo.Game.Content.Sound;
+
+public enum FilterKind
+{
+    None,
+    LowPass,
+    HighPass,
+    BandPass,
+}
