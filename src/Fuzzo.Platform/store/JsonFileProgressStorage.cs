@@ -1,0 +1,169 @@
+using System.Buffers;
+using System.Globalization;
+
+namespace Fuzzo.Platform.Store;
+
+/// <summary>
+/// Keeps progress in progress.json inside one folder. A save writes progress.json.tmp, syncs it to disk, turns the
+/// current good file into progress.json.bak and renames the temp file over progress.json, so a kill at any instant
+/// leaves a complete state in progress.json. A damaged file is never deleted: it is renamed aside with a
+/// ".damaged-yyyyMMdd-HHmmss" suffix. Nothing here throws; failures are logged once and play goes on in memory.
+/// </summary>
+public sealed class JsonFileProgressStorage : IProgressStorage
+{
+    public const string FileName = "progress.json";
+
+    // Beyond this no file can be ours: the few keys of real progress take a few kilobytes.
+    private const long MaxFileBytes = 64L * 1024 * 1024;
+
+    private static readonly TimeSpan DefaultRetryInterval = TimeSpan.FromSeconds(1);
+
+    private readonly string _folder;
+    private readonly string _tempPath;
+    private readonly string _backupPath;
+    private readonly TextWriter _log;
+    private readonly long _retryIntervalMs;
+    private readonly ArrayBufferWriter<byte> _buffer = new(4096);
+
+    // progress.json holds a state that was loaded or written here, so it may become the backup.
+    private bool _fileTrusted;
+    private bool _failing;
+    private long _retryAt;
+
+    public JsonFileProgressStorage(string folder, TextWriter log)
+        : this(folder, log, DefaultRetryInterval)
+    {
+    }
+
+    /// <summary>After a failed save, saves within <paramref name="retryInterval"/> fail at once without touching the disk.</summary>
+    public JsonFileProgressStorage(string folder, TextWriter log, TimeSpan retryInterval)
+    {
+        _folder = folder;
+        _log = log;
+        _retryIntervalMs = (long)retryInterval.TotalMilliseconds;
+        FilePath = Path.Combine(folder, FileName);
+        _tempPath = FilePath + ".tmp";
+        _backupPath = FilePath + ".bak";
+    }
+
+    public string FilePath { get; }
+
+    public IReadOnlyDictionary<string, StoredValue>? Load()
+    {
+        var main = ReadFile(FilePath, out bool mainExists);
+        if (main is not null)
+        {
+            _fileTrusted = true;
+            return main;
+        }
+        var backup = ReadFile(_backupPath, out bool backupExists);
+        if (!mainExists && !backupExists) return null;
+
+        string mainNote = mainExists ? $"'{FilePath}' is damaged ({Aside(FilePath)})" : $"'{FilePath}' is missing";
+        if (backup is not null)
+        {
+            Log($"{mainNote}; restored progress from '{_backupPath}'");
+            return backup;
+        }
+        string backupNote = backupExists ? $"its backup is damaged too ({Aside(_backupPath)})" : "there is no backup";
+        Log($"{mainNote} and {backupNote}; starting with empty progress");
+        return null;
+    }
+
+    public bool Save(IReadOnlyDictionary<string, StoredValue> values)
+    {
+        if (_failing && Environment.TickCount64 < _retryAt) return false;
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            _buffer.ResetWrittenCount();
+            ProgressJson.Write(_buffer, values);
+            using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(_buffer.WrittenSpan);
+                stream.Flush(flushToDisk: true);
+            }
+            // Replace keeps progress.json in place while it links the old state to the backup; a file we did not
+            // vouch for is overwritten instead, so it can never push a good backup out.
+            if (_fileTrusted && File.Exists(FilePath)) File.Replace(_tempPath, FilePath, _backupPath, ignoreMetadataErrors: true);
+            else File.Move(_tempPath, FilePath, overwrite: true);
+            _fileTrusted = true;
+        }
+        catch (Exception e) when (IsIoFailure(e))
+        {
+            TryDelete(_tempPath);
+            if (!_failing) Log($"could not save progress to '{FilePath}' ({e.GetType().Name}: {e.Message}); play goes on in memory and saving will be retried");
+            _failing = true;
+            _retryAt = Environment.TickCount64 + _retryIntervalMs;
+            return false;
+        }
+        if (_failing)
+        {
+            _failing = false;
+            Log($"progress is being saved to '{FilePath}' again");
+        }
+        return true;
+    }
+
+    private static OrderedDictionary<string, StoredValue>? ReadFile(string path, out bool exists)
+    {
+        exists = File.Exists(path);
+        if (!exists) return null;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > MaxFileBytes) return null;
+            var bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            return ProgressJson.Read(bytes);
+        }
+        catch (Exception e) when (IsIoFailure(e))
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Renames a damaged file aside and says where it went.</summary>
+    private static string Aside(string path)
+    {
+        string stem = path + ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = stem;
+        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(path, target);
+            return "kept as '" + target + "'";
+        }
+        catch (Exception e) when (IsIoFailure(e))
+        {
+            return "could not move it aside: " + e.Message;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (IsIoFailure(e))
+        {
+            // Nothing to clean up, or the folder is unusable: the next save truncates the temp file anyway.
+        }
+    }
+
+    private static bool IsIoFailure(Exception e) =>
+        e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException;
+
+    private void Log(string message)
+    {
+        try
+        {
+            _log.WriteLine("[fuzzo] " + message);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // A closed log must not stop the game.
+        }
+    }
+}
