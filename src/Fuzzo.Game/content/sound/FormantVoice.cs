@@ -36,7 +36,9 @@ public sealed class FormantVoice
         var r2 = new Resonator();
         var r3 = new Resonator();
         var r4 = new Resonator();
-        var tilt = new OnePole(900f);
+        var tilt = new OnePole(700f);
+        var tilt2 = new OnePole(1400f);
+        var air = new OnePole(5500f);
         var hissFilter = new Biquad();
         var jitter = new OnePole(30f);
         float f1 = phones.Length > 0 ? phones[0].Shape.F1 * Size : 500f;
@@ -97,13 +99,13 @@ public sealed class FormantVoice
             float pulse = Synth.Osc(Wave.Saw, phase, step, ref noise);
             if (oddPulse) pulse *= 1f - Growl * 0.7f;
             float n = noise.Next();
-            float source = tilt.LowPass(pulse) * voicing * 3f + n * breath * 0.5f;
+            float source = tilt2.LowPass(tilt.LowPass(pulse)) * voicing * 4f + n * breath * 0.5f;
             float mouth = r4.Process(r3.Process(r2.Process(r1.Process(source))));
             float radiated = mouth - 0.96f * lastMouth;
             lastMouth = mouth;
             float s = radiated * 2f + hissFilter.Process(n) * hiss * 0.5f;
             if (Drive > 0f) s = MathF.Tanh(s * Drive) * driveNorm;
-            output[i] = s;
+            output[i] = air.LowPass(s);
         }
         return output;
     }

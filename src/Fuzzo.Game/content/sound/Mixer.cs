@@ -108,13 +108,13 @@ public static class Mixer
     {
         int d = Math.Max(1, Synth.Samples(delaySeconds));
         var line = new float[d];
-        var damp = new OnePole(dampHz);
+        var damp = Biquad.Create(FilterKind.LowPass, dampHz, 0.6f);
         int at = 0;
         for (int i = 0; i < x.Length; i++)
         {
-            float delayed = line[at];
-            line[at] = x[i] + damp.LowPass(delayed) * feedback;
-            x[i] += delayed * wet;
+            float echo = damp.Process(line[at]);
+            line[at] = x[i] + echo * feedback;
+            x[i] += echo * wet;
             if (++at == d) at = 0;
         }
     }

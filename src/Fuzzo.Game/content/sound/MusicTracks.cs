@@ -216,7 +216,6 @@ public static class MusicTracks
             Resonance = 1.6f,
             Envelope = new Envelope(0.002f, 0.12f, 0.1f, 0.03f),
             Gain = 0.2f,
-            Frequency = 440f,
             Detune = 700f,
         }, 0.8f, 0.6f);
         seq.Chord(4f + 3f, 0.4f, "G#4 D5 F#5", Brass, 1f);
@@ -258,7 +257,6 @@ public static class MusicTracks
                 VibratoSemitones = 0.2f,
                 Envelope = new Envelope(0.004f, 0.1f, 0.7f, 0.05f),
                 Gain = 0.09f,
-                Frequency = 440f,
             }, 1f);
         return Synth.Loop("music.dance.chip", seq.Mix, MusicPeak);
     }
@@ -301,7 +299,7 @@ public static class MusicTracks
 
     private static AudioClip Win()
     {
-        var seq = new Sequencer(150f, 8);
+        var seq = new Sequencer(150f, 7);
         seq.Melody(0f, 1f / 3f, "C4 E4 G4 C5 E5 G5", Brass, 0.9f, 0.8f);
         seq.Chord(2f, 2.6f, "C4 E4 G4 C5 E5", Brass, 1f);
         seq.Chord(2f, 1.8f, "C3 G3", SoftBass, 1f);
@@ -315,7 +313,7 @@ public static class MusicTracks
 
     private static AudioClip Loss()
     {
-        var seq = new Sequencer(120f, 6);
+        var seq = new Sequencer(130f, 6);
         seq.Melody(0f, 0.6f, "G3 F#3 F3 E3 - - - -", SadHorn, 1f, 0.92f);
         seq.Chord(0f, 4f, "C3 Eb3 G3", WarmPad, 1.4f);
         seq.Note(0f, 1.2f, Synth.Note("C2"), SoftBass, 0.8f);

@@ -7,13 +7,13 @@ namespace Fuzzo.Game.Content.Sound;
 /// <summary>Cries, shouts and call-outs made with the formant voice: word-shaped, never real speech.</summary>
 public static class VoiceLines
 {
-    private const float VoicePeak = 0.85f;
+    private const float VoicePeak = 0.72f;
 
     private static readonly FormantVoice Announcer = new() { Pitch = 98f, Size = 0.95f, Drive = 1.2f, VibratoDepth = 0.006f, Seed = 11 };
     private static readonly FormantVoice Boss = new() { Pitch = 72f, Size = 0.8f, Growl = 0.75f, Drive = 2.6f, VibratoDepth = 0.02f, Seed = 13 };
 
     private static FormantVoice Fighter(float pitch, float size, uint seed, float drive = 1.6f) =>
-        new() { Pitch = pitch, Size = size, Drive = drive, Seed = seed };
+        new() { Pitch = pitch, Size = size, Drive = drive * 0.6f, Seed = seed };
 
     public const int DieCount = 4;
 

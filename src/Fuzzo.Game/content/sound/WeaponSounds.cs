@@ -24,7 +24,7 @@ public static class WeaponSounds
                 Body(b, 2300f, 0.055f, 0.9f, seed + 1);
                 Thump(b, 0f, 190f, 0.08f, 0.7f, -10f);
                 Tail(b, 1300f, 0.22f, 0.14f, seed + 2);
-                return Shot("gun.pistol", b, 2f, 0.05f, 0.25f);
+                return Shot("gun.pistol", b, 2f);
             }
             case 1:
                 return Rifle("gun.rifle", seed, crackHz: 3000f, bodyHz: 3400f, bodyDecay: 0.09f, thumpHz: 110f, thumpDecay: 0.12f, tail: 0.4f);
@@ -36,7 +36,7 @@ public static class WeaponSounds
                 Body(b, 1200f, 0.2f, 1.3f, seed + 1);
                 Thump(b, 0f, 78f, 0.32f, 1.5f, -12f);
                 Tail(b, 650f, 0.55f, 0.45f, seed + 2);
-                return Shot("gun.shotgun", b, 3f, 0.11f, 0.3f);
+                return Shot("gun.shotgun", b, 3f);
             }
             case 3:
             {
@@ -46,8 +46,8 @@ public static class WeaponSounds
                 Body(b, 3000f, 0.1f, 1f, seed + 1);
                 Thump(b, 0f, 92f, 0.2f, 1.1f, -12f);
                 Tail(b, 900f, 1.4f, 0.22f, seed + 2);
-                Mixer.Echo(b, 0.21f, 0.42f, 1400f, 0.45f);
-                return Shot("gun.sniper", b, 2.4f, 0f, 0f);
+                Mixer.Echo(b, 0.21f, 0.45f, 900f, 0.5f);
+                return Shot("gun.sniper", b, 2.4f);
             }
             case 4:
             {
@@ -57,7 +57,7 @@ public static class WeaponSounds
                 Body(b, 1600f, 0.14f, 0.8f, seed + 1);
                 Swish(b, 0.03f, 1.25f, 2600f, 450f, 1.1f, 1.1f, seed + 2);
                 Rumble(b, 0.05f, 1.2f, 1400f, 200f, 0.35f, seed + 3);
-                return Shot("gun.rocket", b, 1.8f, 0f, 0f);
+                return Shot("gun.rocket", b, 1.8f);
             }
             case 5:
                 return Rifle("gun.battleRifle", seed, crackHz: 2700f, bodyHz: 2900f, bodyDecay: 0.11f, thumpHz: 96f, thumpDecay: 0.15f, tail: 0.45f);
@@ -69,7 +69,7 @@ public static class WeaponSounds
                 Body(b, 4200f, 0.04f, 0.8f, seed + 1);
                 Thump(b, 0f, 210f, 0.05f, 0.5f, -8f);
                 Tail(b, 1800f, 0.12f, 0.1f, seed + 2);
-                return Shot("gun.smg", b, 2f, 0f, 0f);
+                return Shot("gun.smg", b, 2f);
             }
             case 7:
                 return Rifle("gun.carbine", seed, crackHz: 3300f, bodyHz: 4200f, bodyDecay: 0.075f, thumpHz: 128f, thumpDecay: 0.1f, tail: 0.35f);
@@ -81,7 +81,7 @@ public static class WeaponSounds
                 Body(b, 2400f, 0.065f, 1.1f, seed + 1);
                 Thump(b, 0f, 100f, 0.09f, 1.2f, -14f);
                 Tail(b, 1100f, 0.14f, 0.12f, seed + 2);
-                return Shot("gun.machineGun", b, 3f, 0f, 0f);
+                return Shot("gun.machineGun", b, 3f);
             }
         }
     }
@@ -179,12 +179,11 @@ public static class WeaponSounds
         Body(b, bodyHz, bodyDecay, 1f, seed + 1);
         Thump(b, 0f, thumpHz, thumpDecay, 1f, -12f);
         Tail(b, 1500f, tail, 0.25f, seed + 2);
-        return Shot(name, b, 2.5f, 0.08f, 0.3f);
+        return Shot(name, b, 2.5f);
     }
 
-    private static AudioClip Shot(string name, float[] b, float drive, float roomDelay, float roomFeedback)
+    private static AudioClip Shot(string name, float[] b, float drive)
     {
-        if (roomDelay > 0f) Mixer.Echo(b, roomDelay, roomFeedback, 1800f, 0.3f);
         Mixer.Normalise(b, 1f);
         Mixer.Distort(b, drive);
         return Synth.Clip(name, b, ShotPeak, 0.0005f, 0.05f);
