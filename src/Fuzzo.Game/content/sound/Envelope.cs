@@ -9,8 +9,6 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     /// <summary>Struck sound that dies away by itself.</summary>
     public static Envelope Pluck(float decay, float attack = 0.002f) => new(attack, decay, 0f, 0.02f);
 
-    public static Envelope Pad(float attack, float release) => new(attack, 0.3f, 0.8f, release);
-
     /// <summary>Seconds until silence for a note held for <paramref name="gate"/> seconds.</summary>
     public float Duration(float gate) => Sustain <= 0f ? MathF.Min(gate, Attack + Decay) + Release : gate + Release;
 

@@ -10,32 +10,11 @@ public static class Mixer
         for (int i = Math.Max(0, -offset); i < n; i++) dst[offset + i] += src[i] * gain;
     }
 
-    public static float[] Concat(params float[][] parts)
-    {
-        int total = 0;
-        foreach (var p in parts) total += p.Length;
-        var result = new float[total];
-        int at = 0;
-        foreach (var p in parts)
-        {
-            Array.Copy(p, 0, result, at, p.Length);
-            at += p.Length;
-        }
-        return result;
-    }
-
     public static float Peak(float[] x)
     {
         float peak = 0f;
         foreach (float v in x) peak = MathF.Max(peak, MathF.Abs(v));
         return peak;
-    }
-
-    public static float Rms(float[] x)
-    {
-        double sum = 0;
-        foreach (float v in x) sum += v * v;
-        return x.Length == 0 ? 0f : (float)Math.Sqrt(sum / x.Length);
     }
 
     public static void Scale(float[] x, float gain)
@@ -86,12 +65,6 @@ public static class Mixer
     {
         int n = Math.Min(x.Length, Synth.Samples(seconds));
         for (int i = 0; i < n; i++) x[x.Length - 1 - i] *= i / (float)n;
-    }
-
-    public static void LowPass(float[] x, float hz, float q = 0.707f)
-    {
-        var f = Biquad.Create(FilterKind.LowPass, hz, q);
-        for (int i = 0; i < x.Length; i++) x[i] = f.Process(x[i]);
     }
 
     public static void HighPass(float[] x, float hz, float q = 0.707f)

@@ -1,6 +1,6 @@
 namespace Fuzzo.Game.Content.Sound;
 
-/// <summary>Gentle 6 dB/octave smoothing; the high-pass is the input minus the low-pass.</summary>
+/// <summary>Gentle 6 dB/octave low-pass, for smoothing and darkening.</summary>
 public struct OnePole
 {
     private float _a;
@@ -16,6 +16,4 @@ public struct OnePole
         _y = x + _a * (_y - x);
         return _y;
     }
-
-    public float HighPass(float x) => x - LowPass(x);
 }

@@ -38,6 +38,7 @@ public static class SoundLibrary
     private static readonly Lazy<AudioClip> s_typingSFX = One(UiSounds.Typing);
     private static readonly Lazy<AudioClip> s_timerTik = One(UiSounds.TimerTick);
     private static readonly Lazy<AudioClip> s_tdmSlam = One(UiSounds.Slam);
+    private static readonly Lazy<AudioClip> s_explosionSFX = One(WeaponSounds.Explosion);
 
     private static readonly Lazy<AudioClip>[] s_weaponType = Many(WeaponSounds.WeaponCount, VoiceLines.WeaponType);
     private static readonly Lazy<AudioClip>[] s_pistolReadySFX = Many(ReadyVariants, v => WeaponSounds.Ready(0, v));
@@ -209,8 +210,6 @@ public static class SoundLibrary
 
     /// <summary>The explosion, for barrels, grenades and rockets landing; not a field of the board.</summary>
     public static AudioClip explosionSFX => s_explosionSFX.Value;
-
-    private static readonly Lazy<AudioClip> s_explosionSFX = One(WeaponSounds.Explosion);
 
     /// <summary>Builds every clip, spread over the cores. Safe to call more than once.</summary>
     public static void WarmUp()

@@ -19,6 +19,4 @@ public readonly record struct Vowel(float F1, float F2, float F3, float F4 = 340
     public static readonly Vowel Y = new(260f, 2100f, 3000f);
     public static readonly Vowel M = new(270f, 1000f, 2200f);
     public static readonly Vowel N = new(280f, 1600f, 2500f);
-
-    public Vowel Scaled(float k) => new(F1 * k, F2 * k, F3 * k, F4 * k);
 }
