@@ -2,6 +2,7 @@ using Fuzzo.Desktop.Host;
 using Fuzzo.Desktop.Rendering;
 using Fuzzo.Desktop.Sound;
 using Fuzzo.Game;
+using Fuzzo.Game.Content.Sound;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Store;
 using Raylib_cs;
@@ -23,6 +24,8 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
         string folder = options.DataDir ?? DataFolder.Resolve();
         var store = new ProgressStore(new JsonFileProgressStorage(folder, Console.Error));
         _audio = new RaylibAudioBackend(frame.Audio.IsReady);
+        // Synthesizes every clip on all cores now rather than one by one while the first scene is built.
+        SoundLibrary.WarmUp();
         _runtime = GameSetup.Start(new GameSetup.Options { Store = store, Audio = _audio, Log = Console.Error });
         _scene = new SceneRenderer();
         _ui = new UiRenderer(frame.Text);
