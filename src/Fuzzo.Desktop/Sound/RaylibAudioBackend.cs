@@ -26,7 +26,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public RaylibAudioBackend(bool deviceReady) => _ready = deviceReady;
 
-    public void Start(int voice, AudioClip clip, float volume, bool loop)
+    public void Start(int voice, AudioSource source, AudioClip clip, float volume, bool loop)
     {
         if (!_ready || _voices.Count >= MaxVoices || clip.Samples.Length == 0) return;
         var sound = Acquire(clip);
