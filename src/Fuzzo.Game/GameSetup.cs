@@ -4,6 +4,7 @@ using Fuzzo.Platform.Audio;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Services;
 using Fuzzo.Platform.Store;
+using Fuzzo.Platform.UI;
 
 namespace Fuzzo.Game;
 
@@ -34,6 +35,7 @@ public static class GameSetup
             LogWriter = options.Log,
         });
         runtime.Scenes.Loader.LoadingScreen = LoadingScreen.Template;
+        UiEventSystem.Ensure(runtime);
         return runtime;
     }
 

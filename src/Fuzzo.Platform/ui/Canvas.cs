@@ -1,10 +1,13 @@
+using System.Numerics;
 using Fuzzo.Platform.Core;
 
 namespace Fuzzo.Platform.UI;
 
 /// <summary>
-/// Root of a screen-space widget tree. Its layout is a reference resolution scaled to the window,
-/// matching width and height half and half, so the same layout reads well at any window size.
+/// Root of a widget tree. On screen, its layout is a reference resolution scaled to the window, matching width and
+/// height half and half, so the same layout reads well at any window size. In the world, its layout of
+/// <see cref="ReferenceWidth"/> × <see cref="ReferenceHeight"/> units covers <see cref="WorldSize"/> world units
+/// centred on its object, and always faces the camera.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -13,6 +16,11 @@ public sealed class Canvas : Component
     public float ReferenceHeight = 1080f;
     /// <summary>0 scales by width, 1 by height, in between blends them (in log space).</summary>
     public float MatchWidthOrHeight = 0.5f;
+    public CanvasRenderMode RenderMode = CanvasRenderMode.ScreenSpace;
+    /// <summary>Width and height in world units of a world-space canvas.</summary>
+    public Vector2 WorldSize = new(1f, 0.25f);
+
+    public bool IsWorldSpace => RenderMode == CanvasRenderMode.WorldSpace;
 
     public float ScaleFactor(int screenWidth, int screenHeight)
     {

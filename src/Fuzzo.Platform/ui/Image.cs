@@ -2,7 +2,10 @@ using Fuzzo.Platform.Core;
 
 namespace Fuzzo.Platform.UI;
 
-/// <summary>A picture (or a plain coloured rectangle when it has no sprite), tinted by <see cref="Color"/>.</summary>
+/// <summary>
+/// A picture (or a plain coloured rectangle when it has no sprite), tinted by <see cref="Color"/>. A sprite with a
+/// border is drawn nine-sliced. Fills show part of it: from the left, from the bottom, or a sweep round from twelve o'clock.
+/// </summary>
 public sealed class Image : Component
 {
     public Sprite? Sprite;
@@ -12,6 +15,8 @@ public sealed class Image : Component
     public FillMethod Fill = FillMethod.None;
     /// <summary>0..1 of the picture shown when filling.</summary>
     public float FillAmount = 1f;
+    /// <summary>A radial fill sweeps from twelve o'clock clockwise (false: anticlockwise).</summary>
+    public bool FillClockwise = true;
     /// <summary>Keep the sprite's aspect ratio inside the rect.</summary>
     public bool PreserveAspect;
     /// <summary>Does a click on it count as hitting something (blocks widgets behind)?</summary>

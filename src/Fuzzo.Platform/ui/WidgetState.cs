@@ -1,0 +1,9 @@
+namespace Fuzzo.Platform.UI;
+
+public enum WidgetState
+{
+    Normal,
+    Hover,
+    Pressed,
+    Disabled,
+}
