@@ -26,7 +26,7 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
         _audio = new RaylibAudioBackend(frame.Audio.IsReady);
         // Synthesizes every clip on all cores now rather than one by one while the first scene is built.
         SoundLibrary.WarmUp();
-        _runtime = GameSetup.Start(new GameSetup.Options { Store = store, Audio = _audio, Log = Console.Error });
+        _runtime = GameSetup.Start(new GameSetup.Options { Store = store, Audio = _audio, Log = Console.Error, LocalServices = true });
         _scene = new SceneRenderer();
         _ui = new UiRenderer(frame.Text);
     }

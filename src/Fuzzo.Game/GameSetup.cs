@@ -1,4 +1,5 @@
 using Fuzzo.Game.Content;
+using Fuzzo.Game.Content.Art;
 using Fuzzo.Game.Content.Scenes;
 using Fuzzo.Platform.Audio;
 using Fuzzo.Platform.Core;
@@ -18,12 +19,24 @@ public static class GameSetup
         public IAudioBackend? Audio { get; init; }
         public ServiceRegistry? Services { get; init; }
         public TextWriter? Log { get; init; }
+        /// <summary>Visible stand-ins for the advert service and rate prompt, and the F3 developer overlay (the window's setup).</summary>
+        public bool LocalServices { get; init; }
     }
 
     public static GameRuntime Create(Options options)
     {
         var services = options.Services ?? new ServiceRegistry();
         if (services.Get<IAnalyticsService>() == null) services.Set<IAnalyticsService>(new AnalyticsLog());
+        LocalAdService? ads = null;
+        LocalRatePrompt? rate = null;
+        if (options.LocalServices)
+        {
+            var style = new OverlayStyle { Panel = PanelArt.PanelDark, Button = PanelArt.ButtonTintable };
+            ads = new LocalAdService(style);
+            rate = new LocalRatePrompt(style);
+            services.Set<IAdService>(ads);
+            services.Set<IRatePrompt>(rate);
+        }
         var runtime = new GameRuntime(new RuntimeOptions
         {
             Seed = options.Seed,
@@ -36,6 +49,9 @@ public static class GameSetup
         });
         runtime.Scenes.Loader.LoadingScreen = LoadingScreen.Template;
         UiEventSystem.Ensure(runtime);
+        if (ads != null) runtime.AddSystem(ads);
+        if (rate != null) runtime.AddSystem(rate);
+        if (options.LocalServices) runtime.AddSystem(new DeveloperOverlay(services.Get<IAnalyticsService>() as AnalyticsLog, ads?.Requests));
         return runtime;
     }
 

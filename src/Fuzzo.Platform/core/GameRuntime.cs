@@ -84,7 +84,7 @@ public sealed class GameRuntime
     {
         if (CurrentRuntime.Value != this) CurrentRuntime.Value = this;
         Time.BeginFrame(realDelta);
-        foreach (var s in _systems) Guard(s, "begin frame", static (sys, rt) => sys.BeginFrame(rt));
+        for (int si = 0; si < _systems.Count; si++) Guard(_systems[si], "begin frame", static (sys, rt) => sys.BeginFrame(rt));
 
         ApplyPendingLists();
         RunStarts();
@@ -93,7 +93,7 @@ public sealed class GameRuntime
         Routines.Step(Time);
         Scheduler.Step(Time);
         RunPass(_lateUpdate, 1);
-        foreach (var s in _systems) Guard(s, "end frame", static (sys, rt) => sys.EndFrame(rt));
+        for (int si = 0; si < _systems.Count; si++) Guard(_systems[si], "end frame", static (sys, rt) => sys.EndFrame(rt));
         ProcessDestroys();
         Scenes.ApplyPending();
         ProcessDestroys();
@@ -106,7 +106,7 @@ public sealed class GameRuntime
     public void Shutdown()
     {
         Store.Flush();
-        foreach (var s in _systems) Guard(s, "shutdown", static (sys, rt) => sys.Shutdown(rt));
+        for (int si = 0; si < _systems.Count; si++) Guard(_systems[si], "shutdown", static (sys, rt) => sys.Shutdown(rt));
     }
 
     private void RunFixedSteps()
@@ -119,7 +119,7 @@ public sealed class GameRuntime
             Time.InFixedStep = true;
             Time.AdvanceFixed();
             RunPass(_fixedUpdate, 2);
-            foreach (var s in _systems) Guard(s, "fixed step", static (sys, rt) => sys.FixedStep(rt));
+            for (int si = 0; si < _systems.Count; si++) Guard(_systems[si], "fixed step", static (sys, rt) => sys.FixedStep(rt));
             Time.InFixedStep = false;
             steps++;
             step = Time.FixedDeltaTime;

@@ -1,0 +1,181 @@
+using System.Globalization;
+using System.Numerics;
+using Fuzzo.Platform.Core;
+using Fuzzo.Platform.UI;
+
+namespace Fuzzo.Platform.Services;
+
+/// <summary>
+/// A stand-in ad service a player can see working: a banner strip at the bottom edge, interstitials as full-screen
+/// cards whose close button wakes after 2 s, rewarded videos as a 5 s countdown that then reports completion
+/// (closing early reports nothing), and a native advert card that loads shortly after start. All in real time.
+/// </summary>
+public sealed class LocalAdService : IAdService, IRuntimeSystem
+{
+    public const float InterstitialCloseDelay = 2f;
+    public const float RewardedSeconds = 5f;
+    public const float RewardedLoadSeconds = 1f;
+    public const float NativeLoadSeconds = 3f;
+
+    private readonly OverlayStyle _style;
+    private GameRuntime? _runtime;
+    private SceneObject? _banner;
+    private SceneObject? _native;
+    private bool _nativeHidden;
+    private double _clock;
+    private bool _nativeAnnounced;
+
+    private SceneObject? _card;
+    private Button? _cardClose;
+    private Label? _cardCountdown;
+    private double _cardOpenedAt;
+    private int _rewardPlacement = -1;
+    private bool _rewardPaid;
+    private int _shownSecond = -1;
+    private readonly Dictionary<int, double> _rewardedLoadedAt = new();
+
+    public LocalAdService(OverlayStyle? style = null) => _style = style ?? new OverlayStyle();
+
+    public bool IsLive => true;
+    public List<AdRequest> Requests { get; } = new();
+    public bool IsShowingFullScreen => _card.IsAlive();
+
+    public event Action<int>? RewardedVideoCompleted;
+    public event Action? NativeAdLoaded;
+
+    public void ShowInterstitial(int placement)
+    {
+        Note(AdKind.Interstitial, placement);
+        OpenCard($"Advertisement  ·  placement {placement}", "FUZZO RACING", "Race your pets across five worlds!", rewardPlacement: -1);
+    }
+
+    public void ShowBanner(int placement)
+    {
+        Note(AdKind.Banner, placement);
+        if (_runtime == null) return;
+        if (!_banner.IsAlive()) _banner = BuildBanner();
+        _banner!.SetActive(true);
+    }
+
+    public void HideBanner()
+    {
+        Note(AdKind.HideBanner, 0);
+        if (_banner.IsAlive()) _banner!.SetActive(false);
+    }
+
+    public void HideNative(int placement)
+    {
+        Note(AdKind.HideNative, placement);
+        _nativeHidden = true;
+        if (_native.IsAlive()) _native!.SetActive(false);
+    }
+
+    public void LoadRewardedVideo(int placement)
+    {
+        Note(AdKind.LoadRewarded, placement);
+        if (!_rewardedLoadedAt.ContainsKey(placement)) _rewardedLoadedAt[placement] = _clock + RewardedLoadSeconds;
+    }
+
+    public bool IsRewardedVideoAvailable(int placement) =>
+        _rewardedLoadedAt.TryGetValue(placement, out var at) && _clock >= at && !IsShowingFullScreen;
+
+    public void ShowRewardedVideo(int placement)
+    {
+        Note(AdKind.ShowRewarded, placement);
+        if (!IsRewardedVideoAvailable(placement)) return;
+        _rewardedLoadedAt.Remove(placement);
+        OpenCard("Rewarded video", "WATCH TO EARN", "Stay until the countdown ends to collect your reward.", placement);
+    }
+
+    private void Note(AdKind kind, int placement)
+    {
+        if (Requests.Count >= 500) Requests.RemoveRange(0, 250);
+        Requests.Add(new AdRequest(kind, placement));
+    }
+
+    void IRuntimeSystem.BeginFrame(GameRuntime runtime) => _runtime = runtime;
+
+    void IRuntimeSystem.EndFrame(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        _clock += runtime.Time.UnscaledDeltaTime;
+        if (!_nativeAnnounced && _clock >= NativeLoadSeconds)
+        {
+            _nativeAnnounced = true;
+            ShowNativeCard();
+            NativeAdLoaded?.Invoke();
+        }
+        if (_card.IsAlive()) TickCard();
+    }
+
+    private void TickCard()
+    {
+        double open = _clock - _cardOpenedAt;
+        bool rewarded = _rewardPlacement >= 0;
+        double limit = rewarded ? RewardedSeconds : InterstitialCloseDelay;
+        int left = (int)Math.Ceiling(limit - open);
+        if (left != _shownSecond && _cardCountdown != null)
+        {
+            _shownSecond = left;
+            _cardCountdown.Text = left > 0
+                ? (rewarded ? "Reward in " : "Close in ") + left.ToString(CultureInfo.InvariantCulture)
+                : rewarded ? "Reward earned!" : "";
+        }
+        if (!rewarded && _cardClose != null) _cardClose.Interactable = open >= InterstitialCloseDelay;
+        if (rewarded && !_rewardPaid && open >= RewardedSeconds)
+        {
+            _rewardPaid = true;
+            RewardedVideoCompleted?.Invoke(_rewardPlacement);
+        }
+    }
+
+    private void OpenCard(string caption, string title, string body, int rewardPlacement)
+    {
+        if (_runtime == null || _card.IsAlive()) return;
+        _rewardPlacement = rewardPlacement;
+        _rewardPaid = false;
+        _shownSecond = -1;
+        _cardOpenedAt = _clock;
+        var root = OverlayWidgets.Canvas("AdCard", 960);
+        OverlayWidgets.Panel(root, "Dim", new Rgba(0, 0, 0, 200), null);
+        var box = OverlayWidgets.Rect(root, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100f, 640f)).Object;
+        OverlayWidgets.Panel(box, "Back", _style.PanelColor, _style.Panel);
+        OverlayWidgets.Text(box, "Caption", caption, 30f, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1000f, 40f), _style.TextColor);
+        OverlayWidgets.Text(box, "Title", title, 96f, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(1000f, 120f), _style.AccentColor, bold: true);
+        OverlayWidgets.Text(box, "Body", body, 40f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 60f), _style.TextColor);
+        _cardCountdown = OverlayWidgets.Text(box, "Countdown", "", 40f, new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(600f, 60f), _style.TextColor, bold: true);
+        _cardClose = OverlayWidgets.Button(box, "Close", rewardPlacement >= 0 ? "CLOSE" : "CLOSE  X", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(320f, 90f), _style);
+        _cardClose.Interactable = rewardPlacement >= 0;
+        _cardClose.Clicked += CloseCard;
+        _card = _runtime.Spawn(root);
+    }
+
+    private void CloseCard()
+    {
+        if (_card.IsAlive()) _runtime?.Destroy(_card);
+        _card = null;
+        _cardClose = null;
+        _cardCountdown = null;
+    }
+
+    private SceneObject BuildBanner()
+    {
+        var root = OverlayWidgets.Canvas("AdBanner", 900);
+        var strip = OverlayWidgets.Rect(root, "Strip", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1000f, 96f)).Object;
+        OverlayWidgets.Panel(strip, "Back", new Rgba(250, 250, 250, 235), _style.Panel);
+        OverlayWidgets.Text(strip, "Tag", "AD", 26f, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(60f, 40f), new Rgba(120, 120, 120, 255), bold: true);
+        OverlayWidgets.Text(strip, "Text", "Fuzzo plush heroes - now in the merch store!", 36f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 60f), new Rgba(30, 40, 60, 255));
+        return _runtime!.Spawn(root);
+    }
+
+    private void ShowNativeCard()
+    {
+        if (_runtime == null || _nativeHidden) return;
+        var root = OverlayWidgets.Canvas("NativeAd", 905);
+        var card = OverlayWidgets.Rect(root, "Card", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(380f, 200f)).Object;
+        OverlayWidgets.Panel(card, "Back", _style.PanelColor, _style.Panel);
+        OverlayWidgets.Text(card, "Tag", "Sponsored", 28f, new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(340f, 40f), _style.AccentColor, bold: true);
+        OverlayWidgets.Text(card, "Text", "Fuzzo Racing", 36f, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(340f, 50f), _style.TextColor);
+        _native = _runtime.Spawn(root);
+    }
+}

@@ -1,0 +1,144 @@
+using Fuzzo.Game;
+using Fuzzo.Game.State;
+using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Input;
+using Fuzzo.Platform.Services;
+using Fuzzo.Platform.Store;
+using Fuzzo.Platform.UI;
+
+namespace Fuzzo.Tests.Services;
+
+public class LocalServicesTests
+{
+    private static GameRuntime Boot(string scene = "MM")
+    {
+        var runtime = GameSetup.Start(new GameSetup.Options
+        {
+            Store = new ProgressStore(new MemoryProgressStorage()),
+            Seed = 3,
+            Log = new StringWriter(),
+            LocalServices = true,
+        }, scene);
+        Run(runtime, 0.1f);
+        return runtime;
+    }
+
+    private static void Run(GameRuntime runtime, float seconds)
+    {
+        for (int i = 0; i < (int)Math.Ceiling(seconds * 60f); i++) runtime.Step(1f / 60f);
+    }
+
+    private static LocalAdService Ads(GameRuntime runtime) => (LocalAdService)runtime.Services.Get<IAdService>()!;
+
+    [Fact]
+    public void Interstitial_close_button_wakes_after_two_seconds()
+    {
+        var runtime = Boot();
+        var ads = Ads(runtime);
+        ads.ShowInterstitial(1);
+        Run(runtime, 0.1f);
+        Assert.True(ads.IsShowingFullScreen);
+        UiDriver.Click(runtime, "AdCard/Box/Close");
+        Assert.True(ads.IsShowingFullScreen, "too early to close");
+        Run(runtime, 2f);
+        UiDriver.Click(runtime, "AdCard/Box/Close");
+        Run(runtime, 0.05f);
+        Assert.False(ads.IsShowingFullScreen);
+        Assert.Contains(new AdRequest(AdKind.Interstitial, 1), ads.Requests);
+    }
+
+    [Fact]
+    public void Rewarded_video_reports_completion_once_and_never_when_closed_early()
+    {
+        var runtime = Boot();
+        var ads = Ads(runtime);
+        var completed = new List<int>();
+        ads.RewardedVideoCompleted += completed.Add;
+
+        ads.LoadRewardedVideo(7);
+        Assert.False(ads.IsRewardedVideoAvailable(7));
+        Run(runtime, 1.1f);
+        Assert.True(ads.IsRewardedVideoAvailable(7));
+        ads.ShowRewardedVideo(7);
+        Run(runtime, 2f);
+        UiDriver.Click(runtime, "AdCard/Box/Close");
+        Run(runtime, 6f);
+        Assert.Empty(completed);
+
+        ads.LoadRewardedVideo(7);
+        Run(runtime, 1.1f);
+        ads.ShowRewardedVideo(7);
+        Run(runtime, 5.2f);
+        UiDriver.Click(runtime, "AdCard/Box/Close");
+        Run(runtime, 3f);
+        Assert.Equal(new[] { 7 }, completed);
+    }
+
+    [Fact]
+    public void Native_advert_loads_after_start_and_the_holder_hides_it_outside_the_result_screen()
+    {
+        var runtime = Boot();
+        Run(runtime, 3.2f);
+        var ads = Ads(runtime);
+        Assert.Contains(new AdRequest(AdKind.HideNative, 0), ads.Requests);
+        var card = runtime.FindObject("NativeAd");
+        Assert.True(card == null || !card.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Banner_shows_and_hides_at_the_bottom_edge()
+    {
+        var runtime = Boot();
+        var ads = Ads(runtime);
+        ads.ShowBanner(0);
+        Run(runtime, 0.05f);
+        var banner = runtime.FindObject("AdBanner")!;
+        Assert.True(banner.ActiveInHierarchy);
+        var strip = UiDriver.FrameOf(runtime, banner.Find("Strip")!);
+        Assert.True(strip.Rect.Bottom >= runtime.Display.Height - 1, "the strip sits on the bottom edge");
+        ads.HideBanner();
+        Assert.False(banner.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Rate_prompt_opens_and_a_star_closes_it()
+    {
+        var runtime = Boot();
+        var rate = (LocalRatePrompt)runtime.Services.Get<IRatePrompt>()!;
+        rate.ForceShow();
+        Run(runtime, 0.05f);
+        Assert.True(rate.IsOpen);
+        UiDriver.Click(runtime, "RatePrompt/Box/Star4");
+        Run(runtime, 0.05f);
+        Assert.False(rate.IsOpen);
+        Assert.Equal(4, rate.LastRating);
+    }
+
+    [Fact]
+    public void F3_toggles_the_developer_overlay_with_recent_events()
+    {
+        var runtime = Boot("Splash");
+        UiDriver.PressKey(runtime, Key.F3);
+        Run(runtime, 0.6f);
+        var text = runtime.FindObject("DeveloperOverlay/Box/Text")!.GetComponent<Label>()!;
+        Assert.Contains("\"Splash\"", text.Text);
+        Assert.Contains("FPS", text.Text);
+        UiDriver.PressKey(runtime, Key.F3);
+        Run(runtime, 0.05f);
+        Assert.False(runtime.FindObject("DeveloperOverlay")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_an_ad_service_every_request_is_a_silent_no_op()
+    {
+        var runtime = GameSetup.Start(new GameSetup.Options { Store = new ProgressStore(new MemoryProgressStorage()), Seed = 1, Log = new StringWriter() }, "MM");
+        Run(runtime, 0.1f);
+        var wrapper = runtime.FindObjectOfType<Fuzzo.Game.Ads.AdsWrapperScript>()!;
+        wrapper.ShowBanner();
+        wrapper.TriggerAdsByID(3);
+        wrapper.HideBanner();
+        MMStatsHolder.Instance!.onNativeAdLoaded();
+        Run(runtime, 0.1f);
+        Assert.Equal(0, runtime.Log.ErrorCount);
+    }
+}
