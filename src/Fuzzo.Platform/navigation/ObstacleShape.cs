@@ -1,0 +1,7 @@
+namespace Fuzzo.Platform.Navigation;
+
+public enum ObstacleShape
+{
+    Box,
+    Circle,
+}
