@@ -1,4 +1,5 @@
 using Fuzzo.Desktop.Host;
+using Fuzzo.Desktop.Input;
 using Fuzzo.Desktop.Rendering;
 using Fuzzo.Desktop.Sound;
 using Fuzzo.Game;
@@ -17,6 +18,7 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly FrameContext _frame;
+    private readonly RaylibInputFeed _input = new();
 
     public GameFrameSource(FrameContext frame, DesktopOptions options)
     {
@@ -36,6 +38,7 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
         _runtime.Display.Width = _frame.Width;
         _runtime.Display.Height = _frame.Height;
         _runtime.Display.HasFocus = Raylib.IsWindowFocused();
+        _input.Feed(_runtime.Input);
         _runtime.Step(realDelta);
         _audio.Update();
     }

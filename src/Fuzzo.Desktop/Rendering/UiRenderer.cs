@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fuzzo.Desktop.Text;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.UI;
@@ -8,185 +7,168 @@ using TextAlign = Fuzzo.Platform.UI.TextAlign;
 
 namespace Fuzzo.Desktop.Rendering;
 
-/// <summary>Draws every screen-space canvas, lowest sort order first. Reads the widget tree, changes nothing.</summary>
+/// <summary>
+/// Draws every canvas: world-space boards first (far to near), then screen canvases, lowest sort order first.
+/// Where things go comes from <see cref="UiLayout"/>, the same layout the pointer is hit-tested with. Reads the
+/// widget tree, changes nothing.
+/// </summary>
 internal sealed class UiRenderer : IDisposable
 {
     private readonly SystemFont _font;
-    private readonly SpriteTextures _textures = new();
+    private readonly ImageDrawer _images = new();
+    private readonly LabelLayouts _labels;
+    private readonly UiClip _clip = new();
+    private readonly WidgetDrawer _widgets;
+    private readonly WorldCanvasProjection _world = new();
     private readonly List<Canvas> _canvases = new();
-    private readonly List<string> _lines = new();
-    private float _scale;
+    private readonly List<(Canvas Canvas, UiFrame Frame, float Depth)> _boards = new();
+    // Widgets of the branch being drawn whose target picture may lie further down it.
+    private readonly List<Widget> _tinters = new();
 
-    private static readonly Comparison<Canvas> BySortOrder = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
-
-    public UiRenderer(SystemFont font) => _font = font;
+    public UiRenderer(SystemFont font)
+    {
+        _font = font;
+        _labels = new LabelLayouts(font);
+        _widgets = new WidgetDrawer(font, _clip);
+    }
 
     public void Draw(GameRuntime runtime, int width, int height)
     {
-        _canvases.Clear();
-        foreach (var root in runtime.SceneRoots) CollectCanvases(root);
-        foreach (var root in runtime.SurvivorRoots) CollectCanvases(root);
-        // List.Sort is not stable; insertion keeps equal sort orders in scene order.
-        InsertionSort(_canvases);
-        foreach (var canvas in _canvases)
+        UiLayout.CollectCanvases(runtime, _canvases);
+        DrawBoards(runtime, width, height);
+        for (int i = 0; i < _canvases.Count; i++)
         {
-            _scale = canvas.ScaleFactor(width, height);
-            var rootRect = canvas.RootRect(width, height);
-            DrawWidget(canvas.Object, rootRect, isCanvasRoot: true);
+            var canvas = _canvases[i];
+            if (!canvas.IsWorldSpace) DrawBranch(canvas.Object, UiLayout.Root(canvas, width, height), 1f, false);
         }
+        _clip.Reset();
+        _tinters.Clear();
+        _labels.EndFrame();
+        _widgets.EndFrame();
     }
 
-    private static void InsertionSort(List<Canvas> list)
+    private void DrawBoards(GameRuntime runtime, int width, int height)
     {
-        for (int i = 1; i < list.Count; i++)
+        _boards.Clear();
+        bool hasWorld = false;
+        for (int i = 0; i < _canvases.Count && !hasWorld; i++) hasWorld = _canvases[i].IsWorldSpace;
+        if (!hasWorld || !_world.Begin(runtime, height)) return;
+        for (int i = 0; i < _canvases.Count; i++)
         {
-            var item = list[i];
-            int j = i - 1;
-            while (j >= 0 && BySortOrder(list[j], item) > 0) { list[j + 1] = list[j]; j--; }
-            list[j + 1] = item;
+            var canvas = _canvases[i];
+            if (!canvas.IsWorldSpace || !_world.TryPlace(canvas, out var frame, out float depth)) continue;
+            int at = _boards.Count;
+            while (at > 0 && _boards[at - 1].Depth < depth) at--;
+            _boards.Insert(at, (canvas, frame, depth));
         }
+        for (int i = 0; i < _boards.Count; i++) DrawBranch(_boards[i].Canvas.Object, _boards[i].Frame, 1f, false);
     }
 
-    private void CollectCanvases(SceneObject obj)
-    {
-        if (!obj.ActiveInHierarchy) return;
-        var canvas = obj.GetComponent<Canvas>();
-        if (canvas != null)
-        {
-            if (canvas.Enabled) _canvases.Add(canvas);
-            return;
-        }
-        var children = obj.Children;
-        for (int i = 0; i < children.Count; i++) CollectCanvases(children[i]);
-    }
-
-    private void DrawWidget(SceneObject obj, RectF parentRect, bool isCanvasRoot = false)
+    private void DrawBranch(SceneObject obj, UiFrame frame, float alpha, bool grey)
     {
         if (!obj.ActiveInHierarchy) return;
-        var layout = obj.GetComponent<UiRect>();
-        var rect = layout == null || isCanvasRoot ? parentRect : layout.Compute(parentRect);
         var comps = obj.Components;
+        int mark = _tinters.Count;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
-                case Image img when img.Enabled: DrawImage(img, rect); break;
-                case Label label when label.Enabled: DrawLabel(label, rect); break;
+                case CanvasGroup group when group.Enabled:
+                    alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+                    break;
+                case Widget widget when widget.Enabled:
+                    var state = widget.State;
+                    if (state == WidgetState.Disabled && !grey)
+                    {
+                        // The whole widget fades and greys, its caption with it.
+                        grey = true;
+                        alpha *= widget.Colors.Disabled.A / 255f;
+                    }
+                    else if (state == WidgetState.Pressed && widget.PressedScale != 1f)
+                        frame = frame.ScaledAbout(frame.Center, widget.PressedScale, widget.PressedScale);
+                    if (widget.Target != null) _tinters.Add(widget);
+                    break;
             }
         }
-        var children = obj.Children;
-        for (int i = 0; i < children.Count; i++) DrawWidget(children[i], rect);
+        if (alpha > 0.004f) DrawObject(obj, comps, frame, alpha, grey);
+        _tinters.RemoveRange(mark, _tinters.Count - mark);
     }
 
-    private Rectangle ToPixels(RectF r) => new(r.X * _scale, r.Y * _scale, r.Width * _scale, r.Height * _scale);
-
-    private void DrawImage(Image img, RectF rect)
+    private void DrawObject(SceneObject obj, IReadOnlyList<Component> comps, in UiFrame frame, float alpha, bool grey)
     {
-        if (img.Color.A == 0) return;
-        var px = ToPixels(rect);
-        var color = RaylibConvert.Color(img.Color);
-        float fill = img.Fill == FillMethod.None ? 1f : Math.Clamp(img.FillAmount, 0f, 1f);
-        if (fill <= 0f) return;
-        var sprite = img.ShownSprite;
-        if (sprite == null)
+        var px = frame.Pixels;
+        if (_clip.Shows(px))
         {
-            if (img.Fill == FillMethod.Horizontal) px.Width *= fill;
-            else if (img.Fill == FillMethod.Vertical) { px.Y += px.Height * (1f - fill); px.Height *= fill; }
-            Raylib.DrawRectangleRec(px, color);
-            return;
-        }
-
-        var tex = _textures.Get(sprite);
-        var src = new Rectangle(0, 0, sprite.Width, sprite.Height);
-        if (img.PreserveAspect)
-        {
-            float aspect = sprite.Width / (float)sprite.Height;
-            float w = Math.Min(px.Width, px.Height * aspect), h = w / aspect;
-            px = new Rectangle(px.X + (px.Width - w) / 2f, px.Y + (px.Height - h) / 2f, w, h);
-        }
-        if (img.Fill == FillMethod.Horizontal) { src.Width *= fill; px.Width *= fill; }
-        else if (img.Fill == FillMethod.Vertical)
-        {
-            src.Y += src.Height * (1f - fill); src.Height *= fill;
-            px.Y += px.Height * (1f - fill); px.Height *= fill;
-        }
-
-        var border = sprite.Border;
-        if (img.Fill == FillMethod.None && (border.Left | border.Top | border.Right | border.Bottom) != 0)
-        {
-            var patch = new NPatchInfo
+            for (int i = 0; i < comps.Count; i++)
             {
-                Source = src,
-                Left = border.Left, Top = border.Top, Right = border.Right, Bottom = border.Bottom,
-                Layout = NPatchLayout.NinePatch,
-            };
-            Raylib.DrawTextureNPatch(tex, patch, px, Vector2.Zero, 0f, color);
-            return;
+                switch (comps[i])
+                {
+                    case Image img when img.Enabled: _images.Draw(img, px, MathF.Abs(frame.ScaleY), TintOf(img, grey), alpha, grey); break;
+                    case Label label when label.Enabled: DrawLabel(label, frame, alpha, grey); break;
+                }
+            }
+            for (int i = 0; i < comps.Count; i++)
+            {
+                switch (comps[i])
+                {
+                    case Slider slider when slider.Enabled: _widgets.DrawSlider(slider, frame, alpha, grey); break;
+                    case InputField field when field.Enabled: _widgets.DrawField(field, frame, alpha, grey); break;
+                }
+            }
         }
-        Raylib.DrawTexturePro(tex, src, px, Vector2.Zero, 0f, color);
+
+        bool clips = UiLayout.ClipsChildren(obj);
+        if (clips) _clip.Push(px);
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            DrawBranch(child, UiLayout.Child(child, frame), alpha, grey);
+        }
+        if (clips) _clip.Pop();
     }
 
-    private void DrawLabel(Label label, RectF rect)
+    private Rgba TintOf(Image img, bool grey)
     {
-        string text = label.Text;
-        if (text.Length == 0 || label.Color.A == 0) return;
-        var px = ToPixels(rect);
-        float size = label.FontSize * _scale;
-        if (size < 4f) return;
+        for (int i = _tinters.Count - 1; i >= 0; i--)
+        {
+            var widget = _tinters[i];
+            if (widget.Target != img) continue;
+            // Disabled opacity is already in the branch's alpha.
+            return grey ? widget.Colors.Disabled with { A = 255 } : widget.CurrentTint;
+        }
+        return Rgba.White;
+    }
 
-        var style = new TextStyle(size, RaylibConvert.Color(label.Color))
+    private void DrawLabel(Label label, in UiFrame frame, float alpha, bool grey)
+    {
+        if (label.Text.Length == 0 || label.Color.A == 0) return;
+        var px = frame.Pixels;
+        float size = label.FontSize * MathF.Abs(frame.ScaleY);
+        if (size < 4f || px.Width <= 0f) return;
+        var layout = _labels.For(label, px.Width, size);
+        size = layout.Size;
+
+        var style = new TextStyle(size, UiColors.Mix(label.Color, alpha, grey))
         {
             Bold = label.Bold,
             Effect = label.Outline ? TextEffect.Outline : TextEffect.None,
-            EffectColor = RaylibConvert.Color(label.OutlineColor),
+            EffectColor = UiColors.Mix(label.OutlineColor, alpha, false),
         };
 
-        _lines.Clear();
-        if (label.Wrap) WrapInto(text, size, label.Bold, px.Width);
-        else
-        {
-            // One line that does not fit shrinks rather than spilling over its neighbours.
-            float w = _font.Measure(text, size, label.Bold);
-            if (w > px.Width && w > 0f)
-            {
-                size = Math.Max(size * px.Width / w, 4f);
-                style = style with { Size = size };
-            }
-            _lines.Add(text);
-        }
-
+        var lines = layout.Lines;
         float lineHeight = size * 1.15f;
-        float total = lineHeight * _lines.Count;
+        float total = lineHeight * lines.Count;
         int col = (int)label.Alignment % 3, row = (int)label.Alignment / 3;
         float y = row switch { 0 => px.Y, 1 => px.Y + (px.Height - total) / 2f, _ => px.Y + px.Height - total };
         float x = col switch { 0 => px.X, 1 => px.X + px.Width / 2f, _ => px.X + px.Width };
-        var align = col switch { 0 => Text.TextAlign.Left, 1 => Text.TextAlign.Center, _ => Text.TextAlign.Right };
-        style = style with { Align = align };
+        style = style with { Align = col switch { 0 => Text.TextAlign.Left, 1 => Text.TextAlign.Center, _ => Text.TextAlign.Right } };
 
         bool clip = label.Wrap && total > px.Height;
-        if (clip) Raylib.BeginScissorMode((int)px.X, (int)px.Y, (int)Math.Ceiling(px.Width), (int)Math.Ceiling(px.Height));
-        for (int i = 0; i < _lines.Count; i++) _font.Draw(_lines[i], x, y + i * lineHeight + (lineHeight - size) / 2f, style);
-        if (clip) Raylib.EndScissorMode();
+        if (clip) _clip.Push(px);
+        for (int i = 0; i < lines.Count; i++) _font.Draw(lines[i], x, y + i * lineHeight + (lineHeight - size) / 2f, style);
+        if (clip) _clip.Pop();
     }
 
-    private void WrapInto(string text, float size, bool bold, float maxWidth)
-    {
-        foreach (var paragraph in text.Split('\n'))
-        {
-            string line = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                string candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && _font.Measure(candidate, size, bold) > maxWidth)
-                {
-                    _lines.Add(line);
-                    line = word;
-                }
-                else line = candidate;
-            }
-            _lines.Add(line);
-        }
-    }
-
-    public void Dispose() => _textures.Dispose();
+    public void Dispose() => _images.Dispose();
 }

@@ -14,6 +14,7 @@ public static class GameContent
         registry.Register(SceneNames.Menu, MenuScene.Build);
         for (int env = 0; env < SceneNames.Environments.Length; env++)
             registry.Register(SceneNames.Environments[env], EnvironmentScene.For(env));
+        registry.Register(GalleryScene.Name, GalleryScene.Build);
         return registry;
     }
 

@@ -133,9 +133,7 @@ public sealed class UiEventSystem : IRuntimeSystem
         _dragCandidate = null;
         if (pressed == null) return;
         pressed.IsPressed = false;
-        if (!TryEvent(pressed, pointer, Vector2.Zero, display, out var e)) return;
-        pressed.OnPointerUp(e);
-        if (Receiver(target, PressKind) != pressed || !pressed.IsInteractableInHierarchy) return;
+        if (Receiver(target, PressKind) != pressed || !TryEvent(pressed, pointer, Vector2.Zero, display, out var e)) return;
         LastClicked = pressed;
         ClickCount++;
         pressed.OnClick(e);

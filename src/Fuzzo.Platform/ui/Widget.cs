@@ -56,7 +56,6 @@ public abstract class Widget : Component
     internal virtual bool HandlesWheel => false;
 
     internal virtual void OnPointerDown(in PointerEvent e) { }
-    internal virtual void OnPointerUp(in PointerEvent e) { }
     internal virtual void OnClick(in PointerEvent e) { }
     internal virtual void OnDrag(in PointerEvent e) { }
     internal virtual void OnWheel(float notches, in PointerEvent e) { }

@@ -113,8 +113,7 @@ public class ButtonTests
         Assert.Equal((WidgetState.Normal, colors.Normal), (button.State, button.CurrentTint));
         Assert.Same(button.GetComponent<Image>(), button.Target);
 
-        input.MovePointer(new Vector2(960, 540));
-        s.Tick();
+        UiDriver.Hover(s.Runtime, "Canvas/Go");
         Assert.Equal((WidgetState.Hover, colors.Hover), (button.State, button.CurrentTint));
 
         input.SetPointerButton(true);

@@ -99,6 +99,24 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void Code_can_give_and_take_the_keyboard()
+    {
+        var (s, field, _) = NameField();
+        var ended = new List<string>();
+        field.EndEdit += ended.Add;
+        field.Focus();
+        s.Runtime.Input.Type("Ace");
+        s.Tick();
+        Assert.Equal("Ace", field.Text);
+
+        field.EndEditing();
+        Assert.False(field.IsFocused);
+        Assert.Equal(new[] { "Ace" }, ended);
+        field.EndEditing();
+        Assert.Single(ended);
+    }
+
+    [Fact]
     public void A_non_interactable_field_takes_no_focus_and_a_field_losing_interactability_drops_it()
     {
         var (s, field, _) = NameField();

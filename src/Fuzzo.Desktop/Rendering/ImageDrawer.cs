@@ -1,0 +1,91 @@
+using System.Numerics;
+using Fuzzo.Platform.UI;
+using Raylib_cs;
+using Image = Fuzzo.Platform.UI.Image;
+
+namespace Fuzzo.Desktop.Rendering;
+
+/// <summary>Draws images: plain rectangles, stretched or nine-sliced sprites, and their horizontal, vertical and radial fills.</summary>
+internal sealed class ImageDrawer : IDisposable
+{
+    private readonly SpriteTextures _textures = new();
+    private readonly DesaturatedTextures _grey = new();
+
+    /// <param name="unitScale">Pixels per layout unit: nine-slice borders are sized in layout units, so they shrink and grow with the window.</param>
+    public void Draw(Image img, RectF pixels, float unitScale, Rgba tint, float alpha, bool grey)
+    {
+        var color = UiColors.Mix(img.Color, tint, alpha, grey);
+        if (color.A == 0) return;
+        float fill = img.Fill == FillMethod.None ? 1f : Math.Clamp(img.FillAmount, 0f, 1f);
+        if (fill <= 0f) return;
+        var px = new Rectangle(pixels.X, pixels.Y, pixels.Width, pixels.Height);
+        var sprite = img.ShownSprite;
+
+        if (sprite == null)
+        {
+            switch (img.Fill)
+            {
+                case FillMethod.Radial360:
+                    RadialFill.Draw(default, new Rectangle(0, 0, 1, 1), px, fill, img.FillClockwise, color);
+                    return;
+                case FillMethod.Horizontal: px.Width *= fill; break;
+                case FillMethod.Vertical: px.Y += px.Height * (1f - fill); px.Height *= fill; break;
+            }
+            Raylib.DrawRectangleRec(px, color);
+            return;
+        }
+
+        var tex = grey ? _grey.Get(sprite) : _textures.Get(sprite);
+        var src = new Rectangle(0, 0, sprite.Width, sprite.Height);
+        if (img.PreserveAspect)
+        {
+            float aspect = sprite.Width / (float)sprite.Height;
+            float w = Math.Min(px.Width, px.Height * aspect), h = w / aspect;
+            px = new Rectangle(px.X + (px.Width - w) / 2f, px.Y + (px.Height - h) / 2f, w, h);
+        }
+        bool sliced = !sprite.Border.IsNone;
+
+        switch (img.Fill)
+        {
+            case FillMethod.Radial360:
+                RadialFill.Draw(tex, src, px, fill, img.FillClockwise, color);
+                return;
+            case FillMethod.Horizontal:
+                // A sliced bar keeps its rounded ends at any fill; a plain picture is cut.
+                if (!sliced) src.Width *= fill;
+                px.Width *= fill;
+                break;
+            case FillMethod.Vertical:
+                if (!sliced) { src.Y += src.Height * (1f - fill); src.Height *= fill; }
+                px.Y += px.Height * (1f - fill);
+                px.Height *= fill;
+                break;
+        }
+
+        if (sliced) DrawSliced(tex, sprite.Border, src, px, unitScale, color);
+        else Raylib.DrawTexturePro(tex, src, px, Vector2.Zero, 0f, color);
+    }
+
+    private static void DrawSliced(Texture2D tex, SpriteBorder border, Rectangle src, Rectangle px, float unitScale, Color color)
+    {
+        var patch = new NPatchInfo
+        {
+            Source = src,
+            Left = border.Left, Top = border.Top, Right = border.Right, Bottom = border.Bottom,
+            Layout = NPatchLayout.NinePatch,
+        };
+        float k = MathF.Max(MathF.Abs(unitScale), 0.01f);
+        // raylib draws the borders at texture size: draw in layout units and scale the result to pixels.
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(px.X, px.Y, 0f);
+        Rlgl.Scalef(k, k, 1f);
+        Raylib.DrawTextureNPatch(tex, patch, new Rectangle(0, 0, px.Width / k, px.Height / k), Vector2.Zero, 0f, color);
+        Rlgl.PopMatrix();
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _grey.Dispose();
+    }
+}
