@@ -17,7 +17,7 @@ public static class NavBench
     private const int WarmFrames = 300;
     private const int MeasuredFrames = 3600;
 
-    public static void Run()
+    public static int Run()
     {
         var random = new RandomSource(20240611);
         var bounds = RectXZ.FromCenter(Vector3.Zero, 100f, 100f);
@@ -40,6 +40,7 @@ public static class NavBench
 
         Wander(grid, random);
         Chase(grid, random);
+        return 0;
     }
 
     private static void Wander(NavGrid grid, RandomSource random)

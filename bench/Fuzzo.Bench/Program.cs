@@ -1,1 +1,8 @@
-Console.WriteLine("bench");
+using Fuzzo.Bench;
+
+if (args.Length > 0 && args[0] == "nav")
+    return NavBench.Run();
+
+Console.WriteLine("usage: Fuzzo.Bench nav");
+Console.WriteLine("  60 agents finding paths on a 100 x 100 m map with 40 buildings, headless; reports the mean cost per frame.");
+return args.Length == 0 ? 0 : 2;

@@ -7,7 +7,7 @@ namespace Fuzzo.Platform.Navigation;
 /// Walks its object along paths planned by the runtime's <see cref="NavigationSystem"/>, on the ground plane (its
 /// height is left alone). Plans arrive at the start of a later frame, so <see cref="PathPending"/> is true for at
 /// least one frame after a new destination; until then an old path is still followed. A destination that moves by
-/// less than a cell keeps the current path. With <see cref="UpdatePosition"/> off the agent only works out
+/// less than a cell keeps the current path and only moves its end. With <see cref="UpdatePosition"/> off the agent only works out
 /// <see cref="DesiredVelocity"/> for a character motor to apply, and follows wherever the motor takes it.
 /// When no path exists at all the agent waits and tries again now and then.
 /// </summary>
