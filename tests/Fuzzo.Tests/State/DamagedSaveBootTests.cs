@@ -54,7 +54,9 @@ public class DamagedSaveBootTests
         {
             PlayToMenuAndClose(folder, new StringWriter());
             var first = new ProgressStore(new JsonFileProgressStorage(folder, new StringWriter()));
-            Assert.Equal(58, first.Values.Count); // 53 integers, the marker, 3 floats and the name
+            foreach (var entry in Fuzzo.Game.Content.FirstRunKeys.All)
+                Assert.True(first.Values.ContainsKey(entry.Key), entry.Key + " reached the disk");
+            Assert.Equal(1, first.GetInt("v1.0"));
             first.SetInt("haveCoins", 777);
             first.Flush();
             PlayToMenuAndClose(folder, new StringWriter());
