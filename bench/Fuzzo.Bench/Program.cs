@@ -2,7 +2,11 @@ using Fuzzo.Bench;
 
 if (args.Length > 0 && args[0] == "nav")
     return NavBench.Run();
+if (args.Length > 0 && args[0] == "physics")
+    return PhysicsBench.Run(args.AsSpan(1).ToArray());
 
 Console.WriteLine("usage: Fuzzo.Bench nav");
 Console.WriteLine("  60 agents finding paths on a 100 x 100 m map with 40 buildings, headless; reports the mean cost per frame.");
+Console.WriteLine("usage: Fuzzo.Bench physics [frames]");
+Console.WriteLine("  60 walking capsules, 300 boxes and 200 ray casts a frame, headless; reports the mean cost per frame.");
 return args.Length == 0 ? 0 : 2;

@@ -1,0 +1,9 @@
+namespace Fuzzo.Platform.Physics;
+
+internal enum PhysicsEventKind
+{
+    TriggerEnter,
+    TriggerExit,
+    CollisionEnter,
+    FellOutOfWorld,
+}
