@@ -1,7 +1,78 @@
+using System.Numerics;
+using Fuzzo.Game.Content.Art;
+using Fuzzo.Game.Menu;
+using Fuzzo.Platform.Core;
+using Fuzzo.Platform.UI;
+
 namespace Fuzzo.Game.Content.Menu;
 
-/// <summary>Panel 1: the mode choice (solo, panda, penguin).</summary>
+/// <summary>Panel 1: the mode choice (solo, deathmatch, panda, penguin) and the way on.</summary>
 public static class ModePanelContent
 {
-    public static void Build(MenuBuild menu) { }
+    public const int Panel = MMHandler.ModeSelection;
+
+    /// <summary>Mode names by mode number (0 solo, 1 team deathmatch, 2 panda, 3 penguin).</summary>
+    public static string[] ModeNames() => ["Solo", "Team Deathmatch", "Panda", "Penguin"];
+
+    private static readonly string[] About =
+    [
+        "Fight waves of troops and their bosses through a hundred levels.",
+        "Four against four. The first team to 45 kills wins the match.",
+        "The hundred levels with a panda twist.",
+        "The hundred levels with a penguin twist.",
+    ];
+
+    private static readonly Vector2 CardSize = new(360f, 560f);
+    private const float Gap = 32f;
+
+    public static void Build(MenuBuild menu)
+    {
+        var panel = menu.Panel(Panel);
+        var handler = menu.Handler;
+        var modes = panel.AddComponent<ModeSelectionHandlerScript>();
+
+        UiBuilder.Header(panel, "CHOOSE A MODE");
+        UiBuilder.BackButton(panel, handler, nameof(MMHandler.BtnOnBackClick));
+        SelectionWidgets.Hint(panel, "Tap a mode, then press NEXT.");
+
+        var names = ModeNames();
+        modes.modeIsSelected = new SceneObject[names.Length];
+        for (int mode = 0; mode < names.Length; mode++)
+        {
+            float x = (mode - (names.Length - 1) * 0.5f) * (CardSize.X + Gap);
+            var card = SelectionWidgets.Card(panel, "Mode" + mode, UiBuilder.Center, new Vector2(x, 30f), CardSize);
+            card.AddClick(modes, nameof(ModeSelectionHandlerScript.OnModeSelectWithID), mode);
+            var obj = card.Object;
+            UiBuilder.Picture(obj, "Badge", SelectionArt.ModeBadge(mode), UiBuilder.TopCenter, new Vector2(0f, 46f), new Vector2(210f, 210f)).BlocksPointer = false;
+            var title = UiBuilder.Text(obj, "Title", names[mode].ToUpperInvariant(), 44f, UiBuilder.TopCenter, new Vector2(0f, 282f), new Vector2(340f, 60f), Palette.Gold, bold: true);
+            title.Outline = true;
+            UiBuilder.Paragraph(obj, "About", About[mode], 31f, UiBuilder.TopCenter, new Vector2(0f, 356f), new Vector2(310f, 170f));
+            if (mode == 1) LockDeathmatch(menu, modes, card);
+            modes.modeIsSelected[mode] = SelectionWidgets.AddMarker(obj);
+        }
+
+        SelectionWidgets.Action(panel, "NextButton", "NEXT", handler, nameof(MMHandler.OnTriggerModeSelectionNext));
+
+        var finger = UiBuilder.Picture(panel, "FingerHint", SelectionArt.Pointer, UiBuilder.BottomRight,
+            new Vector2(-UiBuilder.Edge - SelectionWidgets.ActionSize.X * 0.5f + 48f, -UiBuilder.Edge - SelectionWidgets.ActionSize.Y - 16f), new Vector2(96f, 112f));
+        finger.BlocksPointer = false;
+        SelectionWidgets.Pulse(finger.Object);
+        finger.Object.SetActive(false);
+        modes.fingerPushT = finger.Object;
+    }
+
+    // The deathmatch card stays locked until enough levels are done; the lock says how many.
+    private static void LockDeathmatch(MenuBuild menu, ModeSelectionHandlerScript modes, Button card)
+    {
+        card.Interactable = false;
+        var shade = UiBuilder.Card(card.Object, "Locked", UiBuilder.Center, Vector2.Zero, CardSize, PanelArt.PanelDark, new Rgba(10, 14, 24, 200));
+        UiBuilder.Picture(shade.Object, "Lock", Icons.Lock, UiBuilder.Center, new Vector2(0f, -40f), new Vector2(140f, 140f)).BlocksPointer = false;
+        var text = UiBuilder.Paragraph(shade.Object, "Text", "Finish " + (ModeSelectionHandlerScript.MultiModeUnlockAfter + 1) + " levels to unlock",
+            34f, UiBuilder.Center, new Vector2(0f, 90f), new Vector2(320f, 100f), Rgba.White);
+        text.Bold = true;
+        modes.btnMultiMode = card;
+        modes.multiModeImage = shade.Object;
+        menu.Handler.btnMultiMode = card;
+        menu.Handler.multiModeImage = shade.Object;
+    }
 }
