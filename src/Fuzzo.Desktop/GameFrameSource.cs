@@ -43,6 +43,8 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
         _audio.Update();
     }
 
+    public bool QuitRequested => _runtime.Services.Device.QuitRequested;
+
     public void Draw(FrameContext frame)
     {
         Raylib.ClearBackground(_scene.ClearColor(_runtime));

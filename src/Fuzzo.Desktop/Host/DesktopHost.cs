@@ -101,7 +101,7 @@ public sealed class DesktopHost
             capture.AfterDraw(runTime);
             Raylib.EndDrawing();
 
-            if (runTime >= exitAfter)
+            if (runTime >= exitAfter || source.QuitRequested)
                 break;
         }
     }

@@ -10,4 +10,7 @@ public interface IFrameSource
     void Step(float realDelta);
 
     void Draw(FrameContext frame);
+
+    /// <summary>The game asked to quit (after its own confirmation); the window closes after this frame.</summary>
+    bool QuitRequested => false;
 }

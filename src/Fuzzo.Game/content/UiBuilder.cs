@@ -12,6 +12,11 @@ public static class UiBuilder
     public const float HeaderHeight = 150f;
     /// <summary>Margin kept clear along the canvas edges.</summary>
     public const float Edge = 36f;
+    /// <summary>
+    /// Margin above the bottom edge for bottom-anchored content: keeps the banner advert's strip (1000×96 at the
+    /// bottom centre) clear, so no button ever sits under the advert.
+    /// </summary>
+    public const float BottomEdge = 120f;
 
     public static readonly Vector2 TopLeft = new(0f, 0f);
     public static readonly Vector2 TopCenter = new(0.5f, 0f);
@@ -111,16 +116,24 @@ public static class UiBuilder
         return button;
     }
 
-    /// <summary>A round icon-only button (close, settings cog...) with a dark disc behind the icon.</summary>
-    public static Button RoundButton(SceneObject parent, string name, Sprite icon, Vector2 anchor, Vector2 position, float size = 110f, Rgba? disc = null)
+    /// <summary>
+    /// A round button (settings cog, close...) with a dark disc behind the icon, and the caption, when given, in small
+    /// letters under the disc, inside the button so it is clicked too.
+    /// </summary>
+    public static Button RoundButton(SceneObject parent, string name, Sprite icon, Vector2 anchor, Vector2 position, float size = 110f, Rgba? disc = null, string caption = "")
     {
-        var rect = WidgetBuilder.Rect(parent, name, anchor, position, new Vector2(size, size));
-        var image = rect.Object.AddComponent<Image>();
-        image.Sprite = PanelArt.Circle;
-        image.Color = disc ?? Palette.Dark;
+        bool captioned = caption.Length > 0;
+        float captionHeight = captioned ? size * 0.34f : 0f;
+        var rect = WidgetBuilder.Rect(parent, name, anchor, position, new Vector2(captioned ? size * 1.5f : size, size + captionHeight));
+        var image = Picture(rect.Object, "Disc", PanelArt.Circle, TopCenter, Vector2.Zero, new Vector2(size, size), disc ?? Palette.Dark);
         var button = rect.Object.AddComponent<Button>();
         button.Target = image;
-        Picture(rect.Object, "Icon", icon, Center, Vector2.Zero, new Vector2(size * 0.6f, size * 0.6f)).BlocksPointer = false;
+        Picture(image.Object, "Icon", icon, Center, Vector2.Zero, new Vector2(size * 0.6f, size * 0.6f)).BlocksPointer = false;
+        if (captioned)
+        {
+            var text = Text(rect.Object, "Text", caption, captionHeight * 0.78f, BottomCenter, Vector2.Zero, new Vector2(size * 1.5f, captionHeight), bold: true);
+            text.Outline = true;
+        }
         return button;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fuzzo.Game.Ads;
-using Fuzzo.Game.Presentation;
+using Fuzzo.Game.Content.Menu;
+using Fuzzo.Game.Menu;
 using Fuzzo.Platform.Audio;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Rendering;
@@ -9,13 +10,20 @@ using Fuzzo.Platform.UI;
 
 namespace Fuzzo.Game.Content.Scenes;
 
-/// <summary>The main menu scene "MM".</summary>
+/// <summary>The main menu scene "MM": the hero on a stage behind thirteen full-screen panels.</summary>
 public static class MenuScene
 {
+    public const string CanvasName = "MenuCanvas";
+
+    /// <summary>The panels that dim the stage behind them; the home and player configuration panels leave the hero in view.</summary>
+    private static bool Dims(int panel) => panel != MMHandler.Home && panel != MMHandler.PlayerConfiguration;
+
     public static void Build(SceneBuild scene)
     {
         PersistentObjects.Add(scene);
         scene.Root("Ads").AddComponent<AdsWrapperScript>();
+        // Before the canvas, so the home panel finds the tutorial step when it first wakes.
+        scene.Root("MMTutorial").AddComponent<MMTutorial>();
 
         var cam = scene.Root("MenuCamera");
         cam.Transform.LocalPosition = new Vector3(-1.8f, 1.8f, -5.5f);
@@ -26,24 +34,37 @@ public static class MenuScene
         camera.FieldOfView = 50f;
         Stage.AddTurntable(scene, Vector3.Zero);
 
-        var ui = scene.Root("MenuCanvas");
+        var ui = scene.Root(CanvasName);
         UiBuilder.Canvas(ui);
-        var bar = UiBuilder.Rect(ui, "TopBar");
-        bar.AnchorMin = new Vector2(0f, 0f);
-        bar.AnchorMax = new Vector2(1f, 0f);
-        bar.Pivot = new Vector2(0.5f, 0f);
-        bar.Size = new Vector2(0f, 130f);
-        bar.Object.AddComponent<Image>().Color = Palette.PanelDark;
+        // The controller sits on the canvas so it wakes, and settles which panel shows, before any panel does.
+        var handler = ui.AddComponent<MMHandler>();
+        ui.AddComponent<MenuBackKey>().handler = handler;
+        var guard = ui.AddComponent<MenuTransitionGuard>();
+        guard.group = ui.AddComponent<CanvasGroup>();
+        handler.transitionGuard = guard;
 
-        var name = UiBuilder.Text(bar.Object, "PlayerName", "", 48f, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(700f, 80f), Rgba.White, TextAlign.Left, bold: true);
-        var cash = UiBuilder.Text(bar.Object, "Cash", "0", 56f, new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(500f, 80f), Palette.Cash, TextAlign.Right, bold: true);
-        UiBuilder.Text(bar.Object, "CashCaption", "CASH", 30f, new Vector2(1f, 0.5f), new Vector2(-580f, 0f), new Vector2(160f, 60f), Palette.Muted, TextAlign.Right);
+        var panels = new SceneObject[MenuBuild.PanelCount];
+        for (int i = 0; i < panels.Length; i++)
+        {
+            var panel = UiBuilder.Rect(ui, "Panel" + i).Stretch().Object;
+            if (Dims(i)) panel.AddComponent<Image>().Color = MenuPalette.Backdrop;
+            panel.SetActive(i == MMHandler.Home);
+            panels[i] = panel;
+        }
+        handler.screen = panels;
+        handler.moreGameLink = MenuLinks.MoreGames;
 
-        UiBuilder.Text(ui, "Logo", "FUZZO", 150f, new Vector2(0.25f, 0.35f), Vector2.Zero, new Vector2(900f, 200f), Palette.Gold, bold: true).Outline = true;
-        UiBuilder.Text(ui, "Soon", "Main menu", 48f, new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(900f, 80f), Rgba.White).Outline = true;
-
-        var placeholder = ui.AddComponent<MenuPlaceholder>();
-        placeholder.cashLabel = cash;
-        placeholder.nameLabel = name;
+        var menu = new MenuBuild(scene, ui, panels, handler);
+        HomePanelContent.Build(menu);
+        ModePanelContent.Build(menu);
+        LevelPanelContent.Build(menu);
+        SettingsPanelContent.Build(menu);
+        StorePanelContent.Build(menu);
+        ProfilePanelContent.Build(menu);
+        FreeCashPanelContent.Build(menu);
+        EnvironmentPanelContent.Build(menu);
+        DeathmatchPanelContent.Build(menu);
+        RankPanelContent.Build(menu);
+        ExitPanelContent.Build(menu);
     }
 }
