@@ -15,6 +15,7 @@ public static class GameContent
         for (int env = 0; env < SceneNames.Environments.Length; env++)
             registry.Register(SceneNames.Environments[env], EnvironmentScene.For(env));
         registry.Register(GalleryScene.Name, GalleryScene.Build);
+        registry.Register(ModelGalleryScene.Name, ModelGalleryScene.Build);
         return registry;
     }
 
