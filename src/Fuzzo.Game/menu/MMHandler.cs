@@ -420,8 +420,9 @@ public sealed class MMHandler : Component
     {
         for (int i = 0; i < screen.Length; i++)
             if (screen[i] != null && i != target) screen[i].SetActive(false);
-        if ((uint)target < (uint)screen.Length && screen[target] != null) screen[target].SetActive(true);
+        // The logo first: the home panel's tutorial form may hide it again as the panel wakes.
         logo?.SetActive(target == Home);
+        if ((uint)target < (uint)screen.Length && screen[target] != null) screen[target].SetActive(true);
         transitionGuard?.Hold();
         Sound?.TriggerWindowApperSFX();
     }

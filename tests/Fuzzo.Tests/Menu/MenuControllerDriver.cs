@@ -25,6 +25,9 @@ internal sealed class MenuControllerDriver : IDisposable
     /// <summary>A fresh install opening the menu for the first time.</summary>
     public static MenuControllerDriver Fresh() => new(GameHarness.Boot("MM"));
 
+    /// <summary>The menu opened on a store kept by the test, so a second run can start where a first one ended.</summary>
+    public static MenuControllerDriver FromStorage(MemoryProgressStorage storage) => new(GameHarness.Boot("MM", storage: storage));
+
     /// <summary>
     /// A returning player: the first-run keys, the profile already seen and the menu tutorial over, plus overrides.
     /// </summary>

@@ -88,10 +88,10 @@ public static class HomePanelContent
     /// <summary>The game's name over the left of the stage; shown only with the home panel.</summary>
     private static SceneObject Logo(SceneObject canvas)
     {
-        var logo = UiBuilder.Rect(canvas, "Logo").Place(UiBuilder.TopLeft, new Vector2(UiBuilder.Edge, 170f), new Vector2(760f, 240f)).Object;
-        var title = UiBuilder.Text(logo, "Title", "FUZZO", 190f, UiBuilder.TopLeft, Vector2.Zero, new Vector2(760f, 200f), Palette.Gold, TextAlign.Left, bold: true);
+        var logo = UiBuilder.Rect(canvas, "Logo").Place(UiBuilder.TopLeft, new Vector2(UiBuilder.Edge, 170f), new Vector2(680f, 240f)).Object;
+        var title = UiBuilder.Text(logo, "Title", "FUZZO", 190f, UiBuilder.TopLeft, Vector2.Zero, new Vector2(680f, 200f), Palette.Gold, TextAlign.Left, bold: true);
         title.Outline = true;
-        var tagline = UiBuilder.Text(logo, "Tagline", "HEROES OF THE WILD FRONT", 40f, UiBuilder.BottomLeft, new Vector2(12f, -10f), new Vector2(740f, 56f), Rgba.White, TextAlign.Left, bold: true);
+        var tagline = UiBuilder.Text(logo, "Tagline", "HEROES OF THE WILD FRONT", 40f, UiBuilder.BottomLeft, new Vector2(12f, -10f), new Vector2(668f, 56f), Rgba.White, TextAlign.Left, bold: true);
         tagline.Outline = true;
         return logo;
     }
