@@ -1,12 +1,18 @@
+using System.Globalization;
 using Fuzzo.Bench;
 
-if (args.Length > 0 && args[0] == "nav")
-    return NavBench.Run();
+if (args.Length > 0 && args[0] == "render-stress")
+    return RenderStressBench.Run(args.AsSpan(1).ToArray());
 if (args.Length > 0 && args[0] == "physics")
     return PhysicsBench.Run(args.AsSpan(1).ToArray());
+if (args.Length > 0 && args[0] == "nav")
+    return NavBench.Run();
 
-Console.WriteLine("usage: Fuzzo.Bench nav");
-Console.WriteLine("  60 agents finding paths on a 100 x 100 m map with 40 buildings, headless; reports the mean cost per frame.");
+Console.WriteLine("usage: Fuzzo.Bench render-stress [seconds] [capture-folder]");
+Console.WriteLine("  opens a window on the RenderStress scene with no frame cap and reports the frame rate.");
+Console.WriteLine("  seconds: measured time after a 3 s warm-up (default " + RenderStressBench.DefaultSeconds.ToString(CultureInfo.InvariantCulture) + ").");
 Console.WriteLine("usage: Fuzzo.Bench physics [frames]");
 Console.WriteLine("  60 walking capsules, 300 boxes and 200 ray casts a frame, headless; reports the mean cost per frame.");
+Console.WriteLine("usage: Fuzzo.Bench nav");
+Console.WriteLine("  60 agents finding paths on a 100 x 100 m map with 40 buildings, headless; reports the mean cost per frame.");
 return args.Length == 0 ? 0 : 2;

@@ -16,6 +16,7 @@ public static class GameContent
             registry.Register(SceneNames.Environments[env], EnvironmentScene.For(env));
         registry.Register(GalleryScene.Name, GalleryScene.Build);
         registry.Register(ModelGalleryScene.Name, ModelGalleryScene.Build);
+        registry.Register(RenderStressScene.Name, RenderStressScene.Build);
         return registry;
     }
 
