@@ -29,6 +29,7 @@ public sealed class RenderStressBench : IFrameSource, IDisposable
     private double _lastTick;
     private float _runTime;
     private long _drawCalls;
+    private long _particles;
     private long _allocatedAtStart = -1;
     private long _allocatedAtEnd;
 
@@ -75,6 +76,7 @@ public sealed class RenderStressBench : IFrameSource, IDisposable
             {
                 _frameMs[_frames++] = now - _lastTick;
                 _drawCalls += _scene.DrawCallsLastFrame;
+                _particles += _scene.ParticlesLastFrame;
                 _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
             }
         }
@@ -99,6 +101,7 @@ public sealed class RenderStressBench : IFrameSource, IDisposable
         output.WriteLine(string.Format(c, "  frame time ms      median {0:F2}  p95 {1:F2}  worst {2:F2}", sorted[_frames / 2], sorted[(int)(_frames * 0.95)], sorted[_frames - 1]));
         output.WriteLine(string.Format(c, "  draw calls/frame   {0:F1}", (double)_drawCalls / _frames));
         output.WriteLine(string.Format(c, "  renderers/frame    {0}", _scene.RenderersLastFrame));
+        output.WriteLine(string.Format(c, "  particles/frame    {0:F0}", (double)_particles / _frames));
         output.WriteLine(string.Format(c, "  bytes alloc/frame  {0:F1}", (double)(_allocatedAtEnd - _allocatedAtStart) / _frames));
     }
 

@@ -26,8 +26,6 @@ internal sealed unsafe class InstancedMesh : IDisposable
         Rlgl.DisableVertexBuffer();
     }
 
-    public GpuGeometry Geometry => _geometry;
-
     /// <summary>Draws the listed instances with the active shader; returns whether a draw call was made.</summary>
     public bool Draw(InstanceList list)
     {

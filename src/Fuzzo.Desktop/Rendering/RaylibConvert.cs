@@ -6,7 +6,8 @@ namespace Fuzzo.Desktop.Rendering;
 
 /// <summary>
 /// The engine's left-handed world (+Z forward) drawn by raylib's right-handed one: every point has its Z negated,
-/// and model matrices are conjugated by that flip so meshes keep their shape and winding.
+/// and world matrices are conjugated by that flip so meshes keep their shape and winding. The one place where
+/// engine space becomes raylib space.
 /// </summary>
 internal static class RaylibConvert
 {
@@ -21,12 +22,7 @@ internal static class RaylibConvert
         return m;
     }
 
-    /// <summary>Engine world matrix (row vectors) to a raylib model matrix.</summary>
-    public static Matrix4x4 Model(Matrix4x4 m) => Matrix4x4.Transpose(Flip(m));
-
     public static Color Color(Rgba c) => new(c.R, c.G, c.B, c.A);
-
-    public static Color Color(Rgba c, float alpha) => new(c.R, c.G, c.B, (byte)Math.Clamp(c.A * alpha, 0f, 255f));
 
     /// <summary>A colour as the 0..1 channels shaders take.</summary>
     public static Vector4 Channels(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
