@@ -162,7 +162,7 @@ public sealed class LocalAdService : IAdService, IRuntimeSystem
     {
         var root = OverlayWidgets.Canvas("AdBanner", 900);
         var strip = OverlayWidgets.Rect(root, "Strip", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1000f, 96f)).Object;
-        OverlayWidgets.Panel(strip, "Back", new Rgba(250, 250, 250, 235), _style.Panel);
+        OverlayWidgets.Panel(strip, "Back", new Rgba(250, 250, 250, 240), _style.Button);
         OverlayWidgets.Text(strip, "Tag", "AD", 26f, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(60f, 40f), new Rgba(120, 120, 120, 255), bold: true);
         OverlayWidgets.Text(strip, "Text", "Fuzzo plush heroes - now in the merch store!", 36f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 60f), new Rgba(30, 40, 60, 255));
         return _runtime!.Spawn(root);
