@@ -28,7 +28,7 @@ public static class DeathmatchPanelContent
         UiBuilder.BackButton(panel, handler, leave);
         var card = MenuCards.Message(panel, Icons.Trophy, "Team deathmatch", "COMING SOON", Text);
         var ok = UiBuilder.SkinButton(card, "LeaveButton", leaveCaption, PanelArt.ButtonSecondary, UiBuilder.BottomCenter,
-            new Vector2(0f, -50f), new Vector2(560f, 120f), 44f);
+            new Vector2(0f, -50f), new Vector2(660f, 120f), 44f);
         ok.AddClick(handler, leave);
     }
 }

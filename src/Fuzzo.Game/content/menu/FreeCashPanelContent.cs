@@ -15,7 +15,7 @@ public static class FreeCashPanelContent
         UiBuilder.Header(panel, "FREE CASH");
         UiBuilder.BackButton(panel, handler, nameof(MMHandler.BtnHomeClick));
 
-        var card = MenuCards.Message(panel, Icons.Cash, "Free cash — watch a video", "COMING SOON",
+        var card = MenuCards.Message(panel, Icons.Cash, "Free cash - watch a video", "COMING SOON",
             "Watch a short video and the cash goes straight into your wallet. Video rewards open in an upcoming update.");
         var watch = UiBuilder.SkinButton(card, "WatchButton", "WATCH VIDEO", PanelArt.ButtonPrimary, UiBuilder.BottomCenter,
             new Vector2(0f, -50f), new Vector2(460f, 120f), 48f);

@@ -13,7 +13,7 @@ namespace Fuzzo.Game.Content.Menu;
 /// </summary>
 public static class HomePanelContent
 {
-    private const float SideButton = 150f;
+    private const float SideButton = 164f;
     private const float SideGap = 20f;
 
     public static void Build(MenuBuild menu)
@@ -133,7 +133,7 @@ public static class HomePanelContent
     /// <summary>A speech card above the first-battle button telling a newcomer where to start; it starts the same way.</summary>
     private static Button TutorialHint(SceneObject home, MMHandler handler)
     {
-        var obj = WidgetBuilder.Rect(home, "TutorialHint", UiBuilder.BottomRight, new Vector2(-UiBuilder.Edge, -(UiBuilder.BottomEdge + 190f)), new Vector2(520f, 170f)).Object;
+        var obj = WidgetBuilder.Rect(home, "TutorialHint", UiBuilder.BottomRight, new Vector2(-UiBuilder.Edge, -(UiBuilder.BottomEdge + 200f)), new Vector2(520f, 170f)).Object;
         var skin = obj.AddComponent<Image>();
         skin.Sprite = PanelArt.PanelLight;
         var button = obj.AddComponent<Button>();

@@ -36,11 +36,11 @@ public static class StorePanelContent
         };
         tabs.panels = new[]
         {
-            Page(panel, handler, "HeroPage", Icons.Kills, "YOUR HERO",
+            Page(panel, handler, "HeroPage", MenuIconArt.Hero(), "YOUR HERO",
                 "Your Fuzzo hero is ready for battle. More heroes and their outfits arrive with the store."),
             Page(panel, handler, "WeaponPage", Icons.WeaponRifle, "YOUR WEAPON",
                 "You go into battle with the weapon you carry now. New weapons arrive with the store."),
-            Page(panel, handler, "CompanionPage", Icons.Trophy, "YOUR COMPANION",
+            Page(panel, handler, "CompanionPage", MenuIconArt.Companion(), "YOUR COMPANION",
                 "A loyal animal fights at your side. More companions arrive with the store."),
         };
         handler.characterSelection = tabs.panels[HeroTab];

@@ -26,13 +26,14 @@ public static class MenuScene
         scene.Root("MMTutorial").AddComponent<MMTutorial>();
 
         var cam = scene.Root("MenuCamera");
-        cam.Transform.LocalPosition = new Vector3(-1.8f, 1.8f, -5.5f);
-        cam.Transform.LookAt(new Vector3(-1.1f, 1.2f, 0f));
+        // Off to the hero's right and a little above, so the hero stands right of centre, clear of the home panel's cards.
+        cam.Transform.LocalPosition = new Vector3(-1.55f, 1.6f, -4.4f);
+        cam.Transform.LookAt(new Vector3(-0.95f, 0.95f, 0f));
         var camera = cam.AddComponent<Camera>();
         cam.AddComponent<AudioListener>();
         camera.ClearColor = Palette.MenuSky;
         camera.FieldOfView = 50f;
-        Stage.AddTurntable(scene, Vector3.Zero);
+        MenuStage.Build(scene, Vector3.Zero);
 
         var ui = scene.Root(CanvasName);
         UiBuilder.Canvas(ui);
