@@ -1,5 +1,7 @@
+using Fuzzo.Game.Content.Models;
 using Fuzzo.Game.Content.Scenes;
 using Fuzzo.Game.Menu;
+using Fuzzo.Platform.Animation;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.UI;
 
@@ -115,6 +117,23 @@ public class MenuContentTests
         // The banner advert's strip along the bottom centre stays clear of buttons.
         var banner = BannerStrip(rt, width, height);
         foreach (var (path, rect) in boxes) Assert.False(Overlap(rect, banner), $"{path} lies under the banner at {width}x{height}");
+    }
+
+    [Theory]
+    [InlineData(2, 3, 2, 3)]
+    [InlineData(0, 8, 0, 8)]
+    [InlineData(7, 99, 0, 0)]
+    [InlineData(-1, -4, 0, 0)]
+    public void The_stage_shows_the_selected_hero_holding_the_equipped_weapon(int hero, int weapon, int shownHero, int shownWeapon)
+    {
+        using var menu = MenuControllerDriver.Returning(("CharacterSelected", hero), ("EquipedWeaponID", weapon));
+        var stand = menu.Game.Find<MenuHeroStand>();
+        Assert.Equal("Hero_" + HeroModels.Name(shownHero), stand.Hero!.Name);
+        var mount = stand.Hero.GetComponent<Rig>()!.WeaponMount;
+        Assert.Equal("Weapon_" + WeaponModels.Name(shownWeapon), Assert.Single(mount.Children).Name);
+        // It stands in the stand's frame, so the stand's sway turns it.
+        Assert.Equal(stand.Transform.Rotation, stand.Hero.Transform.Rotation);
+        menu.Game.AssertNoErrors();
     }
 
     // ---------------- helpers ----------------
