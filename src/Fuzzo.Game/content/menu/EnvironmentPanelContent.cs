@@ -16,8 +16,12 @@ public static class EnvironmentPanelContent
     /// <summary>Environment names as the player sees them, by environment index (the scenes of <see cref="SceneNames.Environments"/>).</summary>
     public static string[] EnvironmentNames() => ["City Block", "Desert Outpost", "Snow Base", "Jungle Camp", "Harbour"];
 
-    private static readonly Vector2 CardSize = new(440f, 310f);
-    private const float Gap = 30f;
+    private const int EnvironmentCount = 5;
+    private static readonly Vector2 CardSize = new(300f, 300f);
+    private const float Gap = 24f;
+
+    private static readonly string[] Blurbs =
+        ["Streets, alleys and rooftops.", "Sand, rock and an old fort.", "Ice, snow and bunkers.", "Trees, tents and river camps.", "Docks, cranes and cargo."];
 
     public static void Build(MenuBuild menu)
     {
@@ -42,6 +46,7 @@ public static class EnvironmentPanelContent
             var card = EnvironmentCard(panel, env, names[env]);
             card.AddClick(choice, nameof(GenericEnvLevelSelection.OnEnvClick), env);
             card.AddClick(handler, nameof(MMHandler.BtnEnvClickSFX));
+            About(card.Object, Blurbs[env]);
             choice.highLighter[env] = SelectionWidgets.AddMarker(card.Object);
         }
 
@@ -76,29 +81,28 @@ public static class EnvironmentPanelContent
         fees.notEnoughCoins = NotEnoughCash(panel, handler, fees);
     }
 
-    /// <summary>Three cards on the first row and two on the second, each a postcard of the place with its name.</summary>
+    /// <summary>The five cards side by side, each a postcard of the place with its name.</summary>
     private static Button EnvironmentCard(SceneObject panel, int env, string name)
     {
-        int row = env < 3 ? 0 : 1;
-        int inRow = row == 0 ? 3 : 2;
-        int column = row == 0 ? env : env - 3;
-        float x = (column - (inRow - 1) * 0.5f) * (CardSize.X + Gap);
-        float y = (row - 0.5f) * (CardSize.Y + Gap) + 40f;
-        var card = SelectionWidgets.Card(panel, "Env" + env, UiBuilder.Center, new Vector2(x, y), CardSize);
+        float x = (env - (EnvironmentCount - 1) * 0.5f) * (CardSize.X + Gap);
+        var card = SelectionWidgets.Card(panel, "Env" + env, UiBuilder.Center, new Vector2(x, 30f), CardSize);
         var obj = card.Object;
-        UiBuilder.Picture(obj, "Postcard", SelectionArt.Postcard(env), UiBuilder.TopCenter, new Vector2(0f, 18f), new Vector2(CardSize.X - 36f, 226f)).BlocksPointer = false;
-        var title = UiBuilder.Text(obj, "Name", name.ToUpperInvariant(), 38f, UiBuilder.BottomCenter, new Vector2(0f, -12f), new Vector2(CardSize.X - 30f, 52f), Rgba.White, bold: true);
+        UiBuilder.Picture(obj, "Postcard", SelectionArt.Postcard(env), UiBuilder.TopCenter, new Vector2(0f, 18f), new Vector2(CardSize.X - 30f, 152f)).BlocksPointer = false;
+        var title = UiBuilder.Text(obj, "Name", name.ToUpperInvariant(), 30f, UiBuilder.TopCenter, new Vector2(0f, 184f), new Vector2(CardSize.X - 20f, 46f), Rgba.White, bold: true);
         title.Outline = true;
         return card;
     }
 
+    private static void About(SceneObject card, string text) =>
+        UiBuilder.Paragraph(card, "About", text, 27f, UiBuilder.BottomCenter, new Vector2(0f, -14f), new Vector2(CardSize.X - 30f, 64f));
+
     private static void FeeTag(SceneObject card, int fee)
     {
-        var tag = UiBuilder.Card(card, "Fee", UiBuilder.TopRight, new Vector2(-26f, 28f), new Vector2(190f, 62f));
+        var tag = UiBuilder.Card(card, "Fee", UiBuilder.BottomCenter, new Vector2(0f, -16f), new Vector2(230f, 58f));
         tag.BlocksPointer = false;
-        UiBuilder.Picture(tag.Object, "Icon", Icons.Cash, new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(54f, 54f)).BlocksPointer = false;
-        var amount = UiBuilder.Text(tag.Object, "Amount", fee.ToString(CultureInfo.InvariantCulture), 36f, new Vector2(1f, 0.5f), new Vector2(-14f, 0f),
-            new Vector2(120f, 50f), Palette.Cash, TextAlign.Right, bold: true);
+        UiBuilder.Picture(tag.Object, "Icon", Icons.Cash, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(52f, 52f)).BlocksPointer = false;
+        var amount = UiBuilder.Text(tag.Object, "Amount", fee.ToString(CultureInfo.InvariantCulture), 34f, new Vector2(1f, 0.5f), new Vector2(-16f, 0f),
+            new Vector2(150f, 48f), Palette.Cash, TextAlign.Right, bold: true);
         amount.Outline = true;
     }
 

@@ -14,8 +14,11 @@ public static class LevelPanelContent
     public const int PerPage = 26;
     public const int LevelLimit = 100;
 
-    private const float ButtonSize = 140f;
-    private const float GapX = 26f, GapY = 22f;
+    private const float ButtonSize = 126f;
+    private const float GapX = 26f, GapY = 18f;
+    private const float GridDrop = 20f;
+    // The bottom middle stays clear for the advert banner.
+    private const float BannerRoom = 130f;
     // Rows of 7 and 6 buttons in turn, the short rows set half a step in: 7 + 6 + 7 + 6 = 26.
     private static readonly int[] RowLengths = [7, 6, 7, 6];
 
@@ -35,7 +38,7 @@ public static class LevelPanelContent
             new Vector2(0f, SelectionWidgets.HintTop + 56f), new Vector2(1300f, 48f), Palette.Muted);
         hint.Outline = true;
 
-        var pages = UiBuilder.Rect(panel, "Pages").Place(UiBuilder.Center, new Vector2(0f, 60f), GridSize());
+        var pages = UiBuilder.Rect(panel, "Pages").Place(UiBuilder.Center, new Vector2(0f, GridDrop), GridSize());
         levels.levelLimit = LevelLimit;
         levels.multiplier = PerPage;
         levels.screenCount = Pages;
@@ -46,13 +49,13 @@ public static class LevelPanelContent
         levels.envNames = EnvironmentPanelContent.EnvironmentNames();
 
         float side = GridSize().X * 0.5f + 130f;
-        var previous = PagingButton(panel, "PreviousPage", SelectionArt.ChevronLeft, new Vector2(-side, 60f));
+        var previous = PagingButton(panel, "PreviousPage", SelectionArt.ChevronLeft, new Vector2(-side, GridDrop));
         previous.AddClick(levels, nameof(LevelSelectionHandler.BtnOnPreviousScreenClick));
-        var next = PagingButton(panel, "NextPage", SelectionArt.ChevronRight, new Vector2(side, 60f));
+        var next = PagingButton(panel, "NextPage", SelectionArt.ChevronRight, new Vector2(side, GridDrop));
         next.AddClick(levels, nameof(LevelSelectionHandler.BtnOnNextScreenClick));
         levels.screenBtns = [previous, next];
 
-        var pageText = UiBuilder.Text(panel, "PageNumber", "", 38f, UiBuilder.BottomCenter, new Vector2(0f, -UiBuilder.Edge - 30f), new Vector2(400f, 60f), Rgba.White, bold: true);
+        var pageText = UiBuilder.Text(panel, "PageNumber", "", 38f, UiBuilder.BottomCenter, new Vector2(0f, -BannerRoom), new Vector2(300f, 56f), Rgba.White, bold: true);
         pageText.Outline = true;
         levels.pageText = pageText;
 

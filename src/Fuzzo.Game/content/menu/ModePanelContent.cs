@@ -24,6 +24,7 @@ public static class ModePanelContent
 
     private static readonly Vector2 CardSize = new(360f, 560f);
     private const float Gap = 32f;
+    private const float CardDrop = 16f;
 
     public static void Build(MenuBuild menu)
     {
@@ -40,39 +41,41 @@ public static class ModePanelContent
         for (int mode = 0; mode < names.Length; mode++)
         {
             float x = (mode - (names.Length - 1) * 0.5f) * (CardSize.X + Gap);
-            var card = SelectionWidgets.Card(panel, "Mode" + mode, UiBuilder.Center, new Vector2(x, 30f), CardSize);
+            var card = SelectionWidgets.Card(panel, "Mode" + mode, UiBuilder.Center, new Vector2(x, CardDrop), CardSize);
             card.AddClick(modes, nameof(ModeSelectionHandlerScript.OnModeSelectWithID), mode);
             var obj = card.Object;
             UiBuilder.Picture(obj, "Badge", SelectionArt.ModeBadge(mode), UiBuilder.TopCenter, new Vector2(0f, 46f), new Vector2(210f, 210f)).BlocksPointer = false;
             var title = UiBuilder.Text(obj, "Title", names[mode].ToUpperInvariant(), 44f, UiBuilder.TopCenter, new Vector2(0f, 282f), new Vector2(340f, 60f), Palette.Gold, bold: true);
             title.Outline = true;
             UiBuilder.Paragraph(obj, "About", About[mode], 31f, UiBuilder.TopCenter, new Vector2(0f, 356f), new Vector2(310f, 170f));
-            if (mode == 1) LockDeathmatch(menu, modes, card);
             modes.modeIsSelected[mode] = SelectionWidgets.AddMarker(obj);
+            if (mode == 1) LockDeathmatch(menu, modes, card, new Vector2(x, CardDrop));
         }
 
         SelectionWidgets.Action(panel, "NextButton", "NEXT", handler, nameof(MMHandler.OnTriggerModeSelectionNext));
 
         var finger = UiBuilder.Picture(panel, "FingerHint", SelectionArt.Pointer, UiBuilder.BottomRight,
-            new Vector2(-UiBuilder.Edge - SelectionWidgets.ActionSize.X * 0.5f + 48f, -UiBuilder.Edge - SelectionWidgets.ActionSize.Y - 16f), new Vector2(96f, 112f));
+            new Vector2(-UiBuilder.Edge - SelectionWidgets.ActionSize.X * 0.5f + 48f, -SelectionWidgets.BannerClearance - SelectionWidgets.ActionSize.Y - 16f), new Vector2(96f, 112f));
         finger.BlocksPointer = false;
         SelectionWidgets.Pulse(finger.Object);
         finger.Object.SetActive(false);
         modes.fingerPushT = finger.Object;
     }
 
-    // The deathmatch card stays locked until enough levels are done; the lock says how many.
-    private static void LockDeathmatch(MenuBuild menu, ModeSelectionHandlerScript modes, Button card)
+    // The deathmatch card stays locked until enough levels are done. The lock lies over the card as a sibling, so
+    // the card's disabled look does not fade the lock's own message.
+    private static void LockDeathmatch(MenuBuild menu, ModeSelectionHandlerScript modes, Button card, Vector2 position)
     {
         card.Interactable = false;
-        var shade = UiBuilder.Card(card.Object, "Locked", UiBuilder.Center, Vector2.Zero, CardSize, PanelArt.PanelDark, new Rgba(10, 14, 24, 200));
-        UiBuilder.Picture(shade.Object, "Lock", Icons.Lock, UiBuilder.Center, new Vector2(0f, -40f), new Vector2(140f, 140f)).BlocksPointer = false;
-        var text = UiBuilder.Paragraph(shade.Object, "Text", "Finish " + (ModeSelectionHandlerScript.MultiModeUnlockAfter + 1) + " levels to unlock",
-            34f, UiBuilder.Center, new Vector2(0f, 90f), new Vector2(320f, 100f), Rgba.White);
-        text.Bold = true;
+        var cover = UiBuilder.Card(menu.Panel(Panel), "DeathmatchLock", UiBuilder.Center, position, CardSize, PanelArt.PanelDark, new Rgba(14, 18, 30, 235));
+        UiBuilder.Picture(cover.Object, "Lock", Icons.Lock, UiBuilder.TopCenter, new Vector2(0f, 80f), new Vector2(150f, 150f)).BlocksPointer = false;
+        var title = UiBuilder.Text(cover.Object, "Title", "LOCKED", 48f, UiBuilder.TopCenter, new Vector2(0f, 262f), new Vector2(340f, 64f), Palette.Gold, bold: true);
+        title.Outline = true;
+        UiBuilder.Paragraph(cover.Object, "Text", "Team Deathmatch opens after " + (ModeSelectionHandlerScript.MultiModeUnlockAfter + 1) + " completed levels.",
+            32f, UiBuilder.TopCenter, new Vector2(0f, 340f), new Vector2(310f, 150f), Rgba.White);
         modes.btnMultiMode = card;
-        modes.multiModeImage = shade.Object;
+        modes.multiModeImage = cover.Object;
         menu.Handler.btnMultiMode = card;
-        menu.Handler.multiModeImage = shade.Object;
+        menu.Handler.multiModeImage = cover.Object;
     }
 }

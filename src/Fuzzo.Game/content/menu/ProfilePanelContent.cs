@@ -30,7 +30,7 @@ public static class ProfilePanelContent
         handler.coinTextProfile = UiBuilder.CashChip(panel);
         SelectionWidgets.Hint(panel, "Your name and flag show on the rank board and in team matches.");
 
-        var card = UiBuilder.Card(panel, "ProfileCard", UiBuilder.Center, new Vector2(0f, 40f), new Vector2(1300f, 560f));
+        var card = UiBuilder.Card(panel, "ProfileCard", UiBuilder.Center, new Vector2(0f, 0f), new Vector2(1300f, 560f));
         var switcher = panel.AddComponent<ShowHideScript>();
 
         // The flag side.
@@ -56,7 +56,7 @@ public static class ProfilePanelContent
         var language = LanguageScreen(menu);
         var languageSwitch = panel.AddComponent<ShowHideScript>();
         languageSwitch.target = language;
-        UiBuilder.SkinButton(card.Object, "LanguageButton", "LANGUAGE", PanelArt.ButtonTintable, UiBuilder.TopLeft,
+        UiBuilder.SkinButton(card.Object, "LanguageButton", "LANGUAGE", PanelArt.ButtonSecondary, UiBuilder.TopLeft,
             new Vector2(520f, 420f), new Vector2(330f, 90f), 36f).AddClick(languageSwitch, nameof(ShowHideScript.Show));
 
         SelectionWidgets.Action(panel, "DoneButton", "DONE", handler, nameof(MMHandler.BtnHomeClick));
@@ -70,7 +70,7 @@ public static class ProfilePanelContent
     {
         var shade = SelectionWidgets.Shade(panel, "CountryList");
         var chooser = shade.AddComponent<CountrySelectionScreenHandler>();
-        var card = UiBuilder.Card(shade, "Card", UiBuilder.Center, new Vector2(0f, 20f), new Vector2(1480f, 900f));
+        var card = UiBuilder.Card(shade, "Card", UiBuilder.Center, new Vector2(0f, -20f), new Vector2(1480f, 800f));
         var title = UiBuilder.Text(card.Object, "Title", "CHOOSE YOUR COUNTRY", 56f, UiBuilder.TopCenter, new Vector2(0f, 26f), new Vector2(1100f, 80f), Palette.Gold, bold: true);
         title.Outline = true;
         var hide = shade.AddComponent<ShowHideScript>();
@@ -80,7 +80,7 @@ public static class ProfilePanelContent
 
         int count = CountryFlags.Count;
         int rows = (count + FlagColumns - 1) / FlagColumns;
-        var view = WidgetBuilder.ScrollView(card.Object, "Flags", UiBuilder.TopCenter, new Vector2(0f, 130f), new Vector2(FlagColumns * FlagCell.X, 740f), rows * FlagCell.Y);
+        var view = WidgetBuilder.ScrollView(card.Object, "Flags", UiBuilder.TopCenter, new Vector2(0f, 130f), new Vector2(FlagColumns * FlagCell.X, 640f), rows * FlagCell.Y);
         var content = view.Content!.Object;
         for (int i = 0; i < count; i++)
         {
@@ -106,7 +106,7 @@ public static class ProfilePanelContent
         var root = menu.Scene.Root(LanguageScreenName);
         UiBuilder.Canvas(root, LanguageSortOrder);
         var shade = SelectionWidgets.Shade(root, "Shade");
-        var card = UiBuilder.Card(shade, "Card", UiBuilder.Center, Vector2.Zero, new Vector2(1440f, 780f));
+        var card = UiBuilder.Card(shade, "Card", UiBuilder.Center, new Vector2(0f, -20f), new Vector2(1440f, 840f));
         var title = UiBuilder.Text(card.Object, "Title", "CHOOSE YOUR LANGUAGE", 56f, UiBuilder.TopCenter, new Vector2(0f, 30f), new Vector2(1100f, 80f), Palette.Gold, bold: true);
         title.Outline = true;
         UiBuilder.Paragraph(card.Object, "Hint", "You can change it again later in the profile.", 34f, UiBuilder.TopCenter, new Vector2(0f, 112f), new Vector2(1200f, 50f));
@@ -114,11 +114,11 @@ public static class ProfilePanelContent
         int count = LanguageFlags.Count;
         var buttons = new Button[count];
         var markers = new SceneObject[count];
-        var cell = new Vector2(300f, 210f);
+        var cell = new Vector2(300f, 190f);
         for (int i = 0; i < count; i++)
         {
             int row = i / 4, column = i % 4;
-            var position = new Vector2((column - 1.5f) * (cell.X + 34f), 190f + row * (cell.Y + 34f));
+            var position = new Vector2((column - 1.5f) * (cell.X + 34f), 180f + row * (cell.Y + 34f));
             var obj = WidgetBuilder.Rect(card.Object, "Language" + i, UiBuilder.TopCenter, position, cell).Object;
             var skin = obj.AddComponent<Image>();
             skin.Sprite = PanelArt.ButtonTintable;
@@ -126,7 +126,7 @@ public static class ProfilePanelContent
             var button = obj.AddComponent<Button>();
             button.Target = skin;
             button.AddClick(handler, nameof(MMHandler.BtnOnLanguageFlagClick), i);
-            UiBuilder.Picture(obj, "Flag", LanguageFlags.Get(i), UiBuilder.TopCenter, new Vector2(0f, 18f), new Vector2(165f, 110f)).BlocksPointer = false;
+            UiBuilder.Picture(obj, "Flag", LanguageFlags.Get(i), UiBuilder.TopCenter, new Vector2(0f, 16f), new Vector2(150f, 100f)).BlocksPointer = false;
             UiBuilder.Text(obj, "Name", LanguageFlags.Names[i], 36f, UiBuilder.BottomCenter, new Vector2(0f, -18f), new Vector2(cell.X - 30f, 50f), Palette.Dark, bold: true);
             markers[i] = SelectionWidgets.AddMarker(obj, "");
             buttons[i] = button;

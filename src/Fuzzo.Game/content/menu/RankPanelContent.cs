@@ -23,6 +23,8 @@ public static class RankPanelContent
     private const float BoardTop = UiBuilder.HeaderHeight + 24f;
     private const float OwnRowHeight = 118f;
     private const float ListTop = 150f;
+    // The bottom middle stays clear for the advert banner.
+    private const float BannerRoom = 120f;
 
     private static readonly Rgba[] PodiumColors = [Rgba.FromHex("#FFC83D"), Rgba.FromHex("#C9D3E3"), Rgba.FromHex("#E0915A")];
 
@@ -89,7 +91,7 @@ public static class RankPanelContent
         rect.AnchorMax = new Vector2(0.5f, 1f);
         rect.Pivot = new Vector2(0.5f, 0f);
         rect.Position = new Vector2(side * (BoardWidth * 0.5f + 20f), BoardTop);
-        rect.Size = new Vector2(BoardWidth, -(BoardTop + UiBuilder.Edge));
+        rect.Size = new Vector2(BoardWidth, -(BoardTop + BannerRoom));
         var board = rect.Object;
         board.AddComponent<Image>().Sprite = PanelArt.PanelDark;
 

@@ -12,6 +12,8 @@ public static class SelectionWidgets
 {
     public const float HintTop = UiBuilder.HeaderHeight + 18f;
     public static readonly Vector2 ActionSize = new(380f, 120f);
+    /// <summary>Room kept under the action button for the advert banner, which reaches under it on narrow windows.</summary>
+    public const float BannerClearance = 120f;
 
     /// <summary>A clickable card on the dark skin; content goes in as children, then <see cref="AddMarker"/> on top.</summary>
     public static Button Card(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
@@ -52,7 +54,7 @@ public static class SelectionWidgets
     public static Button Action(SceneObject panel, string name, string caption, Component target, string method, Sprite? skin = null)
     {
         var button = UiBuilder.SkinButton(panel, name, caption, skin ?? PanelArt.ButtonPrimary, UiBuilder.BottomRight,
-            new Vector2(-UiBuilder.Edge, -UiBuilder.Edge), ActionSize, 52f);
+            new Vector2(-UiBuilder.Edge, -BannerClearance), ActionSize, 52f);
         button.AddClick(target, method);
         return button;
     }
