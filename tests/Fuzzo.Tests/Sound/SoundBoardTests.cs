@@ -197,7 +197,7 @@ public class SoundBoardTests
         using var b = new Board();
         b.S.TriggerMMSelectionBG();
         var music = b.Last;
-        b.Game.Runtime.Scenes.Load("MM");
+        b.Game.Runtime.Scenes.Load("Splash"); // carries its own board and, unlike the menu, starts no music
         b.Game.Tick(3);
         Assert.Single(b.Game.Runtime.FindObjectsOfType<SoundHandlerScript>(includeInactive: true));
         Assert.False(music.Stopped);
