@@ -7,12 +7,16 @@ if (args.Length > 0 && args[0] == "physics")
     return PhysicsBench.Run(args.AsSpan(1).ToArray());
 if (args.Length > 0 && args[0] == "nav")
     return NavBench.Run();
+if (args.Length > 0 && args[0] == "scenarios")
+    return ScenarioBench.Run(args.AsSpan(1).ToArray());
 
 Console.WriteLine("usage: Fuzzo.Bench render-stress [seconds] [capture-folder]");
 Console.WriteLine("  opens a window on the RenderStress scene with no frame cap and reports the frame rate.");
 Console.WriteLine("  seconds: measured time after a 3 s warm-up (default " + RenderStressBench.DefaultSeconds.ToString(CultureInfo.InvariantCulture) + ").");
 Console.WriteLine("usage: Fuzzo.Bench physics [frames]");
 Console.WriteLine("  60 walking capsules, 300 boxes and 200 ray casts a frame, headless; reports the mean cost per frame.");
+Console.WriteLine("usage: Fuzzo.Bench scenarios [seconds]");
+Console.WriteLine("  headless game scenarios at 60 frames per second: simulated seconds per wall second, frame cost, allocation.");
 Console.WriteLine("usage: Fuzzo.Bench nav");
 Console.WriteLine("  60 agents finding paths on a 100 x 100 m map with 40 buildings, headless; reports the mean cost per frame.");
 return args.Length == 0 ? 0 : 2;
