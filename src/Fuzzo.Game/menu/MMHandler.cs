@@ -101,7 +101,7 @@ public sealed class MMHandler : Component
         BtnOnLanguageFlagClick(store.GetInt("languageID"));
         ShowNumber(coinsCounter, store.GetInt("haveCoins"));
         if (Time.TimeScale < 1f) Time.TimeScale = 1f;
-        Sound?.TriggerMMSelectionBG();
+        BeginMenuMusic();
         ShowNumber(coinTextProfile, store.GetInt("haveCoins"));
         if (msh != null)
         {
@@ -479,6 +479,16 @@ public sealed class MMHandler : Component
         ShowNumber(playerKills, store.GetInt("PlayerKills"));
         ShowNumber(playerHeadshots, store.GetInt("PlayerHeadshots"));
         UpdatedMMPlayerFlag();
+    }
+
+    // Menu music already playing (a reload of the menu) plays on rather than starting over.
+    private static void BeginMenuMusic()
+    {
+        var board = Sound;
+        if (board == null) return;
+        var music = board.bgSource;
+        if (music != null && music.IsPlaying && music.Clip == board.mmBG) return;
+        board.TriggerMMSelectionBG();
     }
 
     // A revisit's scene brings a second sound board that removes itself at the end of the frame; the surviving

@@ -20,15 +20,4 @@ public sealed class PlayerUpGradationHandlerScript : Component
         for (int i = 0; i < panels.Length; i++) panels[i]?.SetActive(i == id);
         for (int i = 0; i < tabSelected.Length; i++) tabSelected[i]?.SetActive(i == id);
     }
-
-    /// <summary>The tab now shown, or -1.</summary>
-    public int CurrentTab
-    {
-        get
-        {
-            for (int i = 0; i < panels.Length; i++)
-                if (panels[i] != null && panels[i].ActiveSelf) return i;
-            return -1;
-        }
-    }
 }

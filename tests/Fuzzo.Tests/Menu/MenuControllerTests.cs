@@ -64,6 +64,7 @@ public class MenuControllerTests
         var board = SoundHandlerScript.Instance!;
         board.danceMusicSource!.Clip = board.mmBG;
         board.danceMusicSource.Play();
+        board.TriggerGameplay(0);
         menu.Store.SetInt("haveCoins", 5000);
         menu.Revisit();
         Assert.Equal(1f, menu.Game.Runtime.Time.TimeScale);
