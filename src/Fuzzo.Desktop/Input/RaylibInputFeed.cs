@@ -53,6 +53,7 @@ internal sealed class RaylibInputFeed
             string? clip = Raylib.GetClipboardText_();
             if (!string.IsNullOrEmpty(clip)) input.Paste(clip);
         }
+        DeviceFeed.Feed(input);
     }
 
     private static (Key, KeyboardKey, KeyboardKey)[] KeyTable()

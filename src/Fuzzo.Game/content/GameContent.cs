@@ -15,6 +15,7 @@ public static class GameContent
         for (int env = 0; env < SceneNames.Environments.Length; env++)
             registry.Register(SceneNames.Environments[env], EnvironmentScene.For(env));
         registry.Register(GalleryScene.Name, GalleryScene.Build);
+        registry.Register(KitSandboxScene.Name, KitSandboxScene.Build);
         registry.Register(ModelGalleryScene.Name, ModelGalleryScene.Build);
         registry.Register(RenderStressScene.Name, RenderStressScene.Build);
         return registry;

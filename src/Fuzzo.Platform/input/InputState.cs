@@ -23,6 +23,10 @@ public sealed class InputState
     public string TypedText { get; private set; } = "";
     /// <summary>Text pasted from the clipboard this frame.</summary>
     public string PastedText { get; private set; } = "";
+    /// <summary>Relative mouse movement in pixels this frame while the pointer is captured (mouse-look).</summary>
+    public Vector2 LookDelta { get; private set; }
+    public GamepadState Gamepad { get; } = new();
+    public CursorLock CursorLock { get; } = new();
 
     public bool IsDown(Key key) => _down.Contains(key);
     public bool WasPressed(Key key) => _pressed.Contains(key);
@@ -51,13 +55,15 @@ public sealed class InputState
 
     public void Paste(string text) => PastedText += text;
 
+    public void AddLookDelta(Vector2 pixels) => LookDelta += pixels;
+
     public void SetKey(Key key, bool down)
     {
         if (down && _down.Add(key)) _pressed.Add(key);
         else if (!down && _down.Remove(key)) _released.Add(key);
     }
 
-    /// <summary>Clears the per-frame edges (pressed, released, deltas, typed text); called after each engine step.</summary>
+    /// <summary>Clears the per-frame edges (pressed, released, deltas, typed text, gamepad edges); called after each engine step.</summary>
     public void EndFrame()
     {
         PointerPressed = false;
@@ -66,6 +72,8 @@ public sealed class InputState
         Wheel = 0f;
         TypedText = "";
         PastedText = "";
+        LookDelta = Vector2.Zero;
+        Gamepad.EndFrame();
         _pressed.Clear();
         _released.Clear();
     }
