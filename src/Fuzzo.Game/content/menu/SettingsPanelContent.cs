@@ -24,9 +24,10 @@ public static class SettingsPanelContent
         UiBuilder.BackButton(panel, handler, nameof(MMHandler.BtnHomeClick));
 
         var card = UiBuilder.Card(panel, "Card", UiBuilder.TopCenter, new Vector2(0f, UiBuilder.HeaderHeight + 50f), new Vector2(1240f, 4 * RowHeight + 60f)).Object;
-        SliderRow(card, handler, 0, "Music", "MUSIC", Icons.SoundOn, 0f, 1f, MusicStart, nameof(MMHandler.SetMusic));
-        SliderRow(card, handler, 1, "Sound", "SOUND EFFECTS", Icons.SoundOn, 0f, 1f, SoundStart, nameof(MMHandler.SetSound));
-        SliderRow(card, handler, 2, "Sensitivity", "LOOK SENSITIVITY", Icons.CrosshairCross, SensitivityMin, SensitivityMax, SensitivityStart, nameof(MMHandler.AdjustSensitivity));
+        var stored = panel.AddComponent<StoredSettingsSliders>();
+        stored.music = SliderRow(card, handler, 0, "Music", "MUSIC", Icons.SoundOn, 0f, 1f, MusicStart, nameof(MMHandler.SetMusic));
+        stored.sound = SliderRow(card, handler, 1, "Sound", "SOUND EFFECTS", Icons.SoundOn, 0f, 1f, SoundStart, nameof(MMHandler.SetSound));
+        stored.sensitivity = SliderRow(card, handler, 2, "Sensitivity", "LOOK SENSITIVITY", Icons.CrosshairCross, SensitivityMin, SensitivityMax, SensitivityStart, nameof(MMHandler.AdjustSensitivity));
 
         var language = Row(card, 3, "Language", "LANGUAGE", Icons.Settings);
         handler.mmFlagImage = UiBuilder.Picture(language, "Flag", null, new Vector2(0f, 0.5f), new Vector2(520f, 0f), new Vector2(120f, 80f));
@@ -41,11 +42,12 @@ public static class SettingsPanelContent
         return row;
     }
 
-    private static void SliderRow(SceneObject card, MMHandler handler, int index, string name, string caption, Sprite icon, float min, float max, float start, string operation)
+    private static Slider SliderRow(SceneObject card, MMHandler handler, int index, string name, string caption, Sprite icon, float min, float max, float start, string operation)
     {
         var row = Row(card, index, name, caption, icon);
         var slider = WidgetBuilder.Slider(row, "Slider", min, max, start, new Vector2(0f, 0.5f), new Vector2(520f, 0f), new Vector2(600f, 64f));
         slider.FillColor = Palette.Accent;
         slider.AddValueChanged(handler, operation);
+        return slider;
     }
 }
