@@ -48,7 +48,7 @@ public static class BipedController
     public const string LeftArmLayer = "LeftArm";
 
     /// <summary>Walk and run clips play at this pace at 1 m/s of <see cref="Speed"/>; faster movement plays them faster.</summary>
-    private const float WalkPace = 1f / 2.2f, RunPace = 1f / 5.5f;
+    private const float WalkPace = 1f / 1.5f, RunPace = 1f / 3.2f;
 
     /// <summary>Loops a dance plays before it goes back to idle by itself.</summary>
     public const float DanceLoops = 3f;
