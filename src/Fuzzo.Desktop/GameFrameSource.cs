@@ -5,6 +5,7 @@ using Fuzzo.Desktop.Sound;
 using Fuzzo.Game;
 using Fuzzo.Game.Content.Sound;
 using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Services;
 using Fuzzo.Platform.Store;
 using Raylib_cs;
 
@@ -28,7 +29,7 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
         _audio = new RaylibAudioBackend(frame.Audio.IsReady);
         // Synthesizes every clip on all cores now rather than one by one while the first scene is built.
         SoundLibrary.WarmUp();
-        _runtime = GameSetup.Start(new GameSetup.Options { Store = store, Audio = _audio, Log = Console.Error, LocalServices = true });
+        _runtime = GameSetup.Start(new GameSetup.Options { Store = store, Audio = _audio, Log = Console.Error, LocalServices = true, Services = DesktopServices() });
         _scene = new SceneRenderer();
         _ui = new UiRenderer(frame.Text);
     }
@@ -41,6 +42,13 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
         _input.Feed(_runtime.Input);
         _runtime.Step(realDelta);
         _audio.Update();
+    }
+
+    private static ServiceRegistry DesktopServices()
+    {
+        var services = new ServiceRegistry();
+        services.Set<IDevice>(new DesktopDevice());
+        return services;
     }
 
     public bool QuitRequested => _runtime.Services.Device.QuitRequested;
