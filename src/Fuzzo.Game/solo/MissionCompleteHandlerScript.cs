@@ -1,0 +1,157 @@
+using System.Collections;
+using System.Globalization;
+using Fuzzo.Game.Ads;
+using Fuzzo.Game.Presentation;
+using Fuzzo.Game.State;
+using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Services;
+using Fuzzo.Platform.UI;
+
+namespace Fuzzo.Game.Solo;
+
+/// <summary>
+/// The mission-complete screen: pays the kills and headshots (or the loot) with the count-up, unlocks the next level
+/// in every mode and environment when the furthest one was won, and reports the win.
+/// </summary>
+public sealed class MissionCompleteHandlerScript : Component
+{
+    /// <summary>The last level there is; its screen offers no next level.</summary>
+    public const int LastLevelID = 499;
+    public const float StarDelay = 0.5f;
+
+    /// <summary>The fifteen level counters, in the order they are written: solo, panda, penguin, environments 1..5 each.</summary>
+    public static readonly string[] LevelCounterKeys =
+    {
+        "SoloLevelCountEnv1", "SoloLevelCountEnv2", "SoloLevelCountEnv3", "SoloLevelCountEnv4", "SoloLevelCountEnv5",
+        "PandaLevelCountEnv1", "PandaLevelCountEnv2", "PandaLevelCountEnv3", "PandaLevelCountEnv4", "PandaLevelCountEnv5",
+        "PanguinLevelCountEnv1", "PanguinLevelCountEnv2", "PanguinLevelCountEnv3", "PanguinLevelCountEnv4", "PanguinLevelCountEnv5",
+    };
+
+    public Label? headshotTM;
+    public Label? totalKillTM;
+    public Label? achievedCoinsTM;
+    public Label? modeTypeTag;
+    public Label? TimeTag;
+    public int killMultiplier = 400;
+    public int headshotMultiplier = 600;
+    public int RewardedAmount;
+    public int tKIlls;
+    public int tHeadshot;
+    public int obtainedStars;
+    public MMStatsHolder? mmData;
+    public SoundHandlerScript? shs;
+    public SceneObject? btnNext;
+    public Image? healthBar;
+    public List<SceneObject> objToDisableOnStart = new();
+    public List<SceneObject> objToEnableOnStart = new();
+    public List<Canvas> canvasToDisableRender = new();
+    public List<SceneObject> stars = new();
+    public List<SceneObject> objToDisable = new();
+    public SceneObject? adsHolder;
+    public Label? grenadeTM;
+    public Label? mediKitTM;
+
+    private int _starsShown;
+
+    protected override void Awake() => shs = SoundHandlerScript.Instance ?? FindObjectOfType<SoundHandlerScript>();
+
+    protected override void OnEnable()
+    {
+        Time.FixedDeltaTime = UIManagerScript.PhysicsStep;
+        mmData = MMStatsHolder.Instance;
+        var store = Runtime.Store;
+        var gm = GameManagerScript.Instance;
+        int level = mmData.IsAlive() ? mmData!.selectedLevelID : 0;
+
+        int reward;
+        if (gm.IsAlive() && gm!.islootBonusLevel)
+        {
+            SetText(grenadeTM, "Grenades ");
+            SetText(mediKitTM, "Medi-Kits");
+            tHeadshot = gm.collectGrenades;
+            tKIlls = gm.collectMedi;
+            store.SetInt("GrenadeCounter", store.GetInt("GrenadeCounter") + gm.collectGrenades);
+            store.SetInt("MediKitCounter", store.GetInt("MediKitCounter") + gm.collectMedi);
+            SetText(headshotTM, Number(tHeadshot));
+            SetText(totalKillTM, Number(tKIlls));
+            reward = killMultiplier * gm.collectMedi + headshotMultiplier * (gm.collectGrenades + gm.collectCoins);
+            tHeadshot = gm.collectGrenades + gm.collectCoins;
+        }
+        else
+        {
+            tHeadshot = gm.IsAlive() ? gm!.totalHeadshot : 0;
+            tKIlls = gm.IsAlive() ? gm!.totalKilledEnemies : 0;
+            SetText(headshotTM, Number(tHeadshot));
+            SetText(totalKillTM, Number(tKIlls));
+            reward = killMultiplier * tKIlls + headshotMultiplier * tHeadshot;
+        }
+        obtainedStars = (level == 0 || tHeadshot >= 3 ? 1 : 0) + (healthBar.IsAlive() && healthBar!.FillAmount >= 0.4f ? 1 : 0);
+
+        RewardedAmount = reward;
+        SetText(achievedCoinsTM, "0");
+        StartRoutine(CashCounting.Run(store, RewardedAmount, +1, achievedCoinsTM, shs));
+
+        int mode = mmData.IsAlive() ? mmData!.selectedMode : 0;
+        if (mode != 1)
+        {
+            UnlockNextLevel(level);
+            SetAll(objToDisableOnStart, false);
+            SetAll(objToEnableOnStart, true);
+            for (int i = 0; i < canvasToDisableRender.Count; i++)
+                if (canvasToDisableRender[i].IsAlive()) canvasToDisableRender[i].Enabled = false;
+            var ads = AdsWrapperScript.Instance;
+            ads?.StoreAnalytic("Completed Solo Level : " + Number(level));
+            var hud = UIManagerScript.Insatnce;
+            if (hud != null) hud.isGamePause = true;
+            ads?.HideBanner();
+        }
+
+        if (level == LastLevelID) btnNext?.SetActive(false);
+
+        shs?.TriggerWinLoss(0);
+        Runtime.Services.Get<IAnalyticsService>()?.NewProgressionEvent("start", " Level " + Number(level + 1) + " Complete");
+        EnableStar();
+    }
+
+    protected override void OnDisable() => _starsShown = 0;
+
+    // Winning the furthest level of this mode and environment raises every counter, so progress is shared by all of them.
+    private void UnlockNextLevel(int level)
+    {
+        string? key = mmData.IsAlive() ? mmData!.modePrefix : null;
+        if (string.IsNullOrEmpty(key)) return;
+        var store = Runtime.Store;
+        int counter = store.GetInt(key);
+        if (level != counter) return;
+        for (int i = 0; i < LevelCounterKeys.Length; i++) store.SetInt(LevelCounterKeys[i], counter + 1);
+        // The menu reads it as the number of completed levels (the deathmatch opens above 18).
+        store.SetInt("LevelCount", counter + 1);
+    }
+
+    /// <summary>The star reveal, started when the screen comes up and again by the reward panels.</summary>
+    public void EnableStar() => StartRoutine(EnablingStars(3));
+
+    public IEnumerator EnablingStars(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            yield return Wait.RealSeconds(StarDelay);
+            shs?.TriggerStarSFX();
+            if (_starsShown < stars.Count && stars[_starsShown].IsAlive()) stars[_starsShown].SetActive(true);
+            _starsShown++;
+        }
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label.IsAlive()) label!.Text = text;
+    }
+
+    private static void SetAll(List<SceneObject> objects, bool active)
+    {
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].IsAlive()) objects[i].SetActive(active);
+    }
+}
