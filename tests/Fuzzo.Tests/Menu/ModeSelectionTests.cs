@@ -123,4 +123,22 @@ public class ModeSelectionTests
         }
         Assert.Equal(mode, menu.Holder.selectedMode);
     }
+
+    [Fact]
+    public void The_environment_panel_first_chooses_the_first_place_then_shows_whatever_a_launch_would_use()
+    {
+        using var menu = ProfileAndSelectionDriver.Returning();
+        menu.Holder.selectedEnvID = 3;
+        menu.Open(MMHandler.EnvironmentSelection);
+        var choice = menu.Component<GenericEnvLevelSelection>(MMHandler.EnvironmentSelection);
+        Assert.Equal(0, menu.Holder.selectedEnvID);
+        Assert.True(choice.highLighter[0].ActiveSelf);
+
+        menu.Click("Panel11/Env2");
+        menu.Open(MMHandler.Home);
+        menu.Holder.selectedEnvID = 4;
+        menu.Open(MMHandler.EnvironmentSelection);
+        Assert.Equal(4, menu.Holder.selectedEnvID);
+        Assert.Equal([false, false, false, false, true], choice.highLighter.Select(h => h.ActiveSelf));
+    }
 }

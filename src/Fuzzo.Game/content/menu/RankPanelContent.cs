@@ -216,7 +216,8 @@ public static class RankPanelContent
 
     private static (SceneObject Panel, Label Message) Unavailable(SceneObject panel, RankSystemHandler rank, LocalLeagueHandler league)
     {
-        var card = UiBuilder.Card(panel, "NetworkUnavailable", UiBuilder.Center, new Vector2(0f, 60f), new Vector2(1000f, 460f));
+        // Opaque, so the empty boards behind it do not show through the message.
+        var card = UiBuilder.Card(panel, "NetworkUnavailable", UiBuilder.Center, new Vector2(0f, 60f), new Vector2(1000f, 460f), PanelArt.PanelLight, Rgba.FromHex("#1A2640"));
         UiBuilder.Picture(card.Object, "Icon", Icons.Trophy, UiBuilder.TopCenter, new Vector2(0f, 30f), new Vector2(110f, 110f)).BlocksPointer = false;
         var message = UiBuilder.Paragraph(card.Object, "Message", "", 38f, UiBuilder.TopCenter, new Vector2(0f, 160f), new Vector2(880f, 130f), Rgba.White);
         var retry = UiBuilder.SkinButton(card.Object, "RetryButton", "TRY AGAIN", PanelArt.ButtonPrimary, UiBuilder.BottomCenter, new Vector2(0f, -36f), new Vector2(360f, 110f));
