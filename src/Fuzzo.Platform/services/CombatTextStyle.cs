@@ -1,0 +1,10 @@
+namespace Fuzzo.Platform.Services;
+
+/// <summary>How a floating combat number looks.</summary>
+public enum CombatTextStyle
+{
+    Hit,
+    CriticalHit,
+    Miss,
+    Heal,
+}
