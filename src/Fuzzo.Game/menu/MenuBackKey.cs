@@ -17,6 +17,8 @@ public sealed class MenuBackKey : Component
     protected override void Update()
     {
         if (handler == null || !Runtime.Input.WasPressed(Key.Escape)) return;
+        // Escape while typing ends the typing (the field handles it); it must not also leave the panel.
+        if (UiEventSystem.Ensure(Runtime).KeysWentToField) return;
         int panel = handler.VisiblePanel;
         if (panel < 0) return;
         var back = handler.screen[panel].Find(BackButtonName)?.GetComponent<Button>();

@@ -35,6 +35,9 @@ public sealed class UiEventSystem : IRuntimeSystem
     /// <summary>True while an input field has the keyboard.</summary>
     public bool HasKeyboardFocus => Focused != null;
 
+    /// <summary>True when an input field had the keyboard as this frame began, so this frame's keys were its own.</summary>
+    public bool KeysWentToField { get; private set; }
+
     /// <summary>The runtime's event system, added on first use.</summary>
     public static UiEventSystem Ensure(GameRuntime runtime)
     {
@@ -66,6 +69,7 @@ public sealed class UiEventSystem : IRuntimeSystem
             if (wheel != null && TryEvent(wheel, pointer, Vector2.Zero, display, out var e)) wheel.OnWheel(input.Wheel, e);
         }
 
+        KeysWentToField = Focused != null;
         if (Focused != null && Focused.HandleKeyboard(input, now)) SetFocus(null);
     }
 

@@ -33,7 +33,8 @@ public static class CountryFlags
     public static Sprite Get(int index)
     {
         if ((uint)index >= Count) throw new ArgumentOutOfRangeException(nameof(index), index, $"Flag index must be 0..{Count - 1}.");
-        return cache[index] ??= Create(index);
+        // Parallel first uses keep one picture, so the same flag is always the same object.
+        return cache[index] ?? Interlocked.CompareExchange(ref cache[index], Create(index), null) ?? cache[index]!;
     }
 
     /// <summary>Index of the country with this English name, or -1.</summary>
