@@ -8,10 +8,10 @@ public static class LeaguePlayers
     private static readonly (string Name, string Country)[] players =
     [
         ("RazorFox", "Argentina"), ("PixelPanda", "Brazil"), ("MapleSniper", "Canada"), ("JadeTiger", "China"),
-        ("LeBaguette", "France"), ("IronWolf_77", "Germany"), ("CurryStorm", "India"), ("VespaRider", "Italy"),
+        ("LeBaguette", "France"), ("IronWolf_77", "Germany"), ("CurryStorm", "India"), ("ScooterRider", "Italy"),
         ("NinjaNori", "Japan"), ("ElTaco", "Mexico"), ("FrostBear", "Russia"), ("EagleEye_US", "United States"),
         ("TeaAndTanks", "United Kingdom"), ("ToroLoco", "Spain"), ("KimchiBlast", "South Korea"), ("Sultan_Aim", "Turkey"),
-        ("VikingMoose", "Sweden"), ("FjordGhost", "Norway"), ("LegoLancer", "Denmark"), ("SaunaSniper", "Finland"),
+        ("VikingMoose", "Sweden"), ("FjordGhost", "Norway"), ("DanishLancer", "Denmark"), ("SaunaSniper", "Finland"),
         ("TulipTrigger", "Netherlands"), ("WaffleWarden", "Belgium"), ("PierogiPunch", "Poland"), ("SunflowerAce", "Ukraine"),
         ("CloverKid", "Ireland"), ("AlpineAim", "Switzerland"), ("OlivePhantom", "Greece"), ("NataNova", "Portugal"),
         ("WaltzWarrior", "Austria"), ("LagosLion", "Nigeria"), ("SafariShot", "South Africa"), ("PharaohPop", "Egypt"),
