@@ -1,4 +1,5 @@
 using Fuzzo.Game.Content.Scenes;
+using Fuzzo.Game.Content.Store;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Scenes;
 
@@ -12,6 +13,7 @@ public static class GameContent
         var registry = new SceneRegistry();
         registry.Register(SceneNames.Splash, SplashScene.Build);
         registry.Register(SceneNames.Menu, MenuScene.Build);
+        registry.Register(WeaponSelectionScene.Name, WeaponSelectionScene.Build);
         for (int env = 0; env < SceneNames.Environments.Length; env++)
             registry.Register(SceneNames.Environments[env], EnvironmentScene.For(env));
         registry.Register(GalleryScene.Name, GalleryScene.Build);
