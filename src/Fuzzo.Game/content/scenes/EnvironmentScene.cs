@@ -1,52 +1,59 @@
 using System.Numerics;
 using Fuzzo.Game.Ads;
+using Fuzzo.Game.Content.Environments;
 using Fuzzo.Game.State;
 using Fuzzo.Platform.Audio;
 using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Navigation;
 using Fuzzo.Platform.Rendering;
 using Fuzzo.Platform.Scenes;
 using Fuzzo.Platform.UI;
 
 namespace Fuzzo.Game.Content.Scenes;
 
-/// <summary>A gameplay scene of one environment: the ground, its cover, and the content spawners.</summary>
+/// <summary>
+/// A gameplay scene of one environment: its light and sky, the ground, buildings, cover and props with their
+/// colliders, the walkable grid baked at load, the holders of spawn and cutscene points, and the content spawners.
+/// </summary>
 public static class EnvironmentScene
 {
     public static readonly string[] Titles = { "City Block", "Desert Outpost", "Snow Base", "Jungle Camp", "Harbour" };
 
-    private static readonly Rgba[] GroundColors =
+    private static readonly EnvironmentLook[] Looks =
     {
-        Rgba.FromHex("#6B6F76"), Rgba.FromHex("#D9B77A"), Rgba.FromHex("#E8F0F7"), Rgba.FromHex("#4E7A3A"), Rgba.FromHex("#7C8A96"),
+        CityBlockEnvironment.Look, DesertOutpostEnvironment.Look, SnowBaseEnvironment.Look, JungleCampEnvironment.Look, HarbourEnvironment.Look,
     };
 
-    private static readonly Rgba[] SkyColors =
+    private static readonly Action<EnvironmentKit>[] Builders =
     {
-        Rgba.FromHex("#8FB8DE"), Rgba.FromHex("#F3D9A4"), Rgba.FromHex("#C9D8E6"), Rgba.FromHex("#9CC7A0"), Rgba.FromHex("#A9C6DD"),
+        CityBlockEnvironment.Build, DesertOutpostEnvironment.Build, SnowBaseEnvironment.Build, JungleCampEnvironment.Build, HarbourEnvironment.Build,
     };
 
     public static Action<SceneBuild> For(int env) => scene => Build(scene, env);
 
     private static void Build(SceneBuild scene, int env)
     {
+        var look = Looks[env];
         scene.Root("Ads").AddComponent<AdsWrapperScript>();
 
-        var cam = scene.Root("GameplayCamera");
-        cam.Transform.LocalPosition = new Vector3(0f, 6f, -14f);
-        cam.Transform.LookAt(new Vector3(0f, 1f, 0f));
+        // Until the player's camera rig takes over, the scene camera looks down over the whole map.
+        var cam = scene.Root(EnvironmentHolders.Camera);
+        cam.Transform.LocalPosition = new Vector3(0f, 72f, -56f);
+        cam.Transform.LookAt(new Vector3(0f, 0f, -1f));
         var camera = cam.AddComponent<Camera>();
+        camera.ClearColor = look.Sky;
         cam.AddComponent<AudioListener>();
-        camera.ClearColor = SkyColors[env];
+        look.ApplyTo(scene.Root(EnvironmentHolders.Lighting).AddComponent<EnvironmentLighting>());
 
-        var envObj = scene.Root("Environment");
+        var envObj = scene.Root(EnvironmentHolders.Environment);
         envObj.SetActive(false);
-        Stage.Shape(envObj, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(6f, 1f, 6f), GroundColors[env]).IsStatic = true;
-        var rng = new Fuzzo.Platform.Core.RandomSource(1000 + env);
-        for (int i = 0; i < 14; i++)
-        {
-            var pos = new Vector3(rng.Range(-20f, 20f), 0f, rng.Range(-4f, 28f));
-            var size = new Vector3(rng.Range(1.5f, 4f), rng.Range(1f, 5f), rng.Range(1.5f, 4f));
-            Stage.Shape(envObj, "Cover" + i, PrimitiveShape.Box, pos + new Vector3(0f, size.Y / 2f, 0f), size, Palette.Stone).IsStatic = true;
-        }
+        var kit = new EnvironmentKit(envObj, 1000 + env);
+        kit.Perimeter();
+        Builders[env](kit);
+        var baker = envObj.AddComponent<NavGridBaker>();
+        baker.Bounds = EnvironmentKit.NavBounds;
+        baker.AgentRadius = EnvironmentKit.AgentRadius;
+        SpawnLayout.Build(scene, kit, SceneNames.Environments[env]);
 
         var spawner = scene.Root("GameSpawner").AddComponent<GameSpwanerScript>();
         spawner.Env = envObj;
