@@ -45,7 +45,7 @@ public sealed class CombatText : IRuntimeSystem
     public float Rise { get; set; } = 1.2f;
 
     /// <summary>Width and height in metres of a number's board.</summary>
-    public Vector2 BoardSize { get; set; } = new(1.4f, 0.42f);
+    public Vector2 BoardSize { get; set; } = new(2.4f, 0.72f);
 
     /// <summary>Pooled texts made since the pool last started afresh.</summary>
     public int Created { get; private set; }

@@ -39,7 +39,7 @@ public sealed class MeshExploder : IRuntimeSystem
 
     /// <summary>Most fragments one explosion makes, and one part of it.</summary>
     public int MaxPerExplosion { get; set; } = 48;
-    public int MaxPerPart { get; set; } = 8;
+    public int MaxPerPart { get; set; } = 16;
 
     /// <summary>Seconds of game time before a fragment starts fading, and the fade.</summary>
     public float Lifetime { get; set; } = 2.2f;
@@ -88,7 +88,7 @@ public sealed class MeshExploder : IRuntimeSystem
             var part = _parts[p];
             var size = SizeOf(part);
             float volume = size.X * size.Y * size.Z;
-            float edge = Math.Clamp(MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 0.5f, 0.06f, 0.4f);
+            float edge = Math.Clamp(MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 0.3f, 0.05f, 0.3f);
             int pieces = Math.Clamp((int)MathF.Ceiling(volume / (edge * edge * edge)), 1, Math.Max(1, MaxPerPart));
             pieces = Math.Min(pieces, MaxPerExplosion - made);
             var pieceSize = size / MathF.Cbrt(pieces);

@@ -164,8 +164,9 @@ public class CombatAITests
     public void Hurt_it_runs_to_a_spot_the_target_cannot_see_then_comes_out_again()
     {
         var (arena, player) = Field(new Vector3(0f, 0f, 12f));
-        var wall = arena.Box("Wall", new Vector3(0f, 1.1f, -3f), new Vector3(4f, 2.2f, 0.4f));
-        var grid = NavGrid.Bake(new RectXZ(-20f, -20f, 20f, 20f), new[] { Obstacle.Box(new Vector3(0f, 0f, -3f), new Vector2(2f, 0.2f)) }, 0.4f);
+        // Off to one side: the spot farthest from the target is in its view, the one behind the wall is not.
+        var wall = arena.Box("Wall", new Vector3(4f, 1.1f, -1f), new Vector3(2.5f, 2.2f, 0.4f));
+        var grid = NavGrid.Bake(new RectXZ(-20f, -20f, 20f, 20f), new[] { Obstacle.Box(new Vector3(4f, 0f, -1f), new Vector2(1.25f, 0.2f)) }, 0.4f);
         NavigationSystem.Of(arena.Runtime).SetGrid(grid);
         var ai = arena.Soldier("Troop", Vector3.Zero, team: 1, setup: a =>
         {

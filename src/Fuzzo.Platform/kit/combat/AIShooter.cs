@@ -92,6 +92,7 @@ public sealed class AIShooter : Component
     private NavAgent? _agent;
     private EquipArea? _equip;
     private AIShooterManager? _hands;
+    private AICompanion? _follower;
     private ShooterWeapon? _watched;
     private ShooterWeapon? _bossArmed;
     private bool _bossApplied;
@@ -185,6 +186,7 @@ public sealed class AIShooter : Component
         _driver = new CapsuleDriver(Transform, GetComponent<CharacterCapsule>());
         _equip = GetComponent<EquipArea>();
         _hands = GetComponent<AIShooterManager>();
+        _follower = GetComponent<AICompanion>();
         Animator ??= GetComponentInChildren<Animator>();
         Health.Died += OnDied;
         Health.Damaged += OnDamaged;
@@ -288,6 +290,12 @@ public sealed class AIShooter : Component
 
     private void Act(ShooterWeapon? weapon, float dt)
     {
+        // A team mate with nothing to fight is walked by its companion brain.
+        if (State == AIState.Idle && _follower != null && _follower.IsActiveAndEnabled)
+        {
+            Shoot(weapon);
+            return;
+        }
         var position = Transform.Position;
         var move = Vector3.Zero;
         var face = Vector3.Zero;
