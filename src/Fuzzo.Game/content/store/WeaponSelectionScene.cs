@@ -40,7 +40,7 @@ public static class WeaponSelectionScene
         var range = scene.Root("Range");
         Stage.Shape(range, "Floor", PrimitiveShape.Box, new Vector3(0f, 0.35f, 0.6f), new Vector3(6f, 0.1f, 3f), Rgba.FromHex("#6B5A45"));
         Stage.Shape(range, "BackWall", PrimitiveShape.Box, new Vector3(0f, 1.6f, 2.2f), new Vector3(6f, 2.6f, 0.1f), Rgba.FromHex("#3E4C63"));
-        Stage.Shape(range, "Pedestal", PrimitiveShape.Cylinder, new Vector3(StandPlace.X, 0.55f, 0f), new Vector3(0.5f, 0.3f, 0.5f), Palette.Stone);
+        Stage.Shape(range, "Pedestal", PrimitiveShape.Cylinder, new Vector3(StandPlace.X, 0.55f, 0f), new Vector3(0.32f, 0.18f, 0.32f), Palette.Stone);
 
         var ui = scene.Root("RangeCanvas");
         UiBuilder.Canvas(ui);
