@@ -1,6 +1,7 @@
 using Fuzzo.Desktop.Audio;
 using Fuzzo.Desktop.Capture;
 using Fuzzo.Desktop.Text;
+using Fuzzo.Platform.Core;
 using Raylib_cs;
 
 namespace Fuzzo.Desktop.Host;
@@ -24,6 +25,7 @@ public sealed class DesktopHost
     private const int FallbackRefreshRate = 60;
 
     private readonly DesktopOptions options;
+    private bool fullscreen;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -88,8 +90,7 @@ public sealed class DesktopHost
 
         while (!Raylib.WindowShouldClose())
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                Raylib.ToggleBorderlessWindowed();
+            FollowFullscreen(Raylib.IsKeyPressed(KeyboardKey.F11));
 
             float delta = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
             runTime += delta;
@@ -104,5 +105,23 @@ public sealed class DesktopHost
             if (runTime >= exitAfter || source.QuitRequested)
                 break;
         }
+    }
+
+    /// <summary>
+    /// F11 flips the game's fullscreen wish, and the window follows the wish, so the options screen and the key
+    /// drive the same switch. Without a game runtime (tool scenes) F11 toggles directly.
+    /// </summary>
+    private void FollowFullscreen(bool f11)
+    {
+        var display = GameRuntime.Current?.Display;
+        bool wanted = display?.FullscreenRequested ?? fullscreen;
+        if (f11) wanted = !wanted;
+        if (display != null) display.FullscreenRequested = wanted;
+        if (wanted != fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            fullscreen = wanted;
+        }
+        if (display != null) display.IsFullscreen = fullscreen;
     }
 }

@@ -4,7 +4,8 @@ namespace Fuzzo.Platform.Input;
 
 /// <summary>
 /// The table from device parts to the touch-input layer's virtual keys, buttons, joystick and look. Plain data, read
-/// every frame by <see cref="TouchInput"/>, so rebinding is editing rows.
+/// every frame by <see cref="TouchInput"/>, so rebinding is editing rows. The keyboard keys of the player's
+/// <see cref="InputActions"/> are rebound one key per action; a key given to one action leaves any other.
 /// </summary>
 public sealed class InputMap
 {
@@ -38,10 +39,10 @@ public sealed class InputMap
     public static InputMap Defaults()
     {
         var map = new InputMap();
-        map.Add(InputBinding.MoveKey(Key.W, new Vector2(0f, 1f)));
-        map.Add(InputBinding.MoveKey(Key.S, new Vector2(0f, -1f)));
-        map.Add(InputBinding.MoveKey(Key.A, new Vector2(-1f, 0f)));
-        map.Add(InputBinding.MoveKey(Key.D, new Vector2(1f, 0f)));
+        map.Add(KeyRow(InputActions.MoveForward, Key.W));
+        map.Add(KeyRow(InputActions.MoveBack, Key.S));
+        map.Add(KeyRow(InputActions.MoveLeft, Key.A));
+        map.Add(KeyRow(InputActions.MoveRight, Key.D));
         map.Add(InputBinding.MoveAxis(GamepadAxis.LeftX, new Vector2(1f, 0f), StickDeadZone));
         map.Add(InputBinding.MoveAxis(GamepadAxis.LeftY, new Vector2(0f, 1f), StickDeadZone));
 
@@ -73,4 +74,98 @@ public sealed class InputMap
         map.Add(InputBinding.FromKey(VirtualTarget.Button, button, key));
         map.Add(InputBinding.FromPadButton(VirtualTarget.Button, button, pad));
     }
+
+    /// <summary>The action's keyboard key, or <see cref="Key.None"/> when it has none.</summary>
+    public Key KeyOf(InputAction action)
+    {
+        for (int i = 0; i < _bindings.Count; i++)
+            if (IsKeyRowOf(_bindings[i], action)) return _bindings[i].Key;
+        return Key.None;
+    }
+
+    /// <summary>The first action that reads <paramref name="key"/>, if any.</summary>
+    public InputAction? HolderOf(Key key)
+    {
+        var all = InputActions.All;
+        for (int a = 0; a < all.Count; a++)
+            for (int i = 0; i < _bindings.Count; i++)
+                if (_bindings[i].Key == key && IsKeyRowOf(_bindings[i], all[a])) return all[a];
+        return null;
+    }
+
+    /// <summary>True when another action reads one of this action's keys too (possible only through <see cref="Rebind"/>).</summary>
+    public bool HasConflict(InputAction action)
+    {
+        var all = InputActions.All;
+        for (int i = 0; i < _bindings.Count; i++)
+        {
+            if (!IsKeyRowOf(_bindings[i], action)) continue;
+            for (int a = 0; a < all.Count; a++)
+                if (all[a] != action && Reads(all[a], _bindings[i].Key)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Puts the action on <paramref name="key"/> alone, keeping its gamepad and mouse rows. An action that read the
+    /// key before loses it and is left unbound (returned in <paramref name="displaced"/>). Reserved keys are refused.
+    /// </summary>
+    public bool TryBindKey(InputAction action, Key key, out InputAction? displaced)
+    {
+        displaced = null;
+        if (InputActions.IsReserved(key)) return false;
+        var holder = HolderOf(key);
+        if (holder != null && holder != action) displaced = holder;
+        var all = InputActions.All;
+        for (int a = 0; a < all.Count; a++) RemoveKeyRows(all[a], key);
+        RemoveKeyRows(action, null);
+        _bindings.Add(KeyRow(action, key));
+        return true;
+    }
+
+    /// <summary>Drops the action's keyboard keys; its gamepad and mouse rows stay.</summary>
+    public void Unbind(InputAction action) => RemoveKeyRows(action, null);
+
+    /// <summary>Every action back on its first-run keys.</summary>
+    public void ResetKeys()
+    {
+        var all = InputActions.All;
+        for (int a = 0; a < all.Count; a++) RemoveKeyRows(all[a], null);
+        var defaults = Defaults().Bindings;
+        for (int i = 0; i < defaults.Count; i++)
+            for (int a = 0; a < all.Count; a++)
+                if (IsKeyRowOf(defaults[i], all[a])) _bindings.Add(defaults[i]);
+    }
+
+    /// <summary>Multiplies the gamepad's look rows (right stick), leaving mouse-look alone.</summary>
+    public void SetPadLookScale(float scale)
+    {
+        for (int i = 0; i < _bindings.Count; i++)
+        {
+            var b = _bindings[i];
+            if (b.Target == VirtualTarget.Look && b.Source == InputSource.GamepadAxis && b.Scale != scale)
+                _bindings[i] = b with { Scale = scale };
+        }
+    }
+
+    private bool Reads(InputAction action, Key key)
+    {
+        for (int i = 0; i < _bindings.Count; i++)
+            if (_bindings[i].Key == key && IsKeyRowOf(_bindings[i], action)) return true;
+        return false;
+    }
+
+    private void RemoveKeyRows(InputAction action, Key? only)
+    {
+        for (int i = _bindings.Count - 1; i >= 0; i--)
+            if (IsKeyRowOf(_bindings[i], action) && (only is null || _bindings[i].Key == only)) _bindings.RemoveAt(i);
+    }
+
+    private static bool IsKeyRowOf(in InputBinding b, InputAction action) =>
+        b.Source == InputSource.Key && b.Target == action.Target && b.Name == action.Name;
+
+    private static InputBinding KeyRow(InputAction action, Key key) =>
+        action.Target == VirtualTarget.Move
+            ? new InputBinding(VirtualTarget.Move, action.Name, InputSource.Key, Key: key, Direction: action.Direction)
+            : InputBinding.FromKey(action.Target, action.Name, key);
 }

@@ -12,7 +12,8 @@ namespace Fuzzo.Platform.Kit;
 /// aim button or the fire key is held it closes in over the shoulder with a narrower view; a scope zoom, when set,
 /// overrides the field of view. Walls between the hero and the camera pull it in, so they never hide the hero.
 /// It drives the engine <see cref="Rendering.Camera"/> on its own object, and asks for the mouse to be captured while
-/// it plays and the game runs.
+/// it plays and the game runs. The player's <see cref="LookOptions"/> (inverted axes, field of view, gamepad
+/// sensitivity) apply live.
 /// </summary>
 public sealed class ThirdPersonCamera : Component
 {
@@ -58,6 +59,7 @@ public sealed class ThirdPersonCamera : Component
 
     private readonly List<RaycastHit> _hits = new();
     private TouchInput? _input;
+    private LookOptions? _look;
     private float _sensitivity = 1f;
     private bool _sensitivitySet;
     private float _aimBlend;
@@ -122,6 +124,7 @@ public sealed class ThirdPersonCamera : Component
     {
         Camera.Enabled = true;
         _input = TouchInput.Of(Runtime);
+        _look = LookOptions.Of(Runtime);
     }
 
     protected override void Start()
@@ -157,6 +160,9 @@ public sealed class ThirdPersonCamera : Component
     protected override void LateUpdate()
     {
         var input = _input!;
+        var options = _look!;
+        // The stick is scaled so that, after the mouse sensitivity below, it turns at the pad's own sensitivity.
+        input.Map.SetPadLookScale(options.PadSensitivity / MathF.Max(0.01f, _sensitivity));
         // The game pauses by slowing time to almost nothing; the pointer is freed for the menus then.
         bool playing = Time.TimeScale >= 0.01f;
         Runtime.Input.CursorLock.Requested = LockCursor && playing;
@@ -164,15 +170,20 @@ public sealed class ThirdPersonCamera : Component
         if (playing)
         {
             var look = input.Look;
-            Yaw = MathUtil.Wrap360(Yaw + look.X * HorizontalRotationSpeed * _sensitivity);
-            Pitch = Math.Clamp(Pitch - look.Y * VerticalRotationSpeed * _sensitivity, MinPitch, MaxPitch);
+            float across = options.InvertX ? -look.X : look.X;
+            float up = options.InvertY ? -look.Y : look.Y;
+            Yaw = MathUtil.Wrap360(Yaw + across * HorizontalRotationSpeed * _sensitivity);
+            Pitch = Math.Clamp(Pitch - up * VerticalRotationSpeed * _sensitivity, MinPitch, MaxPitch);
         }
         IsAiming = input.GetButton(TouchInput.AimButton) || input.GetKey(TouchInput.FireKey);
 
         float dt = Time.UnscaledDeltaTime;
         _aimBlend = MathUtil.MoveTowards(_aimBlend, IsAiming ? 1f : 0f, dt * 6f);
         float eased = _aimBlend * _aimBlend * (3f - 2f * _aimBlend);
-        Camera.FieldOfView = ScopeFieldOfView > 0f ? ScopeFieldOfView : FieldOfView + (AimFieldOfView - FieldOfView) * eased;
+        // A wider chosen view widens the aimed view in proportion, so aiming still closes in by the same share.
+        float wide = options.FieldOfView > 0f ? options.FieldOfView : FieldOfView;
+        float aimed = AimFieldOfView * wide / MathF.Max(1f, FieldOfView);
+        Camera.FieldOfView = ScopeFieldOfView > 0f ? ScopeFieldOfView : wide + (aimed - wide) * eased;
         if (Target == null) return;
 
         var rotation = Orientation;

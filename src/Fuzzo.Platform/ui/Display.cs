@@ -6,4 +6,10 @@ public sealed class Display
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool HasFocus { get; set; } = true;
+
+    /// <summary>The game's wish: fullscreen or windowed. The host follows it, and flips it itself on F11.</summary>
+    public bool FullscreenRequested { get; set; }
+
+    /// <summary>Set by the host: whether the window is fullscreen right now.</summary>
+    public bool IsFullscreen { get; set; }
 }

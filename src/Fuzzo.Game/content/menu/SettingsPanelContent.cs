@@ -1,12 +1,17 @@
 using System.Numerics;
 using Fuzzo.Game.Content.Art;
+using Fuzzo.Game.Content.Options;
 using Fuzzo.Game.Menu;
+using Fuzzo.Game.Options;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.UI;
 
 namespace Fuzzo.Game.Content.Menu;
 
-/// <summary>Panel 3, settings: music and effects volume, look sensitivity, and the chosen language.</summary>
+/// <summary>
+/// Panel 3, settings: music and effects volume, look sensitivity, and the chosen language; its "CONTROLS" button
+/// opens the desktop controls and options screen over the panel.
+/// </summary>
 public static class SettingsPanelContent
 {
     public const float SensitivityMin = 0.2f, SensitivityMax = 2f;
@@ -32,6 +37,12 @@ public static class SettingsPanelContent
         var language = Row(card, 3, "Language", "LANGUAGE", Icons.Settings);
         handler.mmFlagImage = UiBuilder.Picture(language, "Flag", null, new Vector2(0f, 0.5f), new Vector2(520f, 0f), new Vector2(120f, 80f));
         handler.flagNameT = UiBuilder.Text(language, "Name", "", 44f, new Vector2(0f, 0.5f), new Vector2(670f, 0f), new Vector2(460f, 70f), Rgba.White, TextAlign.Left, bold: true);
+
+        // The stored options take effect as the menu opens (fullscreen, keys, frame-rate counter), not only once the screen is seen.
+        GameOptions.Of(menu.Scene.Runtime);
+        var controls = UiBuilder.SkinButton(panel, "ControlsButton", "CONTROLS", PanelArt.ButtonSecondary, UiBuilder.TopRight,
+            new Vector2(-UiBuilder.Edge, 22f), new Vector2(300f, 106f));
+        controls.AddClick(OptionsScreenContent.Build(panel), nameof(OptionsScreen.Open));
     }
 
     private static SceneObject Row(SceneObject card, int index, string name, string caption, Sprite icon)
