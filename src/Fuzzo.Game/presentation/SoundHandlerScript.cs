@@ -1,4 +1,5 @@
 using System.Collections;
+using Fuzzo.Game.Solo;
 using Fuzzo.Platform.Audio;
 using Fuzzo.Platform.Core;
 
@@ -163,6 +164,9 @@ public sealed class SoundHandlerScript : Component
             otherSource.PlayOneShot(headshotSFX);
             otherSource.Volume = 0.5f;
         }
+        // Playing the cue is what counts a headshot, so the count and the sound can never part.
+        var manager = GameManagerScript.Instance;
+        if (manager != null) manager.totalHeadshot += 1;
     }
 
     public void SetDanceSFX(bool toSet, int dSFXID)

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Fuzzo.Game.Content.Environments;
+using Fuzzo.Game.Content.Hud;
+using Fuzzo.Game.Content.Models;
+using Fuzzo.Game.Solo;
+using Fuzzo.Platform.Animation;
+using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Rendering;
+using Fuzzo.Platform.Scenes;
+using Fuzzo.Platform.UI;
+
+namespace Fuzzo.Game.Content.Mission;
+
+/// <summary>
+/// What every environment scene needs to be played: the player rig, the HUD, the bullet rules, the solo spawner and
+/// the mission manager, wired to the environment's spawn points, dance spots, cutscene points and level layouts.
+/// The spawner comes alive before the manager, which reads the troop count the spawner has just drawn.
+/// </summary>
+public static class MissionContent
+{
+    public const string CombatRulesName = "CombatRules";
+    public const string SpawnerName = "SoloSpawner";
+    public const string ManagerName = "GameManager";
+    public const string CutscenesName = "BossCutscenes";
+    public const int EnvironmentCount = 5;
+
+    /// <summary>Boss cutscenes by boss number, and a fourth that environment 1 places with the one in play.</summary>
+    public const int CutsceneCount = 4;
+
+    private static readonly Rgba DefaultSky = Rgba.FromHex("#8FB8DE");
+
+    public static void Add(SceneBuild scene, int env)
+    {
+        var sky = SkyOf(scene);
+        var hero = MissionHero.Build(scene, sky, Points(scene, EnvironmentHolders.CompanionSpots));
+        var cutscenes = Cutscenes(scene, sky);
+        var hud = HudContent.Add(scene);
+        scene.Root(CombatRulesName).AddComponent<BulletHitHandler>();
+
+        var spawner = scene.Root(SpawnerName).AddComponent<SoloModeHandlerScript>();
+        var manager = scene.Root(ManagerName).AddComponent<GameManagerScript>();
+        var layouts = Layouts(scene);
+        WireSpawner(scene, spawner, manager, hero, hud);
+        WireManager(scene, env, manager, hero, hud, cutscenes, layouts);
+        WireProps(scene);
+    }
+
+    private static void WireSpawner(SceneBuild scene, SoloModeHandlerScript spawner, GameManagerScript manager, MissionHero.Parts hero, MissionHud hud)
+    {
+        spawner.GM = manager;
+        spawner.PSpawnHolder = FindRoot(scene, EnvironmentHolders.PlayerSpawns);
+        spawner.SSpawnHolder = FindRoot(scene, EnvironmentHolders.FallbackEnemySpawns);
+        spawner.buddySpawnPos = Points(scene, EnvironmentHolders.BuddySpawnPoints);
+        spawner.pandaDemoModelAI = DemoPanda();
+        spawner.demoPandaSpawnPoint = Points(scene, EnvironmentHolders.DemoPandaSpawnPoints);
+        spawner.UIManager = hud.Manager;
+        spawner.playerMainCam = hero.Camera;
+        spawner.spawnPointDetector = hero.Detector;
+    }
+
+    private static void WireManager(SceneBuild scene, int env, GameManagerScript manager, MissionHero.Parts hero, MissionHud hud,
+        List<SceneObject> cutscenes, SceneObject? layouts)
+    {
+        manager.Enemies = MissionEnemies.SoloTroops();
+        manager.soloBosses = MissionEnemies.SoloBosses();
+        manager.pandaEnemies = MissionEnemies.PandaTroops();
+        manager._pandaEnemyBoss = MissionEnemies.PandaBoss();
+        manager.pangiunEnemies = MissionEnemies.PenguinTroops();
+        manager.pangiunEnemyBoss = MissionEnemies.PenguinBoss();
+        manager.bossesEntryLevel = MissionTables.BossEntryLevels();
+        manager.lootLevel = MissionTables.LootLevels();
+
+        manager.player = hero.Player;
+        manager.playerHandler = hero.Motor;
+        manager.PlayerData = new List<SceneObject> { hero.Player, hero.Camera };
+        manager.FPSPlayerData = new List<SceneObject> { hero.Player, hero.Camera };
+        manager.mainPlayerData = new List<SceneObject> { hero.Player, hero.Camera, hero.Companion };
+        manager.playerDanceModel = hero.Dance;
+        manager.controllerCanvases = new List<Canvas>(hud.Canvases);
+        manager.VFXLootItem = hero.LootEffects;
+
+        manager.headshot = hud.HeadshotMarker;
+        manager.enemiesCounter = hud.KillCounter;
+        // The counter pulses on each kill and is stopped once the last troop is down.
+        hud.KillCounter.Object.AddComponent<Animator>();
+        manager.levelsCounters = hud.LevelLabel;
+        manager.InGameCashCounter = hud.CashLabel;
+        manager.noti = hud.Notification;
+        manager.alertTM = hud.BossAlert;
+        manager.objToDisableInLoot = new List<CanvasGroup> { hud.KillCounterGroup };
+        manager.objToEnableInLoot = new List<SceneObject> { hud.LootPanel };
+        manager.collectedCoinTM = hud.LootCoins;
+        manager.collectedGrenadeTM = hud.LootGrenades;
+        manager.collectedMediTM = hud.LootMedikits;
+
+        manager.cutscenes = cutscenes;
+        var bossPoints = Points(scene, EnvironmentHolders.CutscenePoints);
+        var dance = Points(scene, EnvironmentHolders.DanceSpots);
+        var bonusPoint = FindRoot(scene, EnvironmentHolders.BonusCutscenePoint);
+        var arena = FindRoot(scene, EnvironmentHolders.TDMArena);
+        for (int e = 0; e < EnvironmentCount; e++)
+        {
+            // This scene holds only its own environment; the other entries point at the same holders.
+            if (layouts != null) manager.levelPlacementHolder.Add(layouts);
+            if (arena != null) manager.TDMEnvDataHolde.Add(arena);
+            if (bonusPoint != null) manager.cutSceneEnvPos.Add(bonusPoint.Transform);
+        }
+        switch (env)
+        {
+            case 0: manager.env_1CutscenesPoints = bossPoints; manager.Env_1_Pos = dance; break;
+            case 1: manager.env_2CutscenesPoints = bossPoints; manager.Env_2_Pos = dance; break;
+            case 2: manager.env_3CutscenesPoints = bossPoints; manager.Env_3_Pos = dance; break;
+            case 3: manager.env_4CutscenesPoints = bossPoints; manager.Env_4_Pos = dance; break;
+            default: manager.env_5CutscenesPoints = bossPoints; manager.Env_5_Pos = dance; break;
+        }
+    }
+
+    /// <summary>The level layout holder with its manager: one layout per level, none ending by kill count.</summary>
+    private static SceneObject? Layouts(SceneBuild scene)
+    {
+        var holder = FindRoot(scene, EnvironmentHolders.LevelLayouts);
+        if (holder == null) return null;
+        var placement = holder.AddComponent<LevelPlacemenetManager>();
+        for (int level = 0; level < MissionTables.LevelCount; level++)
+        {
+            placement.levels.Add(holder.Find(EnvironmentHolders.LayoutPrefix + level));
+            placement.EnemiesInLevel.Add(0);
+            placement.isKillBAse.Add(false);
+        }
+        return holder;
+    }
+
+    /// <summary>Stand-ins for the boss entry cutscenes: a view from above the cutscene point for a few seconds.</summary>
+    private static List<SceneObject> Cutscenes(SceneBuild scene, Rgba sky)
+    {
+        var holder = scene.Root(CutscenesName);
+        var list = new List<SceneObject>();
+        for (int i = 0; i < CutsceneCount; i++)
+        {
+            var cutscene = SceneObject.Create("BossCutscene" + i, holder);
+            cutscene.AddComponent<BossCutSceneStandInScript>();
+            var eye = SceneObject.Create("Camera", cutscene);
+            eye.Transform.LocalPosition = new Vector3(0f, 9f, -12f);
+            eye.Transform.LookAt(new Vector3(0f, 1f, 0f));
+            var view = eye.AddComponent<Camera>();
+            view.ClearColor = sky;
+            view.Depth = 2f;
+            cutscene.SetActive(false);
+            list.Add(cutscene);
+        }
+        return list;
+    }
+
+    /// <summary>The barrels of the map explode when shot; the catch zone under the map puts the lost back on it.</summary>
+    private static void WireProps(SceneBuild scene)
+    {
+        var barrels = FindPath(scene, EnvironmentHolders.Barrels);
+        if (barrels != null) ArmBarrels(barrels);
+        var zone = FindRoot(scene, EnvironmentHolders.RePosZone);
+        if (zone != null && zone.GetComponent<RePosObjectScript>() == null) zone.AddComponent<RePosObjectScript>();
+    }
+
+    private static void ArmBarrels(SceneObject obj)
+    {
+        if (obj.Tag == EnvironmentHolders.BarrelTag && obj.GetComponent<BarrelExplotionHandlerScript>() == null)
+            obj.AddComponent<BarrelExplotionHandlerScript>();
+        for (int i = 0; i < obj.Children.Count; i++) ArmBarrels(obj.Children[i]);
+    }
+
+    /// <summary>The two friendly pandas of the first panda level: just the model, standing about.</summary>
+    private static Template DemoPanda() => new("DemoPanda", () =>
+    {
+        var panda = TroopModels.PandaTroop(0).Build();
+        panda.AddComponent<Animator>().Controller = BipedController.Create();
+        return panda;
+    });
+
+    private static Rgba SkyOf(SceneBuild scene)
+    {
+        var camera = FindRoot(scene, EnvironmentHolders.Camera)?.GetComponent<Camera>();
+        return camera != null ? camera.ClearColor : DefaultSky;
+    }
+
+    private static List<Transform> Points(SceneBuild scene, string holderName)
+    {
+        var list = new List<Transform>();
+        var holder = FindRoot(scene, holderName);
+        if (holder == null) return list;
+        for (int i = 0; i < holder.Children.Count; i++) list.Add(holder.Children[i].Transform);
+        return list;
+    }
+
+    private static SceneObject? FindRoot(SceneBuild scene, string name)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].Name == name) return roots[i];
+        return null;
+    }
+
+    private static SceneObject? FindPath(SceneBuild scene, string path)
+    {
+        int slash = path.IndexOf('/');
+        var root = FindRoot(scene, slash < 0 ? path : path[..slash]);
+        return root == null || slash < 0 ? root : root.Find(path[(slash + 1)..]);
+    }
+}

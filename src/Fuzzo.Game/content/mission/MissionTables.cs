@@ -1,0 +1,16 @@
+namespace Fuzzo.Game.Content.Mission;
+
+/// <summary>The per-level tables every environment's mission manager and layouts carry; each call gives a fresh copy.</summary>
+public static class MissionTables
+{
+    public const int LevelCount = 100;
+
+    /// <summary>Levels whose end boss walks in through a cutscene (the manager keeps them for reference).</summary>
+    public static List<int> BossEntryLevels() => new() { 3, 8, 18 };
+
+    /// <summary>
+    /// Level IDs played as loot (bonus) rounds. None yet: a loot round needs its loot boxes and its timer, which
+    /// come with the pickups; until then every level is fought.
+    /// </summary>
+    public static List<int> LootLevels() => new();
+}
