@@ -3,6 +3,7 @@ using Fuzzo.Desktop.Input;
 using Fuzzo.Desktop.Rendering;
 using Fuzzo.Desktop.Sound;
 using Fuzzo.Game;
+using Fuzzo.Game.Content;
 using Fuzzo.Game.Content.Sound;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Services;
@@ -29,7 +30,7 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
         _audio = new RaylibAudioBackend(frame.Audio.IsReady);
         // Synthesizes every clip on all cores now rather than one by one while the first scene is built.
         SoundLibrary.WarmUp();
-        _runtime = GameSetup.Start(new GameSetup.Options { Store = store, Audio = _audio, Log = Console.Error, LocalServices = true, Services = DesktopServices() });
+        _runtime = GameSetup.Start(new GameSetup.Options { Store = store, Audio = _audio, Log = Console.Error, LocalServices = true, Services = DesktopServices() }, options.StartScene ?? SceneNames.Splash);
         _scene = new SceneRenderer();
         _ui = new UiRenderer(frame.Text);
     }

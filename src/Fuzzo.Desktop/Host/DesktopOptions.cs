@@ -10,6 +10,8 @@ namespace Fuzzo.Desktop.Host;
 /// <item>FUZZO_CAPTURE_AT: comma list of run-time seconds, e.g. "2,9"; after the frame that reaches each one is drawn
 /// it is saved as capture-&lt;seconds&gt;.png in FUZZO_CAPTURE_DIR (test tooling).</item>
 /// <item>FUZZO_EXIT_AFTER: run-time seconds after which the window closes itself cleanly (test tooling).</item>
+/// <item>FUZZO_START_SCENE: scene name to open instead of the splash, e.g. "MM" or "Gallery", so the screenshot tool
+/// can reach views a player only gets to by playing; read only when FUZZO_CAPTURE_DIR is set too (test tooling).</item>
 /// </list>
 /// Run time is the sum of the clamped real frame times the game itself sees, so a capture shows the same moment of
 /// play on a slow machine as on a fast one.
@@ -20,6 +22,10 @@ public sealed record DesktopOptions(string? DataDir, string? CaptureDir, IReadOn
     public const string CaptureDirVariable = "FUZZO_CAPTURE_DIR";
     public const string CaptureAtVariable = "FUZZO_CAPTURE_AT";
     public const string ExitAfterVariable = "FUZZO_EXIT_AFTER";
+    public const string StartSceneVariable = "FUZZO_START_SCENE";
+
+    /// <summary>Scene to open first instead of the splash; only ever set together with a capture folder.</summary>
+    public string? StartScene { get; init; }
 
     public static DesktopOptions FromEnvironment() => Parse(Environment.GetEnvironmentVariable);
 
@@ -34,7 +40,9 @@ public sealed record DesktopOptions(string? DataDir, string? CaptureDir, IReadOn
 
         string? exitText = NonEmpty(read(ExitAfterVariable));
         float? exitAfter = exitText is null ? null : ParseSeconds(exitText, ExitAfterVariable);
-        return new DesktopOptions(dataDir, captureDir, captureAt, exitAfter);
+        // Tied to captures so a stray variable on a player's machine cannot skip the splash.
+        string? startScene = captureDir is null ? null : NonEmpty(read(StartSceneVariable));
+        return new DesktopOptions(dataDir, captureDir, captureAt, exitAfter) { StartScene = startScene };
     }
 
     private static IReadOnlyList<CapturePoint> ParseCapturePoints(string? text)
