@@ -14,8 +14,8 @@
 # below runs on Linux only (it needs Xvfb); the Windows package is built and packed but not started here.
 #
 # The check starts the Linux package under Xvfb with an environment stripped down to a PATH without dotnet and a
-# throw-away home and save folder, and passes when the game exits 0 on its own and its captures show the title
-# card and then the menu. Needs xvfb-run, xauth, Mesa's software GL and python3
+# throw-away home and save folder (run as root, the SDK's folder is also covered by an empty one in a private mount
+# namespace), and passes when the game exits 0 on its own and its captures show the title card and then the menu. Needs xvfb-run, xauth, Mesa's software GL and python3
 # (apt-get install -y --no-install-recommends xvfb xauth libgl1-mesa-dri python3).
 set -euo pipefail
 
@@ -48,6 +48,11 @@ publish() {
             exit 1
         fi
     done
+    # A self-contained build lists the runtime it carries; one that would look for an installed runtime names it.
+    if ! grep -q '"includedFrameworks"' "$out/Fuzzo.runtimeconfig.json"; then
+        echo "package.sh: $rid package does not carry the .NET runtime" >&2
+        exit 1
+    fi
     printf '%s: published in %.1f s, %s unpacked\n' "$rid" "$elapsed" "$(du -sh "$out" | cut -f1)"
 }
 
@@ -97,10 +102,22 @@ if env -i PATH="$tmp/bin" sh -c 'command -v dotnet' >/dev/null 2>&1; then
     exit 1
 fi
 
+# An app host finds an installed runtime without PATH (DOTNET_ROOT, then the default install folder), so where we
+# may, the check also runs in a mount namespace with the SDK's folder covered by an empty one.
+hide=()
+sdk_dir="$(dirname "$(readlink -f "$(command -v dotnet)")")"
+if (( EUID == 0 )) && command -v unshare >/dev/null 2>&1 && unshare -m true 2>/dev/null; then
+    hide=(unshare -m sh -c 'mount -t tmpfs fuzzo-no-sdk "$0" && exec "$@"' "$sdk_dir")
+    without="with $sdk_dir hidden and no dotnet on PATH"
+else
+    echo "package.sh: note: $sdk_dir stays visible (hiding it needs root and unshare); only PATH is without dotnet"
+    without="with no dotnet on PATH"
+fi
+
 # 0 is the first frame drawn (its file time gives the start-up time), 2 the title card, 9 the menu.
 game="$artifacts/fuzzo-linux-x64/Fuzzo"
 status=0
-env -i PATH="$tmp/bin" HOME="$tmp/home" XDG_DATA_HOME="$tmp/home/.local/share" \
+"${hide[@]}" env -i PATH="$tmp/bin" HOME="$tmp/home" XDG_DATA_HOME="$tmp/home/.local/share" \
     FUZZO_DATA_DIR="$tmp/data" FUZZO_CAPTURE_DIR="$tmp/captures" FUZZO_CAPTURE_AT=0,2,9 FUZZO_EXIT_AFTER=10 \
     LP_NUM_THREADS=2 \
     timeout 180 xvfb-run -a -s "-screen 0 1280x720x24" \
@@ -120,11 +137,14 @@ for capture in "$tmp/captures/capture-0.png" "${captures[@]}"; do
         exit 1
     fi
 done
-python3 tools/png_stats.py drawn "${captures[@]}"
+if ! python3 tools/png_stats.py drawn "${captures[@]}"; then
+    echo "package.sh: a capture of the Linux package looks blank." >&2
+    exit 1
+fi
 if ! python3 tools/png_stats.py differ "${captures[@]}" 20; then
     echo "package.sh: the title card and the menu captures hardly differ; the menu did not come up." >&2
     exit 1
 fi
 
 first_frame=$(seconds_since "$(cat "$tmp/started")" "$(stat -c %.9Y "$tmp/captures/capture-0.png")")
-printf 'linux-x64: started without the .NET SDK, first frame after %.2f s, title card and menu drawn, exit 0\n' "$first_frame"
+printf 'linux-x64: started %s, first frame after %.2f s, title card and menu drawn, exit 0\n' "$without" "$first_frame"
