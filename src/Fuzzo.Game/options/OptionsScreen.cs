@@ -34,6 +34,8 @@ public sealed class OptionsScreen : Component
     public Label? showFpsText;
     public Label? fullscreenText;
     public Label? message;
+    /// <summary>The host screen's back button, held off while this screen is open so Esc cancels here and goes no further.</summary>
+    public Button? hostBack;
 
     private GameOptions? _options;
     private int _listening = -1;
@@ -57,11 +59,16 @@ public sealed class OptionsScreen : Component
 
     protected override void OnEnable()
     {
+        if (hostBack != null) hostBack.Interactable = false;
         ShowMessage("");
         ShowAll();
     }
 
-    protected override void OnDisable() => _listening = -1;
+    protected override void OnDisable()
+    {
+        _listening = -1;
+        if (hostBack.IsAlive()) hostBack!.Interactable = true;
+    }
 
     public void BtnOnBindClick(int actionIndex)
     {

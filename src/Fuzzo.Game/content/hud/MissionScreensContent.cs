@@ -1,5 +1,7 @@
 using System.Numerics;
 using Fuzzo.Game.Content.Art;
+using Fuzzo.Game.Content.Options;
+using Fuzzo.Game.Options;
 using Fuzzo.Game.Solo;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Scenes;
@@ -25,6 +27,8 @@ public static class MissionScreensContent
         manager.Screens.Add(BuildPause(root, manager));
         manager.Screens.Add(BuildComplete(root, manager, healthBar));
         manager.Screens.Add(BuildFailed(root, manager, healthBar));
+        root.AddComponent<GamepadLostPause>().UIM = manager;
+        if (manager.crossHair != null) manager.crossHair.Object.AddComponent<CrosshairTint>().crossHair = manager.crossHair;
     }
 
     /// <summary>A hidden full-screen screen that dims the game and takes every click, with a card in the middle.</summary>
@@ -57,6 +61,10 @@ public static class MissionScreensContent
         var screen = Screen(root, "Pause", out var card);
         Title(card, "PAUSED", Palette.Gold);
         manager.pauseCoinText = UiBuilder.CashChip(card, "Cash", UiBuilder.TopRight, new Vector2(-30f, 40f));
+        // The options screen lives inside the pause screen, so a resume by Esc or Start closes it too.
+        var options = UiBuilder.SkinButton(card, "Options", "OPTIONS", PanelArt.ButtonSecondary, UiBuilder.TopLeft, new Vector2(30f, 40f), new Vector2(300f, 90f), 40f);
+        options.AddClick(manager, nameof(UIManagerScript.TriggerNormalClick));
+        options.AddClick(OptionsScreenContent.Build(screen), nameof(OptionsScreen.Open));
 
         var sound = SettingRow(card, "Sound", "SOUND", 0);
         var soundButton = UiBuilder.RoundButton(sound, "Toggle", Icons.SoundOn, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), 100f, Palette.Accent);
