@@ -67,6 +67,8 @@ public class ShopStorePatternTests
         shop.ShowItem();
         shop.Buy();
         Assert.Equal(vibrations, shop.Game.Device.Vibrations);
+        // On a desktop the buzz shows as a short shake of the store camera.
+        if (kind != ShopKind.Range) Assert.Equal(vibrations > 0, shop.Game.Find<Fuzzo.Game.Store.MenuCameraRig>().IsShaking);
     }
 
     [Fact]

@@ -76,8 +76,8 @@ public static class WeaponSelectionScene
         handler.weaponInGameAmountTM = UiBuilder.Text(locked, "Price", "0", 46f, UiBuilder.TopLeft, new Vector2(164f, 18f), new Vector2(220f, 56f), Palette.Cash, TextAlign.Left, bold: true);
         handler.weaponInGameAmountTM.Outline = true;
         var owned = UiBuilder.Rect(card, "Owned").Place(UiBuilder.TopLeft, new Vector2(0f, 410f), new Vector2(720f, 90f)).Object;
-        StoreWidgets.Badge(owned, "State", "OWNED", new Vector2(26f, 10f), new Vector2(300f, 72f));
-        var equip = UiBuilder.SkinButton(owned, "EquipButton", "EQUIP", PanelArt.ButtonSecondary, UiBuilder.TopRight, new Vector2(-26f, 4f), new Vector2(300f, 84f), 44f);
+        // Left of the buy button, which stays up after a purchase until another entry is shown.
+        var equip = UiBuilder.SkinButton(owned, "EquipButton", "EQUIP", PanelArt.ButtonSecondary, UiBuilder.TopLeft, new Vector2(26f, 4f), new Vector2(340f, 84f), 44f);
         equip.AddClick(handler, nameof(WeaponSelectionHandler.TriggerBtnEquipedSFX));
         equip.AddClick(handler, nameof(WeaponSelectionHandler.BtnOnEquipClick));
         handler.lockedData = new[] { locked };

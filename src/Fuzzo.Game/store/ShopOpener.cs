@@ -1,0 +1,30 @@
+using Fuzzo.Platform.Core;
+
+namespace Fuzzo.Game.Store;
+
+/// <summary>What the mission HUD's buttons call to open and close the weapon shop and the inventory, and to leave the shop's cash notice.</summary>
+public sealed class ShopOpener : Component
+{
+    public InGAmeWeaponSelectionHandler? shop;
+    public InGameInventoryHandlerScript? inventory;
+
+    public bool ShopOpen => shop != null && shop.Object.ActiveSelf;
+    public bool InventoryOpen => inventory != null && inventory.Object.ActiveSelf;
+
+    public void OpenShop() => shop?.Object.SetActive(true);
+
+    public void CloseShop() => shop?.Object.SetActive(false);
+
+    public void OpenInventory() => inventory?.Object.SetActive(true);
+
+    public void CloseInventory() => inventory?.Object.SetActive(false);
+
+    /// <summary>The cash notice's back button: the notice goes and the exit button comes back.</summary>
+    public void CloseCashNotice()
+    {
+        if (shop == null) return;
+        shop.NotEnoughCashScreen?.SetActive(false);
+        shop.btnNotEnoughCashBAck?.SetActive(false);
+        shop.btnExit?.SetActive(true);
+    }
+}

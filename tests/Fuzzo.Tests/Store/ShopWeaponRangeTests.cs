@@ -1,0 +1,87 @@
+using Fuzzo.Game.Content.Store;
+using Fuzzo.Game.Store;
+using Fuzzo.Platform.Store;
+using Fuzzo.Tests.Harness;
+using Fuzzo.Tests.Menu;
+using Fuzzo.Tests.Ui;
+
+namespace Fuzzo.Tests.Store;
+
+/// <summary>The weapon range scene, driven through its buttons.</summary>
+public class ShopWeaponRangeTests
+{
+    private static GameHarness Boot(params (string Key, object Value)[] stored) =>
+        GameHarness.Boot(WeaponSelectionScene.Name, storage: new MemoryProgressStorage(MenuControllerDriver.ReturningStore(stored)));
+
+    [Fact]
+    public void The_list_opens_on_entry_0_and_the_step_that_reaches_either_end_disables_its_button()
+    {
+        using var game = Boot();
+        var range = game.Find<WeaponSelectionHandler>();
+        Assert.Equal(0, range.selectedWeaponID);
+        Assert.Equal("Pistol", range.weaponName!.Text);
+        Assert.False(range.btnBack!.Interactable);
+        for (int i = 1; i < WeaponSelectionHandler.EntryCount; i++) Assert.True(game.Click("RangeCanvas/NextButton"), "next " + i);
+        Assert.Equal(9, range.selectedWeaponID);
+        Assert.Equal("Gold Pistol", range.weaponName.Text);
+        Assert.False(range.btnNext!.Interactable);
+        Assert.True(range.btnBack.Interactable);
+        Assert.True(game.Object("Range/Stand9").ActiveSelf);
+        for (int i = 0; i < WeaponSelectionHandler.EntryCount - 1; i++) Assert.True(game.Click("RangeCanvas/PreviousButton"));
+        Assert.Equal(0, range.selectedWeaponID);
+        Assert.False(range.btnBack.Interactable);
+        Assert.True(range.btnNext.Interactable);
+        game.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Test_fire_plays_once_at_a_time_and_a_press_during_it_does_nothing_not_even_buzz()
+    {
+        using var game = Boot();
+        var range = game.Find<WeaponSelectionHandler>();
+        var fire = range.weaponModels[0].GetComponentInChildren<WeaponFireAnimation>()!;
+        Assert.True(game.Click("RangeCanvas/Card/FireButton"));
+        Assert.True(fire.IsPlaying);
+        Assert.Equal(1, game.Device.Vibrations);
+        Assert.True(game.Click("RangeCanvas/Card/FireButton"));
+        Assert.Equal(1, game.Device.Vibrations);
+        game.Advance(fire.seconds);
+        Assert.False(fire.IsPlaying);
+        Assert.True(game.Click("RangeCanvas/Card/FireButton"));
+        Assert.Equal(2, game.Device.Vibrations);
+    }
+
+    [Fact]
+    public void Equip_records_the_entry_in_mission_number_and_a_purchase_switches_the_groups_but_keeps_the_buy_button()
+    {
+        using var game = Boot(("haveCoins", 30000));
+        var range = game.Find<WeaponSelectionHandler>();
+        Assert.True(game.Click("RangeCanvas/Card/Owned/EquipButton"));
+        Assert.Equal(StoreCatalog.InMissionNumber(0), game.Store.GetInt("EquipWeapon"));
+
+        range.EnableWeaponByID(9);
+        range.selectedWeaponID = 9;
+        Assert.True(game.Object("RangeCanvas/Card/Locked").ActiveSelf);
+        Assert.True(game.Click("RangeCanvas/Card/BuyButton"));
+        Assert.Equal(5000, game.Store.GetInt("haveCoins"));
+        Assert.Equal(1, game.Store.GetInt(WeaponRangeCatalog.GoldPistolKey));
+        Assert.False(game.Object("RangeCanvas/Card/Locked").ActiveSelf);
+        Assert.True(game.Object("RangeCanvas/Card/Owned").ActiveSelf);
+        Assert.True(range.btnBuyInGame!.ActiveSelf);
+        Assert.True(game.Click("RangeCanvas/Card/Owned/EquipButton"));
+        Assert.Equal(WeaponRangeCatalog.GoldPistolInMissionNumber, game.Store.GetInt("EquipWeapon"));
+    }
+
+    [Fact]
+    public void Back_returns_to_the_menu_behind_the_range_own_loading_screen()
+    {
+        using var game = Boot();
+        var range = game.Find<WeaponSelectionHandler>();
+        Assert.True(game.Click("RangeCanvas/BackButton"));
+        Assert.True(range.loadingScreen!.ActiveSelf);
+        Assert.NotNull(range.asyncLoadLevel);
+        game.RunUntil(() => game.Scene == "MM", 2f);
+        Assert.Equal(1, game.Runtime.Scenes.LoadsApplied - 1);
+        game.AssertNoErrors();
+    }
+}
