@@ -16,6 +16,8 @@ public sealed class LocalAdService : IAdService, IRuntimeSystem
     public const float RewardedSeconds = 5f;
     public const float RewardedLoadSeconds = 1f;
     public const float NativeLoadSeconds = 3f;
+    /// <summary>A native advert loads again this often, so a screen that allows one gets to show it.</summary>
+    public const float NativeReloadSeconds = 20f;
 
     private readonly OverlayStyle _style;
     private GameRuntime? _runtime;
@@ -23,7 +25,7 @@ public sealed class LocalAdService : IAdService, IRuntimeSystem
     private SceneObject? _native;
     private bool _nativeHidden;
     private double _clock;
-    private bool _nativeAnnounced;
+    private double _nextNativeLoad = NativeLoadSeconds;
 
     private SceneObject? _card;
     private Button? _cardClose;
@@ -99,9 +101,10 @@ public sealed class LocalAdService : IAdService, IRuntimeSystem
     {
         _runtime = runtime;
         _clock += runtime.Time.UnscaledDeltaTime;
-        if (!_nativeAnnounced && _clock >= NativeLoadSeconds)
+        if (_clock >= _nextNativeLoad)
         {
-            _nativeAnnounced = true;
+            _nextNativeLoad = _clock + NativeReloadSeconds;
+            _nativeHidden = false;
             ShowNativeCard();
             NativeAdLoaded?.Invoke();
         }
@@ -171,6 +174,11 @@ public sealed class LocalAdService : IAdService, IRuntimeSystem
     private void ShowNativeCard()
     {
         if (_runtime == null || _nativeHidden) return;
+        if (_native.IsAlive())
+        {
+            _native!.SetActive(true);
+            return;
+        }
         var root = OverlayWidgets.Canvas("NativeAd", 905);
         var card = OverlayWidgets.Rect(root, "Card", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(380f, 200f)).Object;
         OverlayWidgets.Panel(card, "Back", _style.PanelColor, _style.Panel);

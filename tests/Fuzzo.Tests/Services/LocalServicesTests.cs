@@ -86,6 +86,21 @@ public class LocalServicesTests
     }
 
     [Fact]
+    public void Native_advert_loads_again_later_and_stays_when_nobody_hides_it()
+    {
+        var runtime = Boot();
+        Run(runtime, 3.2f);
+        var ads = Ads(runtime);
+        int hides = ads.Requests.Count(r => r.Kind == AdKind.HideNative);
+        Run(runtime, LocalAdService.NativeReloadSeconds);
+        Assert.Equal(hides + 1, ads.Requests.Count(r => r.Kind == AdKind.HideNative)); // loaded again, hidden again by the holder
+
+        var holderless = GameSetup.Start(new GameSetup.Options { Store = new ProgressStore(new MemoryProgressStorage()), Seed = 2, Log = new StringWriter(), LocalServices = true }, "Gallery");
+        Run(holderless, 3.2f);
+        Assert.True(holderless.FindObject("NativeAd")!.ActiveInHierarchy, "with nobody to hide it the card shows");
+    }
+
+    [Fact]
     public void Banner_shows_and_hides_at_the_bottom_edge()
     {
         var runtime = Boot();
