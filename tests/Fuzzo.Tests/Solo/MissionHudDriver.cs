@@ -43,6 +43,7 @@ internal sealed class MissionHudDriver : IDisposable
         holder.modePrefix = LevelSelectionHandler.CounterKey(mode, env);
         if (counter is int stored) game.Store.SetInt(holder.modePrefix!, stored);
         driver.Launch(holder.envSceneName[env]);
+        driver.HoldBackTroops();
         return driver;
     }
 
@@ -54,6 +55,13 @@ internal sealed class MissionHudDriver : IDisposable
         Game.Tick(2);
         Assert.Equal(scene, Game.Scene);
         Assert.NotNull(UIManagerScript.Insatnce);
+    }
+
+    // The companion and the hero's aim win a mission in seconds; the screens are tried on a field that stays quiet.
+    private void HoldBackTroops()
+    {
+        var spawner = Runtime.FindObjectOfType<SoloModeHandlerScript>() ?? throw new Xunit.Sdk.XunitException("no solo spawner");
+        spawner.allEnemiesSpawned = true;
     }
 
     public SceneObject Screen(int index) => Hud.Screens[index];

@@ -64,6 +64,26 @@ public class MissionHudTests
     }
 
     [Fact]
+    public void Each_solo_kill_and_boss_down_puts_one_line_on_the_feed()
+    {
+        using var m = Start(level: 5);
+        var feed = m.Game.Find<KillGuiHandler>();
+        var name = m.Game.Store.GetString("PlayerName");
+        m.Manager.totalKilledEnemies += 2;
+        m.Game.Tick();
+        Assert.Equal(2, Array.FindAll(feed.killHolder, h => h.ActiveSelf).Length);
+        Assert.Equal((name, "Enemy"), (feed.killBy[1].Text, feed.killPerson[1].Text));
+
+        m.Manager.soloBossCount = 1;
+        m.Game.Tick();
+        m.Manager.soloBossCount = 0;
+        m.Game.Tick();
+        Assert.Equal("Boss", feed.killPerson[2].Text);
+        m.Game.Tick(3);
+        Assert.Equal(3, Array.FindAll(feed.killHolder, h => h.ActiveSelf).Length);
+    }
+
+    [Fact]
     public void Mission_clock_counts_game_minutes_and_seconds()
     {
         using var m = Start();

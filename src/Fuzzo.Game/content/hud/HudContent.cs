@@ -202,6 +202,7 @@ public static class HudContent
     {
         var feed = UiBuilder.Rect(info, "KillFeed").Place(UiBuilder.TopRight, new Vector2(-UiBuilder.Edge, 140f), new Vector2(560f, 3 * 66f)).Object;
         var handler = feed.AddComponent<KillGuiHandler>();
+        feed.AddComponent<SoloKillFeed>().feed = handler;
         handler.killHolder = new SceneObject[3];
         handler.killBy = new Label[3];
         handler.killPerson = new Label[3];
@@ -236,9 +237,10 @@ public static class HudContent
 
     private static void BuildPopup(SceneObject root, UIManagerScript manager)
     {
-        var card = UiBuilder.Card(root, "Popup", new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(980f, 130f));
+        // Above the thumbs' buttons, below the crosshair, so it never hides what the player aims at or presses.
+        var card = UiBuilder.Card(root, "Popup", new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(860f, 120f));
         card.BlocksPointer = false;
-        var text = UiBuilder.Text(card.Object, "Text", "", 42f, UiBuilder.Center, Vector2.Zero, new Vector2(940f, 110f), Rgba.White, bold: true);
+        var text = UiBuilder.Text(card.Object, "Text", "", 42f, UiBuilder.Center, Vector2.Zero, new Vector2(820f, 100f), Rgba.White, bold: true);
         text.Wrap = true;
         card.Object.SetActive(false);
         manager.popupDialog = card.Object;
