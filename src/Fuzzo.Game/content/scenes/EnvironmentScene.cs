@@ -60,9 +60,6 @@ public static class EnvironmentScene
         spawner.gameHolder = new Template("GameHolder", () => SceneObject.Create("GameHolder"));
         scene.Root("GameDataSpawner").AddComponent<GameDataSpanerScript>();
 
-        var ui = scene.Root("HudCanvas");
-        UiBuilder.Canvas(ui);
-        UiBuilder.Text(ui, "EnvTitle", $"Environment {env + 1}: {Titles[env]}", 56f, new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(1400f, 90f), Rgba.White, bold: true).Outline = true;
         Mission.MissionContent.Add(scene, env);
     }
 }
