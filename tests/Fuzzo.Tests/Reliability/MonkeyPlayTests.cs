@@ -1,3 +1,6 @@
+using Fuzzo.Game.Content;
+using Fuzzo.Game.Solo;
+using Fuzzo.Platform.Store;
 using Fuzzo.Tests.Harness;
 using Xunit.Abstractions;
 
@@ -48,5 +51,41 @@ public class MonkeyPlayTests(ITestOutputHelper output)
         monkey.Play(frames);
         Report(monkey);
         Assert.Contains(mission, monkey.ScenesSeen);
+    }
+
+    private static readonly string[] IndexKeys =
+    {
+        "SelectedFlagID", "selectedSkin", "SelectedCompanion", "CharacterSelected", "EquipedWeaponID", "EquipWeapon",
+        "languageID", "TDMLevelCount", "LevelCount",
+    };
+
+    /// <summary>A first-run save with every stored index pushed to one value, the level counters included.</summary>
+    private static MemoryProgressStorage IndicesAt(int value)
+    {
+        var seed = new Dictionary<string, StoredValue>();
+        foreach (var entry in FirstRunKeys.All)
+            seed[entry.Key] = entry.Type switch
+            {
+                FirstRunKeys.Kind.Int => StoredValue.Of(entry.Int),
+                FirstRunKeys.Kind.Float => StoredValue.Of(entry.Float),
+                _ => StoredValue.Of("Fuzzo_4242"),
+            };
+        foreach (var key in IndexKeys) seed[key] = StoredValue.Of(value);
+        foreach (var key in MissionCompleteHandlerScript.LevelCounterKeys) seed[key] = StoredValue.Of(value);
+        return new MemoryProgressStorage(seed);
+    }
+
+    [Theory]
+    [InlineData(31, -1, false)]
+    [InlineData(32, -1, true)]
+    [InlineData(33, 999, true)]
+    [InlineData(34, int.MaxValue, false)]
+    [InlineData(35, int.MaxValue, true)]
+    public void Random_play_over_a_save_with_every_index_out_of_range_breaks_no_rule(int seed, int value, bool missions)
+    {
+        using var game = GameHarness.Boot("MM", seed, IndicesAt(value));
+        var monkey = new Monkey(game, seed) { MissionMode = missions ? seed % 3 : null };
+        monkey.Play(3000);
+        Report(monkey);
     }
 }
