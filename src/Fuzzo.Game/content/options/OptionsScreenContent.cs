@@ -15,9 +15,9 @@ public static class OptionsScreenContent
 {
     public const string RootName = "OptionsScreen";
     private const float CardTop = UiBuilder.HeaderHeight + 30f;
-    private const float CardWidth = 880f, CardHeight = 790f;
-    private const float BindRow = 62f;
-    private const float OptionRow = 104f;
+    private const float CardWidth = 880f, CardHeight = 710f;
+    private const float BindRow = 54f;
+    private const float OptionRow = 84f;
 
     public static OptionsScreen Build(SceneObject parent)
     {
@@ -30,7 +30,7 @@ public static class OptionsScreenContent
         BuildKeys(root, screen);
         BuildOptions(root, screen);
 
-        screen.message = UiBuilder.Text(root, "Message", "", 36f, UiBuilder.BottomCenter, new Vector2(0f, -UiBuilder.BottomEdge), new Vector2(1700f, 60f), Palette.Gold, bold: true);
+        screen.message = UiBuilder.Text(root, "Message", "", 36f, UiBuilder.BottomCenter, new Vector2(0f, -UiBuilder.BottomEdge), new Vector2(1700f, 56f), Palette.Gold, bold: true);
         screen.message.Outline = true;
         root.SetActive(false);
         return screen;
@@ -44,12 +44,12 @@ public static class OptionsScreenContent
         for (int i = 0; i < actions.Count; i++)
         {
             float y = 84f + i * BindRow;
-            UiBuilder.Text(card, "Caption" + i, actions[i].Label, 32f, UiBuilder.TopLeft, new Vector2(40f, y + 4f), new Vector2(420f, 50f), Rgba.White, TextAlign.Left, bold: true);
-            var button = UiBuilder.SkinButton(card, "Bind_" + actions[i].Id, "", PanelArt.ButtonSecondary, UiBuilder.TopRight, new Vector2(-40f, y), new Vector2(360f, 54f), 30f);
+            UiBuilder.Text(card, "Caption" + i, actions[i].Label, 32f, UiBuilder.TopLeft, new Vector2(40f, y), new Vector2(420f, 48f), Rgba.White, TextAlign.Left, bold: true);
+            var button = UiBuilder.SkinButton(card, "Bind_" + actions[i].Id, "", PanelArt.ButtonSecondary, UiBuilder.TopRight, new Vector2(-40f, y), new Vector2(360f, 48f), 28f);
             button.AddClick(screen, nameof(OptionsScreen.BtnOnBindClick), i);
             screen.bindingKeys.Add(button.Object.GetComponentInChildren<Label>()!);
         }
-        var reset = UiBuilder.SkinButton(card, "ResetKeys", "RESET TO DEFAULTS", PanelArt.ButtonDanger, UiBuilder.BottomCenter, new Vector2(0f, -24f), new Vector2(460f, 70f), 32f);
+        var reset = UiBuilder.SkinButton(card, "ResetKeys", "RESET TO DEFAULTS", PanelArt.ButtonDanger, UiBuilder.BottomCenter, new Vector2(0f, -20f), new Vector2(460f, 64f), 30f);
         reset.AddClick(screen, nameof(OptionsScreen.BtnOnResetBindingsClick));
     }
 
@@ -70,7 +70,7 @@ public static class OptionsScreenContent
 
     private static SceneObject Row(SceneObject card, int index, string name, string caption, float height = OptionRow)
     {
-        var row = UiBuilder.Rect(card, name).Place(UiBuilder.TopCenter, new Vector2(0f, 20f + index * OptionRow * 0.92f), new Vector2(CardWidth - 60f, height)).Object;
+        var row = UiBuilder.Rect(card, name).Place(UiBuilder.TopCenter, new Vector2(0f, 20f + index * OptionRow), new Vector2(CardWidth - 60f, height)).Object;
         UiBuilder.Text(row, "Caption", caption, 32f, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(380f, 56f), Rgba.White, TextAlign.Left, bold: true);
         return row;
     }
@@ -78,7 +78,7 @@ public static class OptionsScreenContent
     private static Label Toggle(SceneObject card, OptionsScreen screen, int index, string name, string caption, string operation)
     {
         var row = Row(card, index, name, caption);
-        var button = UiBuilder.SkinButton(row, "Toggle", "OFF", PanelArt.ButtonPrimary, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(300f, 70f), 32f);
+        var button = UiBuilder.SkinButton(row, "Toggle", "OFF", PanelArt.ButtonPrimary, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(300f, 66f), 32f);
         button.AddClick(screen, operation);
         return button.Object.GetComponentInChildren<Label>()!;
     }
@@ -96,7 +96,7 @@ public static class OptionsScreenContent
 
     private static void Crosshair(SceneObject card, OptionsScreen screen, int index)
     {
-        var row = Row(card, index, "Crosshair", "CROSSHAIR", OptionRow * 1.8f);
+        var row = Row(card, index, "Crosshair", "CROSSHAIR", OptionRow * 2f - 8f);
         var caption = row.GetComponentInChildren<Label>()!.Object.GetComponent<UiRect>()!;
         caption.Place(UiBuilder.TopLeft, new Vector2(10f, 10f), new Vector2(380f, 56f));
         screen.crosshairPreview = UiBuilder.Picture(row, "Preview", Icons.CrosshairCross, UiBuilder.TopRight, new Vector2(-20f, 0f), new Vector2(76f, 76f));
@@ -106,7 +106,7 @@ public static class OptionsScreenContent
         const float swatch = 76f, gap = 22f;
         for (int i = 0; i < colors.Count; i++)
         {
-            var at = new Vector2(10f + i * (swatch + gap), 90f);
+            var at = new Vector2(10f + i * (swatch + gap), 76f);
             var mark = UiBuilder.Picture(row, "Mark" + i, PanelArt.Ring, UiBuilder.TopLeft, at - new Vector2(8f, 8f), new Vector2(swatch + 16f, swatch + 16f), Palette.Gold);
             mark.BlocksPointer = false;
             screen.crosshairMarks.Add(mark.Object);
