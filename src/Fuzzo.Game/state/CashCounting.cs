@@ -21,7 +21,9 @@ public static class CashCounting
     /// <param name="coinCue">played on every step; null for the screens that count silently.</param>
     public static IEnumerator Run(ProgressStore store, int amount, int direction, Label? label, SoundHandlerScript? coinCue)
     {
-        store.SetInt(CashKey, unchecked(store.GetInt(CashKey) + direction * amount));
+        // A wallet at the top of the range stays full instead of wrapping round to a debt.
+        long total = (long)store.GetInt(CashKey) + (long)direction * amount;
+        store.SetInt(CashKey, (int)Math.Clamp(total, int.MinValue, int.MaxValue));
         if (amount <= 0) yield break;
 
         int step = Math.Max(1, amount / 10);

@@ -70,6 +70,7 @@ public class MonkeyPlayTests(ITestOutputHelper output)
                 FirstRunKeys.Kind.Float => StoredValue.Of(entry.Float),
                 _ => StoredValue.Of("Fuzzo_4242"),
             };
+        seed[FirstRunKeys.Marker] = StoredValue.Of(1);
         foreach (var key in IndexKeys) seed[key] = StoredValue.Of(value);
         foreach (var key in MissionCompleteHandlerScript.LevelCounterKeys) seed[key] = StoredValue.Of(value);
         return new MemoryProgressStorage(seed);

@@ -31,6 +31,8 @@ internal static class SaveCorpus
                 default: sections["string"][entry.Key] = "\"Fuzzo_4242\""; break;
             }
         }
+        // Without the marker the game would write the first-run defaults over everything under test.
+        sections["int"][FirstRunKeys.Marker] = "1";
         foreach (var (section, key, raw) in changes) sections[section][key] = raw;
         var text = new StringBuilder("{");
         bool firstSection = true;
