@@ -48,6 +48,8 @@ public static class GameSetup
             LogWriter = options.Log,
         });
         runtime.Scenes.Loader.LoadingScreen = LoadingScreen.Template;
+        // Key bindings, look and display options apply from the first frame, whichever scene opens first.
+        Fuzzo.Game.Options.GameOptions.Of(runtime);
         UiEventSystem.Ensure(runtime);
         if (ads != null) runtime.AddSystem(ads);
         if (rate != null) runtime.AddSystem(rate);

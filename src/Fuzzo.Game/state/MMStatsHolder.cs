@@ -1,5 +1,6 @@
 using System.Collections;
 using Fuzzo.Game.Presentation;
+using Fuzzo.Game.Solo;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Services;
 using Fuzzo.Platform.UI;
@@ -65,6 +66,12 @@ public sealed class MMStatsHolder : Component
         if (!MissionCompleteScreenIsUp()) _ads?.HideNative(0);
     }
 
-    // The in-mission result screens arrive with the mission scene; until then no screen may show a native advert.
-    private static bool MissionCompleteScreenIsUp() => false;
+    /// <summary>Native adverts may show only while the mission-complete screen (screen 1) is up in a mission scene.</summary>
+    private bool MissionCompleteScreenIsUp()
+    {
+        var screens = UIManagerScript.Insatnce;
+        if (screens == null || screens.Screens.Count < 2) return false;
+        var complete = screens.Screens[1];
+        return complete.IsAlive() && complete.ActiveInHierarchy && FindObjectOfType<MissionCompleteHandlerScript>() != null;
+    }
 }

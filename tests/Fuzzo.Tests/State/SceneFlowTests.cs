@@ -116,6 +116,22 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void Native_advert_stays_while_the_mission_complete_screen_is_up()
+    {
+        using var game = GameHarness.Boot("MM");
+        game.Runtime.Scenes.Load(SceneNames.Environments[0]);
+        game.Tick(3);
+        var screens = Fuzzo.Game.Solo.UIManagerScript.Insatnce!;
+        game.Ads.LoadNativeAd();
+        Assert.Single(game.Ads.Requests, r => r.Kind == AdKind.HideNative); // mid-mission: hidden
+
+        screens.TriggerScreenWithoutDelay(1);
+        game.Tick();
+        game.Ads.LoadNativeAd();
+        Assert.Single(game.Ads.Requests, r => r.Kind == AdKind.HideNative); // on the complete screen: left showing
+    }
+
+    [Fact]
     public void Native_advert_is_hidden_outside_the_mission_result()
     {
         using var game = GameHarness.Boot();
