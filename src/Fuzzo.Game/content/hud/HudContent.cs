@@ -1,6 +1,8 @@
 using System.Numerics;
 using Fuzzo.Game.Content.Art;
+using Fuzzo.Game.Content.Store;
 using Fuzzo.Game.Solo;
+using Fuzzo.Game.Store;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Input;
 using Fuzzo.Platform.Kit;
@@ -292,6 +294,14 @@ public static class HudContent
 
         var pause = UiBuilder.RoundButton(controls, "Pause", Icons.Pause, UiBuilder.TopRight, new Vector2(-UiBuilder.Edge, 28f), 110f);
         pause.AddClick(manager, nameof(UIManagerScript.TriggerScreenWithoutDelay), UIManagerScript.PauseScreen);
+
+        // The weapon shop and the inventory on the left edge, above the stick; both nearly freeze the game while open.
+        var shops = InGameShopContent.Add(root);
+        var leftMiddle = new Vector2(0f, 0.5f);
+        var shop = UiBuilder.RoundButton(controls, "Shop", Icons.WeaponRifle, leftMiddle, new Vector2(UiBuilder.Edge, -150f), 100f);
+        shop.AddClick(shops.Opener, nameof(ShopOpener.OpenShop));
+        var inventory = UiBuilder.RoundButton(controls, "Inventory", Icons.Weapon(0), leftMiddle, new Vector2(UiBuilder.Edge, -30f), 100f);
+        inventory.AddClick(shops.Opener, nameof(ShopOpener.OpenInventory));
     }
 
     /// <summary>A round touch button centred at an offset from the bottom-right corner.</summary>
