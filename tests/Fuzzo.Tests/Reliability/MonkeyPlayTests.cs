@@ -59,8 +59,8 @@ public class MonkeyPlayTests(ITestOutputHelper output)
         "languageID", "TDMLevelCount", "LevelCount",
     };
 
-    /// <summary>A first-run save with every stored index pushed to one value, the level counters included.</summary>
-    private static MemoryProgressStorage IndicesAt(int value)
+    /// <summary>A first-run save with every stored index pushed to one value, the level counters included, and the given cash.</summary>
+    private static MemoryProgressStorage IndicesAt(int value, int cash)
     {
         var seed = new Dictionary<string, StoredValue>();
         foreach (var entry in FirstRunKeys.All)
@@ -71,20 +71,21 @@ public class MonkeyPlayTests(ITestOutputHelper output)
                 _ => StoredValue.Of("Fuzzo_4242"),
             };
         seed[FirstRunKeys.Marker] = StoredValue.Of(1);
+        seed[SaveCorpus.Cash] = StoredValue.Of(cash);
         foreach (var key in IndexKeys) seed[key] = StoredValue.Of(value);
         foreach (var key in MissionCompleteHandlerScript.LevelCounterKeys) seed[key] = StoredValue.Of(value);
         return new MemoryProgressStorage(seed);
     }
 
     [Theory]
-    [InlineData(31, -1, false)]
-    [InlineData(32, -1, true)]
-    [InlineData(33, 999, true)]
-    [InlineData(34, int.MaxValue, false)]
-    [InlineData(35, int.MaxValue, true)]
-    public void Random_play_over_a_save_with_every_index_out_of_range_breaks_no_rule(int seed, int value, bool missions)
+    [InlineData(31, -1, false, 1000)]
+    [InlineData(32, -1, true, 0)]
+    [InlineData(33, 999, true, 1000)]
+    [InlineData(34, int.MaxValue, false, int.MaxValue - 50)]
+    [InlineData(35, int.MaxValue, true, int.MaxValue - 50)]
+    public void Random_play_over_a_save_with_every_index_out_of_range_breaks_no_rule(int seed, int value, bool missions, int cash)
     {
-        using var game = GameHarness.Boot("MM", seed, IndicesAt(value));
+        using var game = GameHarness.Boot("MM", seed, IndicesAt(value, cash));
         var monkey = new Monkey(game, seed) { MissionMode = missions ? seed % 3 : null };
         monkey.Play(3000);
         Report(monkey);
