@@ -7,6 +7,12 @@ if (args.Length > 0 && args[0] == "physics")
     return PhysicsBench.Run(args.AsSpan(1).ToArray());
 if (args.Length > 0 && args[0] == "nav")
     return NavBench.Run();
+if (args.Length > 0 && args[0] == "kit")
+{
+    Console.WriteLine(FrameStats.Header);
+    KitBench.Run();
+    return 0;
+}
 if (args.Length > 0 && args[0] == "scenarios")
     return ScenarioBench.Run(args.AsSpan(1).ToArray());
 
@@ -15,6 +21,8 @@ Console.WriteLine("  opens a window on the RenderStress scene with no frame cap 
 Console.WriteLine("  seconds: measured time after a 3 s warm-up (default " + RenderStressBench.DefaultSeconds.ToString(CultureInfo.InvariantCulture) + ").");
 Console.WriteLine("usage: Fuzzo.Bench physics [frames]");
 Console.WriteLine("  60 walking capsules, 300 boxes and 200 ray casts a frame, headless; reports the mean cost per frame.");
+Console.WriteLine("usage: Fuzzo.Bench kit");
+Console.WriteLine("  a piloted level-60 solo mission and 40 AI troops with 8 team fighters, headless; frame cost and allocation.");
 Console.WriteLine("usage: Fuzzo.Bench scenarios [seconds]");
 Console.WriteLine("  headless game scenarios at 60 frames per second: simulated seconds per wall second, frame cost, allocation.");
 Console.WriteLine("usage: Fuzzo.Bench nav");
