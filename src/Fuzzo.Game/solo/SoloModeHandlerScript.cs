@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Fuzzo.Game.Ads;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Game.State;
@@ -17,6 +18,8 @@ public sealed class SoloModeHandlerScript : Component
     public const float FirstWaveDelay = 3f;
     public const float PandaDelay = 0.2f;
     public const float IntroResetDelay = 0.1f;
+    public const int FreePointTries = 6;
+    public const float TakenRadius = 1f;
 
     public int selectedLevelCount;
     public int enemiesInSelectedLevel;
@@ -175,10 +178,32 @@ public sealed class SoloModeHandlerScript : Component
         return RandomChild(SSpawnHolder);
     }
 
+    /// <summary>
+    /// A random spawn point, drawn again (a few times) while someone already stands on it: two fighters dropped on one
+    /// point would stand on each other's heads.
+    /// </summary>
+    private Transform? FreeSpawnPoint()
+    {
+        var point = GetRandomTransformPosition();
+        for (int tries = 0; tries < FreePointTries && point != null && IsTaken(point.Position); tries++) point = GetRandomTransformPosition();
+        return point;
+    }
+
+    private bool IsTaken(Vector3 at)
+    {
+        var fighters = CombatRules.Of(Runtime).Fighters;
+        for (int i = 0; i < fighters.Count; i++)
+        {
+            var offset = fighters[i].Transform.Position - at;
+            if (offset.X * offset.X + offset.Z * offset.Z < TakenRadius * TakenRadius) return true;
+        }
+        return false;
+    }
+
     public void InstantiateEnemy()
     {
         var model = GM?.GetRandomEnemy();
-        var point = GetRandomTransformPosition();
+        var point = FreeSpawnPoint();
         if (model == null || point == null) return;
         int level = LevelID;
         var enemy = Build(model, point);
@@ -192,7 +217,7 @@ public sealed class SoloModeHandlerScript : Component
     public void InstantiateBoss()
     {
         var model = GM?.GetBossModel();
-        var point = GetRandomTransformPosition();
+        var point = FreeSpawnPoint();
         if (model == null || point == null) return;
         int level = LevelID;
         var boss = Build(model, point);

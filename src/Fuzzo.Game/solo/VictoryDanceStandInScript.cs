@@ -31,6 +31,8 @@ public sealed class VictoryDanceStandInScript : Component
             HeroModels.Dress(heroes[i], Runtime.Store.GetInt(SkinKey));
             heroes[i].GetComponent<Animator>()?.Play(BipedController.DanceStateName(Runtime.Random.Range(0, BipedClips.DanceCount)));
         }
+        // The dance is watched without the controls and counters in the way.
+        UIManagerScript.Insatnce?.ToSetInGameCanvases(false);
         StartRoutine(Finish());
     }
 

@@ -95,8 +95,8 @@ internal sealed class SoloMissionDriver : IDisposable
     }
 
     /// <summary>
-    /// Keeps the hero a few metres from the enemy on safe ground with an open line to it: of eight spots round the
-    /// enemy, the first over solid, not deadly, ground from which nothing stands between the hero and the enemy.
+    /// Keeps the hero a few metres from the enemy on safe ground with an open line to it: of the spots on three rings
+    /// round the enemy, the first over solid, not deadly, ground from which nothing stands between the hero and the enemy.
     /// </summary>
     private void StandNear(TPS_EnemyHandlerScript enemy, Vector3 target)
     {
@@ -104,13 +104,14 @@ internal sealed class SoloMissionDriver : IDisposable
         var motor = Player;
         var offset = motor.Transform.Position - at;
         offset.Y = 0f;
-        if (offset.Length() is > 3f and < 7f && OpenLine(motor.Transform.Position, target, enemy.Object)) return;
+        bool level = MathF.Abs(motor.Transform.Position.Y - at.Y) < 0.6f;
+        if (level && offset.Length() is > 3f and < 7f && OpenLine(motor.Transform.Position, target, enemy.Object)) return;
         var world = PhysicsWorld.Of(Runtime);
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < 48; i++)
         {
-            float angle = i * MathF.PI / 4f;
+            float angle = (i % 16) * MathF.PI / 8f;
             var direction = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
-            var spot = at + direction * 5f;
+            var spot = at + direction * (i < 16 ? 5f : i < 32 ? 8f : 3f);
             if (!world.Raycast(spot + new Vector3(0f, 3f, 0f), -Vector3.UnitY, out var ground, 6f)) continue;
             if (ground.Collider.Tag == "Dead" || MathF.Abs(ground.Point.Y - at.Y) > 0.6f) continue;
             if (!OpenLine(ground.Point, target, enemy.Object)) continue;
