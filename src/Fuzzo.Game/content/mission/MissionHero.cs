@@ -152,8 +152,9 @@ public static class MissionHero
             stand.heroes.Add(hero);
         }
         var eye = SceneObject.Create("DanceCamera", dance);
-        eye.Transform.LocalPosition = new Vector3(0f, 1.6f, 3.6f);
-        eye.Transform.LookAt(new Vector3(0f, 0.9f, 0f));
+        // Close in, inside the open ground a dance spot keeps round it, so no prop stands in the way.
+        eye.Transform.LocalPosition = new Vector3(0f, 1.45f, 2.4f);
+        eye.Transform.LookAt(new Vector3(0f, 0.95f, 0f));
         var view = eye.AddComponent<Camera>();
         view.ClearColor = sky;
         view.Depth = 2f;
