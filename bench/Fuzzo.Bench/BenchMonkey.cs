@@ -23,7 +23,6 @@ public sealed class BenchMonkey
     private readonly GameRuntime _runtime;
     private readonly Random _random;
     private readonly List<Button> _buttons = new();
-    private readonly Stopwatch _watch = new();
 
     public BenchMonkey(GameRuntime runtime, int seed)
     {
@@ -124,12 +123,7 @@ public sealed class BenchMonkey
         _runtime.MakeCurrent();
         for (int i = 0; i < frames; i++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            _watch.Restart();
-            _runtime.Step(Frame);
-            _watch.Stop();
-            Stats.AddAllocated(GC.GetAllocatedBytesForCurrentThread() - before);
-            Stats.Add(_watch.Elapsed.TotalMilliseconds, Frame * _runtime.Time.TimeScale);
+            Stats.Step(_runtime, Frame);
         }
     }
 

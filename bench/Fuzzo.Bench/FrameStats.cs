@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Fuzzo.Platform.Core;
 
 namespace Fuzzo.Bench;
 
@@ -19,6 +20,19 @@ public sealed class FrameStats
     }
 
     public void AddAllocated(long bytes) => _allocatedBytes += bytes;
+
+    private readonly Stopwatch _watch = new();
+
+    /// <summary>Runs one engine step and records its wall time, allocation and the game time it played.</summary>
+    public void Step(GameRuntime runtime, float frame)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _watch.Restart();
+        runtime.Step(frame);
+        _watch.Stop();
+        AddAllocated(GC.GetAllocatedBytesForCurrentThread() - before);
+        Add(_watch.Elapsed.TotalMilliseconds, frame * runtime.Time.TimeScale);
+    }
 
     public int Frames => _frameMs.Count;
     public double MeanMs => Frames == 0 ? 0 : _frameMs.Sum() / Frames;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Fuzzo.Game.Content;
 using Fuzzo.Game.Content.Environments;
@@ -40,16 +39,10 @@ public static class KitBench
         ScenarioBench.Warm(runtime, 2f);
 
         var stats = new FrameStats();
-        var watch = new Stopwatch();
         for (int i = 0; i < (int)(maxSeconds * 60) && !CompleteScreenUp(); i++)
         {
             Pilot(runtime);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            runtime.Step(Frame);
-            watch.Stop();
-            stats.AddAllocated(GC.GetAllocatedBytesForCurrentThread() - before);
-            stats.Add(watch.Elapsed.TotalMilliseconds, Frame * runtime.Time.TimeScale);
+            stats.Step(runtime, Frame);
         }
         return stats;
     }
@@ -112,16 +105,10 @@ public static class KitBench
         var motor = runtime.FindObjectOfType<PlayerMotor>();
         ScenarioBench.Warm(runtime, 1f);
         var stats = new FrameStats();
-        var watch = new Stopwatch();
         for (int i = 0; i < (int)(seconds * 60); i++)
         {
             if (i % 60 == 0) motor?.RefillPlayerHealth();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            runtime.Step(Frame);
-            watch.Stop();
-            stats.AddAllocated(GC.GetAllocatedBytesForCurrentThread() - before);
-            stats.Add(watch.Elapsed.TotalMilliseconds, Frame * runtime.Time.TimeScale);
+            stats.Step(runtime, Frame);
         }
         return stats;
     }

@@ -104,17 +104,8 @@ public static class ScenarioBench
     public static FrameStats Measure(GameRuntime runtime, float seconds, Func<bool>? stopWhen = null)
     {
         var stats = new FrameStats();
-        var watch = new Stopwatch();
         int frames = (int)(seconds * 60);
-        for (int i = 0; i < frames && (stopWhen == null || !stopWhen()); i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            runtime.Step(Frame);
-            watch.Stop();
-            stats.AddAllocated(GC.GetAllocatedBytesForCurrentThread() - before);
-            stats.Add(watch.Elapsed.TotalMilliseconds, Frame * runtime.Time.TimeScale);
-        }
+        for (int i = 0; i < frames && (stopWhen == null || !stopWhen()); i++) stats.Step(runtime, Frame);
         return stats;
     }
 }

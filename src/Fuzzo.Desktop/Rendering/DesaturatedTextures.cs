@@ -19,20 +19,7 @@ internal sealed unsafe class DesaturatedTextures : IDisposable
             grey[i] = grey[i + 1] = grey[i + 2] = luma;
             grey[i + 3] = src[i + 3];
         }
-        fixed (byte* pixels = grey)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = sprite.Width,
-                Height = sprite.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            tex = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        tex = SpriteTextures.Upload(grey, sprite.Width, sprite.Height);
         _textures[sprite] = tex;
         return tex;
     }

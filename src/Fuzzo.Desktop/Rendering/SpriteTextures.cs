@@ -12,13 +12,22 @@ internal sealed unsafe class SpriteTextures : IDisposable
     public Texture2D Get(Sprite sprite)
     {
         if (_textures.TryGetValue(sprite, out var tex)) return tex;
-        fixed (byte* pixels = sprite.Pixels)
+        tex = Upload(sprite.Pixels, sprite.Width, sprite.Height);
+        _textures[sprite] = tex;
+        return tex;
+    }
+
+    /// <summary>Uploads RGBA8 pixels as a mipmapped, trilinear-filtered texture.</summary>
+    internal static Texture2D Upload(byte[] rgba, int width, int height)
+    {
+        Texture2D tex;
+        fixed (byte* pixels = rgba)
         {
             var image = new Raylib_cs.Image
             {
                 Data = pixels,
-                Width = sprite.Width,
-                Height = sprite.Height,
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
@@ -26,7 +35,6 @@ internal sealed unsafe class SpriteTextures : IDisposable
         }
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        _textures[sprite] = tex;
         return tex;
     }
 

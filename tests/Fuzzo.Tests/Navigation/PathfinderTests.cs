@@ -263,15 +263,18 @@ public class PathfinderTests
         finder.FindPath(b, c, path);
         finder.FindPath(c, a, path);
 
+        const int rounds = 300;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < rounds; i++)
         {
             finder.FindPath(a, b, path);
             finder.FindPath(b, c, path);
             finder.FindPath(c, a, path);
         }
-        // A stray runtime allocation (tiered compilation) is tolerated; one list per search would be far more.
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0L, 512L);
+        // Averaged over many searches so a stray runtime allocation (tiered compilation) cannot fail it;
+        // a single list or array per search would be far above this.
+        double perSearch = (GC.GetAllocatedBytesForCurrentThread() - before) / (3.0 * rounds);
+        Assert.InRange(perSearch, 0.0, 24.0);
     }
 
     private static Obstacle[] Maze() => new[]
