@@ -241,7 +241,7 @@ public class CombatAITests
         var at = ai.Transform.Position;
         arena.Seconds(3f);
         Assert.Equal(AIState.Dead, ai.State);
-        Assert.True(animator.IsTriggerSet(AIShooter.DeathTrigger));
+        Assert.True(animator.GetBool(AIShooter.DeathParameter));
         Assert.Equal(shots, ai.CurrentWeapon.ShotsFired);
         Assert.True(CombatArena.FlatDistance(at, ai.Transform.Position) < 0.01f);
     }

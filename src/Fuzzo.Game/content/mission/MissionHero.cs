@@ -136,6 +136,10 @@ public static class MissionHero
         var animator = pet.AddComponent<Animator>();
         animator.Controller = BipedController.Create();
         pet.AddComponent<AICompanion>().Animator = animator;
+        // Wears the selected companion's look when the hero's handler shows it.
+        var look = pet.AddComponent<PetCompanionHandlerScript>();
+        look.foxMesh = pet;
+        look.foxMat = new[] { CompanionModels.Look(0).Palette, CompanionModels.Look(1).Palette, CompanionModels.Look(2).Palette };
         pet.SetActive(false);
         return pet;
     }

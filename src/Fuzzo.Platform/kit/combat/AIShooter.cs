@@ -13,17 +13,18 @@ namespace Fuzzo.Platform.Kit.Combat;
 /// while keeping between <see cref="MinRange"/> and <see cref="PreferredRange"/>, shooting in bursts with limited
 /// accuracy. Hurt below <see cref="CoverHealthFraction"/> or reloading, it runs to a spot the target cannot see.
 /// It never fires while a fighter of its own team is first in the line of fire. It moves through its
-/// <see cref="CharacterCapsule"/> and drives its animator's "Speed", "Aim", "Shoot", "Reload", "Hit" and "Death".
+/// <see cref="CharacterCapsule"/> and drives its animator's "Speed", "isAiming", "Shoot", "Reload", "Hit" and "isDead"
+/// (the biped controller's parameters).
 /// Bosses get more health, harder-hitting and longer bursts.
 /// </summary>
 public sealed class AIShooter : Component
 {
     public const string SpeedParameter = "Speed";
-    public const string AimParameter = "Aim";
+    public const string AimParameter = Fuzzo.Platform.Animation.BipedController.IsAiming;
     public const string ShootTrigger = "Shoot";
     public const string ReloadTrigger = "Reload";
     public const string HitTrigger = "Hit";
-    public const string DeathTrigger = "Death";
+    public const string DeathParameter = Fuzzo.Platform.Animation.BipedController.IsDead;
 
     public float SightRange = 35f;
 
@@ -512,12 +513,13 @@ public sealed class AIShooter : Component
         _watched?.ReleaseTrigger();
         if (_agent != null && _agent.Exists) _agent.ResetPath();
         if (_hands != null) _hands.IsAiming = false;
-        Animator?.SetTrigger(DeathTrigger);
+        Animator?.SetBool(DeathParameter, true);
     }
 
     private void OnRevived(HealthController health)
     {
         State = AIState.Idle;
+        Animator?.SetBool(DeathParameter, false);
         Target = null;
         _inCover = false;
     }
