@@ -19,7 +19,7 @@ public sealed class CameraSmoothTransitionScript : Component
     public float[] delayInViewSwitching = Array.Empty<float>();
     public float[] transitionSpeeds = Array.Empty<float>();
     public Transform? currentView;
-    public HeroAnimator? playerAnimator;
+    public Fuzzo.Platform.Animation.Animator? playerAnimator;
     public CutSceneStats? currentSceneStats;
 
     protected override void Start()

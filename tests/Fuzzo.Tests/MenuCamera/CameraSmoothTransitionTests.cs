@@ -16,7 +16,7 @@ public class CameraSmoothTransitionTests
         public SceneObject Holder { get; }
         public CutSceneStats Stats { get; }
         public CameraSmoothTransitionScript Camera { get; }
-        public HeroAnimator Hero { get; }
+        public Fuzzo.Platform.Animation.Animator Hero { get; }
 
         public Glide(float[] delays, int viewCount = 3, float equipDelay = 0.5f)
         {
@@ -34,7 +34,7 @@ public class CameraSmoothTransitionTests
             Engine.Runtime.Spawn(Holder);
 
             var heroObj = SceneObject.Create("Hero");
-            Hero = heroObj.AddComponent<HeroAnimator>();
+            Hero = heroObj.AddComponent<Fuzzo.Platform.Animation.Animator>();
             Engine.Runtime.Spawn(heroObj);
 
             var cam = SceneObject.Create("MenuCamera");

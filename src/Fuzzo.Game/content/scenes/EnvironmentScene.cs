@@ -17,7 +17,6 @@ namespace Fuzzo.Game.Content.Scenes;
 /// </summary>
 public static class EnvironmentScene
 {
-    public static readonly string[] Titles = { "City Block", "Desert Outpost", "Snow Base", "Jungle Camp", "Harbour" };
 
     private static readonly EnvironmentLook[] Looks =
     {
