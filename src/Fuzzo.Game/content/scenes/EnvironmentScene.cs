@@ -17,7 +17,6 @@ namespace Fuzzo.Game.Content.Scenes;
 /// </summary>
 public static class EnvironmentScene
 {
-
     private static readonly EnvironmentLook[] Looks =
     {
         CityBlockEnvironment.Look, DesertOutpostEnvironment.Look, SnowBaseEnvironment.Look, JungleCampEnvironment.Look, HarbourEnvironment.Look,
