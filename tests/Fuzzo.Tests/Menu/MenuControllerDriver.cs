@@ -33,34 +33,10 @@ internal sealed class MenuControllerDriver : IDisposable
     /// </summary>
     public static MenuControllerDriver Returning(params (string Key, object Value)[] overrides) => new(GameHarness.Boot("MM", storage: new MemoryProgressStorage(ReturningStore(overrides))));
 
-    public static Dictionary<string, StoredValue> ReturningStore(params (string Key, object Value)[] overrides)
-    {
-        var seed = new Dictionary<string, StoredValue>();
-        foreach (var entry in FirstRunKeys.All)
-        {
-            seed[entry.Key] = entry.Type switch
-            {
-                FirstRunKeys.Kind.Int => StoredValue.Of(entry.Int),
-                FirstRunKeys.Kind.Float => StoredValue.Of(entry.Float),
-                _ => StoredValue.Of("Fuzzo_4242"),
-            };
-        }
-        seed[FirstRunKeys.Marker] = StoredValue.Of(1);
-        seed["PPT"] = StoredValue.Of(1);
-        seed["MMT"] = StoredValue.Of(1);
-        seed[MMTutorial.DoneKey] = StoredValue.Of(1);
-        foreach (var (key, value) in overrides)
-        {
-            seed[key] = value switch
-            {
-                int i => StoredValue.Of(i),
-                float f => StoredValue.Of(f),
-                string s => StoredValue.Of(s),
-                _ => throw new ArgumentException($"unsupported value for {key}"),
-            };
-        }
-        return seed;
-    }
+    public static Dictionary<string, StoredValue> ReturningStore(params (string Key, object Value)[] overrides) =>
+        SavedGames.FirstRun("Fuzzo_4242")
+            .With(("PPT", 1), ("MMT", 1), (MMTutorial.DoneKey, 1))
+            .With(overrides);
 
     /// <summary>The one visible panel; fails when none or several are.</summary>
     public int Visible

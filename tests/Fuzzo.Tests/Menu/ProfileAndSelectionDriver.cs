@@ -33,31 +33,9 @@ internal sealed class ProfileAndSelectionDriver : IDisposable
     /// <summary>A player past the first visit and the tutorials, with the given keys on top.</summary>
     public static ProfileAndSelectionDriver Returning(params (string Key, object Value)[] overrides)
     {
-        var seed = new Dictionary<string, StoredValue>();
-        foreach (var entry in FirstRunKeys.All)
-        {
-            seed[entry.Key] = entry.Type switch
-            {
-                FirstRunKeys.Kind.Int => StoredValue.Of(entry.Int),
-                FirstRunKeys.Kind.Float => StoredValue.Of(entry.Float),
-                _ => StoredValue.Of("Fuzzo_777"),
-            };
-        }
-        seed[FirstRunKeys.Marker] = StoredValue.Of(1);
-        seed["PPT"] = StoredValue.Of(1);
-        seed["MMT"] = StoredValue.Of(1);
-        seed["MMTutorial"] = StoredValue.Of(1);
-        seed["ModeSClick"] = StoredValue.Of(1);
-        foreach (var (key, value) in overrides)
-        {
-            seed[key] = value switch
-            {
-                int i => StoredValue.Of(i),
-                float f => StoredValue.Of(f),
-                string s => StoredValue.Of(s),
-                _ => throw new ArgumentException($"unsupported value for {key}"),
-            };
-        }
+        var seed = SavedGames.FirstRun("Fuzzo_777")
+            .With(("PPT", 1), ("MMT", 1), ("MMTutorial", 1), ("ModeSClick", 1))
+            .With(overrides);
         return new(GameHarness.Boot("MM", storage: new MemoryProgressStorage(seed)));
     }
 

@@ -62,15 +62,7 @@ public class MonkeyPlayTests(ITestOutputHelper output)
     /// <summary>A first-run save with every stored index pushed to one value, the level counters included, and the given cash.</summary>
     private static MemoryProgressStorage IndicesAt(int value, int cash)
     {
-        var seed = new Dictionary<string, StoredValue>();
-        foreach (var entry in FirstRunKeys.All)
-            seed[entry.Key] = entry.Type switch
-            {
-                FirstRunKeys.Kind.Int => StoredValue.Of(entry.Int),
-                FirstRunKeys.Kind.Float => StoredValue.Of(entry.Float),
-                _ => StoredValue.Of("Fuzzo_4242"),
-            };
-        seed[FirstRunKeys.Marker] = StoredValue.Of(1);
+        var seed = SavedGames.FirstRun("Fuzzo_4242");
         seed[SaveCorpus.Cash] = StoredValue.Of(cash);
         foreach (var key in IndexKeys) seed[key] = StoredValue.Of(value);
         foreach (var key in MissionCompleteHandlerScript.LevelCounterKeys) seed[key] = StoredValue.Of(value);
