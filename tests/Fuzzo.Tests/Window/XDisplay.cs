@@ -52,7 +52,7 @@ internal sealed class XDisplay : IDisposable
             UseShellExecute = false,
         };
         // -displayfd lets the server pick a free display number and report it once it accepts clients.
-        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", ScreenGeometry, "-nolisten", "tcp" })
+        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", ScreenGeometry, "-nolisten", "tcp", "-noreset" })
             start.ArgumentList.Add(arg);
 
         Process server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
