@@ -33,4 +33,8 @@ public sealed class PlayerInfo
         this.playerKills = playerKills;
         this.playerDeaths = playerDeaths;
     }
+
+    public void AddKill() => playerKills += 1;
+
+    public void AddDeath() => playerDeaths += 1;
 }

@@ -86,6 +86,8 @@ public sealed class SoloModeHandlerScript : Component
     protected override void OnEnable()
     {
         msh ??= MMStatsHolder.Instance;
+        // A deathmatch has its own spawner for the player and the fighters.
+        if (Mode == 1) return;
         int level = LevelID;
         selectedLevelCount = level;
         enemiesInSelectedLevel = EnemiesForLevel(level, Runtime.Random);

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Fuzzo.Game.Deathmatch;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Game.State;
+using Fuzzo.Game.Store;
 using Fuzzo.Platform.Animation;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Kit.Combat;
@@ -94,13 +96,23 @@ public sealed class TPS_EnemyHandlerScript : Component, IDeathRule, IHealthDispl
         if (isSoloBoss) board?.TriggerBossDieSFX();
         else board?.TriggerDieSFX();
 
-        var store = Runtime.Store;
-        store.SetInt(KillsKey, store.GetInt(KillsKey) + 1);
+        var match = DTMManagerScript.Instance;
+        // In a match the others' kills and the team's own losses are not the player's lifetime kills.
+        if (match == null || IsPlayersKill(victim))
+        {
+            var store = Runtime.Store;
+            store.SetInt(KillsKey, store.GetInt(KillsKey) + 1);
+        }
 
         victim.Invoke(nameof(HealthController.RemoveBody), BodyRemoveDelay);
         bool deathmatch = MMStatsHolder.Instance is { selectedMode: 1 };
         victim.Invoke(nameof(HealthController.RemoveBody), deathmatch ? DeathmatchBodyRemoveDelay : BodyRemoveDelay);
+        match?.CreditKill(Object, victim);
     }
+
+    private bool IsPlayersKill(HealthController victim) =>
+        victim.shootByID == DTMManagerScript.PlayerShooterKind && victim.shooterID == DTMManagerScript.PlayerRosterIndex
+        && GetComponent<PlayerCompanionHandlerScript>() == null;
 
     public void SetRandomSmoke()
     {

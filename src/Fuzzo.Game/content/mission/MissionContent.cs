@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fuzzo.Game.Content.Deathmatch;
 using Fuzzo.Game.Content.Environments;
 using Fuzzo.Game.Content.Hud;
 using Fuzzo.Game.Content.Models;
@@ -42,6 +43,7 @@ public static class MissionContent
         var layouts = Layouts(scene);
         WireSpawner(scene, spawner, manager, hero, hud);
         WireManager(scene, env, manager, hero, hud, cutscenes, layouts);
+        DeathmatchContent.Add(scene, manager, hud, hero);
         WireProps(scene);
     }
 

@@ -71,7 +71,7 @@ public static class MissionEnemies
     private static Template Boss(string name, Template model, int weaponId, bool soloBoss, bool panda) =>
         new("Enemy_" + name, () => Fighter(model, weaponId, boss: true, soloBoss: soloBoss, panda: panda, solo: soloBoss));
 
-    private static SceneObject Fighter(Template model, int weaponId, bool boss, bool soloBoss, bool panda, bool solo)
+    internal static SceneObject Fighter(Template model, int weaponId, bool boss, bool soloBoss, bool panda, bool solo)
     {
         var enemy = model.Build();
         enemy.Tag = EnemyTag;

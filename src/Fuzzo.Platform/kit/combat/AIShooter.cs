@@ -94,6 +94,7 @@ public sealed class AIShooter : Component
     private EquipArea? _equip;
     private AIShooterManager? _hands;
     private AICompanion? _follower;
+    private AIPatrol? _patrol;
     private ShooterWeapon? _watched;
     private ShooterWeapon? _bossArmed;
     private bool _bossApplied;
@@ -188,6 +189,7 @@ public sealed class AIShooter : Component
         _equip = GetComponent<EquipArea>();
         _hands = GetComponent<AIShooterManager>();
         _follower = GetComponent<AICompanion>();
+        _patrol = GetComponent<AIPatrol>();
         Animator ??= GetComponentInChildren<Animator>();
         Health.Died += OnDied;
         Health.Damaged += OnDamaged;
@@ -291,8 +293,8 @@ public sealed class AIShooter : Component
 
     private void Act(ShooterWeapon? weapon, float dt)
     {
-        // A team mate with nothing to fight is walked by its companion brain.
-        if (State == AIState.Idle && _follower != null && _follower.IsActiveAndEnabled)
+        // A fighter with nothing to fight is walked by its companion brain or its patrol.
+        if (State == AIState.Idle && (_follower != null && _follower.IsActiveAndEnabled || _patrol != null && _patrol.IsActiveAndEnabled))
         {
             Shoot(weapon);
             return;

@@ -130,9 +130,15 @@ public sealed class Projectile : Component
         isHeadshot = hit.Collider.Tag == HeadshotTag;
         var runtime = Runtime;
         var rules = CombatRules.Of(runtime);
+        var health = hit.Collider.Object.GetComponentInParent<HealthController>();
+        // A shot that meets a fighter of its own side is stopped without harm: no friendly fire.
+        if (IsFriendlyTo(health))
+        {
+            rules.Projectiles.Return(this);
+            return;
+        }
         rules.ProjectileHit?.OnProjectileHit(this, info);
 
-        var health = hit.Collider.Object.GetComponentInParent<HealthController>();
         health?.ApplyDamage(isHeadshot ? Damage * HeadshotMultiplier : Damage);
         var body = hit.Collider.AttachedRigidbody;
         if (body != null && ImpactForce > 0f) body.AddForceAtPosition(Direction * ImpactForce, hit.Point, ForceMode.Impulse);
@@ -147,6 +153,14 @@ public sealed class Projectile : Component
             rules.Splash.Detonate(hit.Point + hit.Normal * 0.05f, SplashRadius, SplashDamage, SplashForce, HitMask,
                 new DamageSource(shootByID, shooterID, isBossBullet), Effects);
         rules.Projectiles.Return(this);
+    }
+
+    /// <summary>Whether <paramref name="other"/> fights on the same side as whoever fired this.</summary>
+    public bool IsFriendlyTo(HealthController? other)
+    {
+        if (other == null || Owner == null || other.Object == Owner) return false;
+        var shooter = Owner.GetComponent<HealthController>();
+        return shooter != null && shooter.TeamId >= 0 && other.TeamId == shooter.TeamId;
     }
 
     private void Expire(Vector3 end)

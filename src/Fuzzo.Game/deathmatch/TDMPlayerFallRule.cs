@@ -1,0 +1,36 @@
+using Fuzzo.Game.Solo;
+using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Kit.Combat;
+
+namespace Fuzzo.Game.Deathmatch;
+
+/// <summary>
+/// The player's health display rule in a deathmatch: once health is down to 3 or less, the player is out and comes
+/// back 5 s of game time later (team B scoring the fall), with the respawn overlay shown and the controls hidden
+/// meanwhile. Outside a deathmatch it does nothing.
+/// </summary>
+public sealed class TDMPlayerFallRule : Component, IHealthDisplay
+{
+    public const float FallenAtOrBelow = 3f;
+
+    /// <summary>Shown when the player falls: the respawn overlay.</summary>
+    public SceneObject? respawnOverlay;
+
+    public bool respawnPending;
+
+    void IHealthDisplay.OnHealthChanged(HealthController controller)
+    {
+        if (DTMManagerScript.Instance == null || respawnPending || controller.CurrentHealth > FallenAtOrBelow) return;
+        respawnPending = true;
+        Invoke(nameof(CanReSpawned), DTMManagerScript.PlayerRespawnSeconds);
+        respawnOverlay?.SetActive(true);
+        // The controls go while the player is out; the respawn shows them again.
+        UIManagerScript.Insatnce?.ToSetTDMPlayerUI(false);
+    }
+
+    public void CanReSpawned()
+    {
+        DTMManagerScript.Instance?.RespawnPlayer();
+        respawnPending = false;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Collections;
+using System.Globalization;
+using Fuzzo.Platform.Core;
+using Fuzzo.Platform.UI;
+
+namespace Fuzzo.Game.Deathmatch;
+
+/// <summary>
+/// The respawn overlay: counts down in real seconds while the player is out, slows the game nearly to a stop from
+/// the count of 5, and hides itself with the game back at full speed at 0.
+/// </summary>
+public sealed class TDMPlayerSpawnHandler : Component
+{
+    public const int SlowAt = 5;
+    public const float SlowTimeScale = 0.001f;
+
+    public Label? timerText;
+    public int defaultCountDownAmount;
+    public int countDown;
+
+    protected override void OnEnable()
+    {
+        countDown = defaultCountDownAmount;
+        Show();
+        StartRoutine(CountDown());
+    }
+
+    private IEnumerator CountDown()
+    {
+        while (countDown > 0)
+        {
+            yield return Wait.RealSeconds(1f);
+            countDown -= 1;
+            Show();
+            if (countDown == SlowAt) Time.TimeScale = SlowTimeScale;
+            if (countDown == 0)
+            {
+                Time.TimeScale = 1f;
+                Object.SetActive(false);
+            }
+        }
+    }
+
+    private void Show()
+    {
+        if (timerText.IsAlive()) timerText!.Text = countDown.ToString(CultureInfo.InvariantCulture);
+    }
+}
