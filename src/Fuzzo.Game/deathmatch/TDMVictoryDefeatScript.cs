@@ -194,7 +194,8 @@ public sealed class TDMVictoryDefeatScript : Component
     public void BtnNextTDMMatch()
     {
         var msh = MMStatsHolder.Instance;
-        if (msh == null) return;
+        // A press while the next match is already loading would turn the environment on without loading it.
+        if (msh == null || Runtime.Scenes.Loader.IsLoading) return;
         msh.selectedEnvID = NextEnvironment(msh.selectedEnvID);
         int env = msh.selectedEnvID;
         if ((uint)env < (uint)msh.envSceneName.Length) Runtime.Scenes.Loader.LoadLevel(msh.envSceneName[env]);

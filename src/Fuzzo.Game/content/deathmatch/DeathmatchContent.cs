@@ -65,18 +65,28 @@ public static class DeathmatchContent
         hud.Manager.TDMPlayerUI.Add(FindPath(scene, "TouchControls/Controls")!);
     }
 
-    // The player's shots and grenades carry the player's kind and team A row, so its kills land on row 1.
+    // The player's shots and grenades carry the player's kind and team A row, so its kills land on row 1. The
+    // weapons wait in the equip area's slots, outside the hierarchy until one is taken in hand.
     private static void MarkPlayerShots(SceneObject player)
     {
-        foreach (var weapon in player.GetComponentsInChildren<ShooterWeapon>(includeInactive: true))
-        {
-            weapon.shootByID = DTMManagerScript.PlayerShooterKind;
-            weapon.shooterID = DTMManagerScript.PlayerRosterIndex;
-        }
+        var equip = player.GetComponent<EquipArea>();
+        if (equip != null)
+            foreach (var slot in equip.Slots)
+                if (slot != null) MarkWeapons(slot);
+        MarkWeapons(player);
         foreach (var thrower in player.GetComponentsInChildren<ThrowManager>(includeInactive: true))
         {
             thrower.shootByID = DTMManagerScript.PlayerShooterKind;
             thrower.shooterID = DTMManagerScript.PlayerRosterIndex;
+        }
+    }
+
+    private static void MarkWeapons(SceneObject root)
+    {
+        foreach (var weapon in root.GetComponentsInChildren<ShooterWeapon>(includeInactive: true))
+        {
+            weapon.shootByID = DTMManagerScript.PlayerShooterKind;
+            weapon.shooterID = DTMManagerScript.PlayerRosterIndex;
         }
     }
 
