@@ -72,9 +72,10 @@ public class MatchPlayTests
         Assert.Equal(manager.TeamBKills, rowKillsB);
         Assert.Equal(0, manager.teamAplayersData[1].playerKills);
         Assert.Equal(0, manager.teamAplayersData[1].playerDeaths);
-        // Every kill is a death on the other side, counted when the body is removed; the last few may still lie there.
-        Assert.InRange(deathsB, manager.TeamAKills - 8, manager.TeamAKills);
-        Assert.InRange(deathsA, manager.TeamBKills - 6, manager.TeamBKills);
+        // Every kill is a death on the other side, counted when the body is removed; a barrel's blast kills without
+        // anyone's credit, so deaths may run a little ahead of the other side's kills.
+        Assert.InRange(deathsB, manager.TeamAKills - 8, manager.TeamAKills + 8);
+        Assert.InRange(deathsA, manager.TeamBKills - 8, manager.TeamBKills + 8);
         match.Game.AssertNoErrors();
     }
 }

@@ -139,7 +139,13 @@ public sealed class Projectile : Component
         }
         rules.ProjectileHit?.OnProjectileHit(this, info);
 
-        health?.ApplyDamage(isHeadshot ? Damage * HeadshotMultiplier : Damage);
+        if (health != null)
+        {
+            // Whatever part was hit, the character's record of its last shooter is this shot's, as a blast's is.
+            health.shootByID = shootByID;
+            health.shooterID = shooterID;
+            health.ApplyDamage(isHeadshot ? Damage * HeadshotMultiplier : Damage);
+        }
         var body = hit.Collider.AttachedRigidbody;
         if (body != null && ImpactForce > 0f) body.AddForceAtPosition(Direction * ImpactForce, hit.Point, ForceMode.Impulse);
 
