@@ -77,6 +77,15 @@ public sealed class TDMPlayersHandlerScript : Component
         playerInTeamA = 3;
         playerInTeamB = 4;
         msh = MMStatsHolder.Instance;
+        // The match reads the fighters by row from these lists, so they hold this opening's teams only: a
+        // re-opened lobby's new draw must not land behind the old one.
+        if (msh != null)
+        {
+            msh.TeamANames.Clear();
+            msh.TeamAFlagSprites.Clear();
+            msh.TeamBNames.Clear();
+            msh.TeamBFlagSprites.Clear();
+        }
         if (BOTS.Length == 0) return;
 
         for (int i = 0; i <= playerInTeamA; i++)
