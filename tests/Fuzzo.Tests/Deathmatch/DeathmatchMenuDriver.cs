@@ -25,6 +25,7 @@ internal sealed class DeathmatchMenuDriver : IDisposable
     public GameHarness Game => Menu.Game;
     public MMStatsHolder Holder => Menu.Holder;
     public MMHandler Controller => Menu.Menu;
+    public ProgressStore Store => Menu.Store;
     public TDMLevelHandlerScript Levels => Menu.Panel(MMHandler.DeathmatchAfterFee).GetComponent<TDMLevelHandlerScript>()!;
     public TDMPlayersHandlerScript Players => Menu.Panel(MMHandler.DeathmatchAfterMode).GetComponent<TDMPlayersHandlerScript>()!;
 
