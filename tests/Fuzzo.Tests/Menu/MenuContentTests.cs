@@ -1,5 +1,6 @@
 using Fuzzo.Game.Content.Models;
 using Fuzzo.Game.Content.Scenes;
+using Fuzzo.Game.Deathmatch;
 using Fuzzo.Game.Menu;
 using Fuzzo.Platform.Animation;
 using Fuzzo.Platform.Core;
@@ -151,9 +152,12 @@ public class MenuContentTests
             case MMHandler.FreeCash: m.BtnOnFreeCoinsClick(); break;
             case MMHandler.ExitConfirmation: m.BtnOnBackClick(); break;
             case MMHandler.DeathmatchAfterMode:
-                m.BtnOnMapClick();
-                menu.Holder.selectedMode = 1;
-                m.OnTriggerModeSelectionNext();
+                m.BtnOnWeaponStoreClick();
+                m.TryMultiplayerMode();
+                m.OnBtnPlayClick();
+                menu.Game.Find<TDMLevelHandlerScript>().BtnOnLevelClick(0);
+                // The rows and the start button are all in by 2.8 s; the match would start at 6 s.
+                menu.Game.Advance(3f);
                 break;
             default:
                 m.BtnOnWeaponStoreClick();

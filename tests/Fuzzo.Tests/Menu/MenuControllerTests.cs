@@ -257,7 +257,7 @@ public class MenuControllerTests
 
     [Theory]
     [InlineData(0, Env, "Solo Clicked")]
-    [InlineData(1, TdmAfterMode, "Multi Mode Clicked")]
+    [InlineData(1, TdmEnv, "Multi Mode Clicked")]
     [InlineData(2, Env, "Panda Mode Clicked")]
     [InlineData(3, Env, "Panguin Mode Clicked")]
     public void Next_on_the_mode_panel_follows_the_mode(int mode, int target, string analytics)
@@ -273,7 +273,7 @@ public class MenuControllerTests
     }
 
     [Fact]
-    public void Deathmatch_road_from_the_configuration_pays_the_fee_and_reaches_the_announcement()
+    public void Deathmatch_road_from_the_configuration_pays_the_fee_and_reaches_the_match_choice()
     {
         using var menu = MenuControllerDriver.Returning(("haveCoins", 90000));
         var m = menu.Menu;
@@ -295,7 +295,7 @@ public class MenuControllerTests
         Assert.Equal(TdmAfterFee, menu.Visible);
         menu.Game.Advance(1f);
         Assert.True(menu.Store.GetInt("haveCoins") < 90000, "the entry fee was not charged");
-        menu.Click("Panel8/Card/LeaveButton");
+        menu.Click("Panel8/BackButton");
         Assert.Equal(Home, menu.Visible);
 
         // Next on the entry fee does the same as play.
@@ -308,13 +308,11 @@ public class MenuControllerTests
         menu.Game.Advance(1f);
         Assert.True(menu.Store.GetInt("haveCoins") < before);
 
-        // From the mode panel the deathmatch leads to its announcement, whose buttons lead back to the modes.
+        // From the mode panel the deathmatch goes by the same entry fee.
         m.BtnOnMapClick();
         menu.Holder.selectedMode = 1;
         m.OnTriggerModeSelectionNext();
-        Assert.Equal(TdmAfterMode, menu.Visible);
-        menu.Click("Panel12/Card/LeaveButton");
-        Assert.Equal(Mode, menu.Visible);
+        Assert.Equal(TdmEnv, menu.Visible);
         menu.Game.AssertNoErrors();
     }
 
@@ -336,7 +334,7 @@ public class MenuControllerTests
 
     public static TheoryData<int, int> BackTable => new()
     {
-        { Config, Home }, { Mode, Config }, { Level, Env }, { TdmEnv, Mode }, { Home, Exit }, { Env, Mode }, { TdmAfterMode, Mode },
+        { Config, Home }, { Mode, Config }, { Level, Env }, { TdmEnv, Mode }, { Home, Exit }, { Env, Mode }, { TdmAfterMode, TdmAfterFee },
         // Panels outside the table stay as they are; back there only plays its cue.
         { Settings, Settings }, { Profile, Profile }, { FreeCash, FreeCash }, { TdmAfterFee, TdmAfterFee }, { Rank, Rank }, { Exit, Exit },
     };
@@ -359,7 +357,7 @@ public class MenuControllerTests
     public void Back_buttons_of_the_panels_and_the_escape_key_lead_back()
     {
         using var menu = MenuControllerDriver.Returning();
-        (int panel, int to)[] routes = { (Settings, Home), (Config, Home), (FreeCash, Home), (TdmAfterFee, Home), (TdmAfterMode, Mode) };
+        (int panel, int to)[] routes = { (Settings, Home), (Config, Home), (FreeCash, Home), (TdmAfterFee, Home), (TdmAfterMode, TdmAfterFee) };
         foreach (var (panel, to) in routes)
         {
             Show(menu, panel);

@@ -1,0 +1,100 @@
+using Fuzzo.Game.Content.Art;
+using Fuzzo.Game.Content.Menu;
+using Fuzzo.Game.Deathmatch;
+using Fuzzo.Game.Menu;
+
+namespace Fuzzo.Tests.Deathmatch;
+
+public class DeathmatchEntryTests
+{
+    public enum Road { ModePanel, DirectEntry }
+
+    [Theory]
+    [InlineData(Road.ModePanel)]
+    [InlineData(Road.DirectEntry)]
+    public void Either_road_pays_the_fee_picks_a_match_meets_the_teams_and_loads_the_drawn_arena_as_a_deathmatch(Road road)
+    {
+        // Past level 19 the mode panel offers the deathmatch; match 3 is the highest unlocked.
+        using var dm = DeathmatchMenuDriver.Returning(("LevelCount", 19), ("TDMLevelCount", 2), ("haveCoins", 5000));
+        var menu = dm.Menu;
+        menu.Click("Panel0/PlayButton");
+        if (road == Road.DirectEntry)
+        {
+            menu.Click("Panel4/DeathmatchButton");
+        }
+        else
+        {
+            for (int i = 0; i < 3 && menu.Visible != MMHandler.ModeSelection; i++)
+                menu.ClickBound(nameof(MMHandler.BtnTriggerModeSelectionScreen));
+            menu.Click("Panel1/Mode1");
+            menu.Click("Panel1/NextButton");
+        }
+        Assert.Equal(MMHandler.DeathmatchEnvironment, menu.Visible);
+        Assert.Equal(1, dm.Holder.selectedMode);
+
+        menu.Click("Panel7/Env2");
+        menu.Click("Panel7/PlayButton");
+        Assert.Equal(5000 - EntryFees.Fee(2), dm.Store.GetInt("haveCoins"));
+        Assert.Equal(MMHandler.DeathmatchAfterFee, menu.Visible);
+        Assert.Equal(2, dm.Holder.selectedLevelID);
+
+        dm.OpenLobby(1);
+        dm.Game.Advance(3f);
+        menu.Click(DeathmatchMenuDriver.Lobby + "/StartButton");
+
+        int env = dm.Holder.selectedEnvID;
+        Assert.InRange(env, 0, 3);
+        string arena = dm.Holder.envSceneName[env];
+        Assert.Equal(arena, dm.Game.Runtime.Scenes.Loader.TargetScene);
+        dm.Game.RunUntil(() => dm.Game.Scene == arena, maxSeconds: 10f);
+        Assert.Equal((1, 1), (dm.Holder.selectedMode, dm.Holder.selectedLevelID));
+        // The match scene finds the teams the lobby showed, the player second in team A.
+        Assert.Equal(4, dm.Holder.TeamANames.Count);
+        Assert.Equal(4, dm.Holder.TeamBNames.Count);
+        Assert.Equal("Fuzzo_4242", dm.Holder.TeamANames[TDMPlayersHandlerScript.OwnRow]);
+        dm.Game.Advance(2f);
+        dm.Game.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Back_from_the_lobby_returns_to_the_match_choice_without_charging_the_fee_again()
+    {
+        using var dm = DeathmatchMenuDriver.Returning(("haveCoins", 5000));
+        dm.OpenMatchChoice();
+        dm.Game.Advance(1f);
+        int cash = dm.Store.GetInt("haveCoins");
+        dm.OpenLobby();
+        dm.Menu.Click(DeathmatchMenuDriver.Lobby + "/BackButton");
+        Assert.Equal(MMHandler.DeathmatchAfterFee, dm.Menu.Visible);
+        dm.OpenLobby();
+        dm.Game.Advance(1f);
+        Assert.Equal(cash, dm.Store.GetInt("haveCoins"));
+        Assert.False(dm.Game.Runtime.Scenes.Loader.IsLoading);
+
+        dm.Menu.Click(DeathmatchMenuDriver.Lobby + "/BackButton");
+        dm.Menu.Click(DeathmatchMenuDriver.Arenas + "/BackButton");
+        Assert.Equal(MMHandler.Home, dm.Menu.Visible);
+        dm.Game.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_bot_pool_holds_thirty_or_more_distinct_handles_each_with_a_country_flag()
+    {
+        Assert.True(DeathmatchBots.Count >= 30, "only " + DeathmatchBots.Count + " bots");
+        var names = new HashSet<string>();
+        var pool = DeathmatchBots.Pool();
+        Assert.Equal(DeathmatchBots.Count, pool.Length);
+        for (int i = 0; i < pool.Length; i++)
+        {
+            string name = pool[i].playerName;
+            Assert.True(names.Add(name), name + " appears twice");
+            // A handle: one word that fits a lobby row and the kill feed.
+            Assert.Matches("^[A-Za-z0-9_]{3,16}$", name);
+            Assert.InRange(DeathmatchBots.FlagIndex(i), 0, CountryFlags.Count - 1);
+            Assert.Same(CountryFlags.Get(DeathmatchBots.FlagIndex(i)), pool[i].playerFlagSprite);
+        }
+        using var dm = DeathmatchMenuDriver.Returning();
+        Assert.Equal(DeathmatchBots.Count, dm.Players.BOTS.Length);
+        Assert.Equal(CountryFlags.Count, dm.Players.flages.Length);
+    }
+}
