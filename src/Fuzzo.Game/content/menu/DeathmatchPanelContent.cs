@@ -53,7 +53,7 @@ public static class DeathmatchPanelContent
         // The fee is paid by now; leaving goes home, as the road back through the fee would charge it again.
         var home = UiBuilder.BackButton(panel, handler, nameof(MMHandler.BtnHomeClick));
         home.Object.GetComponentInChildren<Label>()!.Text = "HOME";
-        SelectionWidgets.Hint(panel, "Pick a match to meet the teams. Win the newest to unlock the next.");
+        SelectionWidgets.Hint(panel, "Pick a match to meet the teams. Finish the newest to unlock the next.");
 
         float gridWidth = PerRow * MatchSize.X + (PerRow - 1) * MatchGap;
         levels.btnLevels = new Button[MatchCount];
