@@ -13,6 +13,14 @@ if (args.Length > 0 && args[0] == "kit")
     KitBench.Run();
     return 0;
 }
+if (args.Length > 0 && args[0] == "deathmatch")
+{
+    Console.WriteLine(FrameStats.Header);
+    var (match, outcome) = DeathmatchBench.Match();
+    Console.WriteLine(match.Row("deathmatch, 4 v 4, pilot in the player's seat"));
+    Console.WriteLine(outcome);
+    return 0;
+}
 if (args.Length > 0 && args[0] == "scenarios")
     return ScenarioBench.Run(args.AsSpan(1).ToArray());
 
@@ -25,6 +33,8 @@ Console.WriteLine("usage: Fuzzo.Bench kit");
 Console.WriteLine("  a piloted level-60 solo mission and 40 AI troops with 8 team fighters, headless; frame cost and allocation.");
 Console.WriteLine("usage: Fuzzo.Bench scenarios [seconds]");
 Console.WriteLine("  headless game scenarios at 60 frames per second: simulated seconds per wall second, frame cost, allocation.");
+Console.WriteLine("usage: Fuzzo.Bench deathmatch");
+Console.WriteLine("  a 4 v 4 team deathmatch headless at 60 frames per second to its results (at most 600 s): frame cost and allocation.");
 Console.WriteLine("usage: Fuzzo.Bench nav");
 Console.WriteLine("  60 agents finding paths on a 100 x 100 m map with 40 buildings, headless; reports the mean cost per frame.");
 return args.Length == 0 ? 0 : 2;

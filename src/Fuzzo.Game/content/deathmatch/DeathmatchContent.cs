@@ -90,11 +90,14 @@ public static class DeathmatchContent
         }
     }
 
-    /// <summary>The solo HUD parts a match has no use for: kill counter and level, the mission clock, the solo call to arms.</summary>
+    /// <summary>
+    /// The solo HUD parts a match has no use for: kill counter and level, the mission clock, the solo call to arms,
+    /// and the in-mission cash, which counts up on every fall in a match although only the result pays.
+    /// </summary>
     private static List<SceneObject> SoloHud(SceneBuild scene)
     {
         var list = new List<SceneObject>();
-        foreach (var path in new[] { "MissionHud/Info/Counters", "MissionHud/Info/Clock", "MissionHud/Goal" })
+        foreach (var path in new[] { "MissionHud/Info/Counters", "MissionHud/Info/Clock", "MissionHud/Info/Cash", "MissionHud/Goal" })
         {
             var obj = FindPath(scene, path);
             if (obj != null) list.Add(obj);
