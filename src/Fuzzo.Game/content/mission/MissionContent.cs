@@ -43,6 +43,8 @@ public static class MissionContent
         WireSpawner(scene, spawner, manager, hero, hud);
         WireManager(scene, env, manager, hero, hud, cutscenes, layouts);
         WireProps(scene);
+        ConsumablesContent.Add(scene, hero, hud);
+        LootBoxContent.Add(scene, manager, EnvironmentCount);
     }
 
     private static void WireSpawner(SceneBuild scene, SoloModeHandlerScript spawner, GameManagerScript manager, MissionHero.Parts hero, MissionHud hud)
