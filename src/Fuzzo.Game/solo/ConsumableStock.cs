@@ -13,6 +13,15 @@ public static class ConsumableStock
 
     public static int Read(ProgressStore store, string key) => Math.Max(0, store.GetInt(key));
 
+    /// <summary>Reads the stock and writes a negative one back as 0.</summary>
+    public static int Mend(ProgressStore store, string key)
+    {
+        int stock = store.GetInt(key);
+        if (stock >= 0) return stock;
+        store.SetInt(key, 0);
+        return 0;
+    }
+
     public static void Add(ProgressStore store, string key, int amount)
     {
         long total = (long)Read(store, key) + amount;

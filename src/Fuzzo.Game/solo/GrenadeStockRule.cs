@@ -7,7 +7,7 @@ namespace Fuzzo.Game.Solo;
 public sealed class GrenadeStockRule : Component, IThrowRule
 {
     public void OnActivated(ThrowManager thrower) =>
-        thrower.CurrentThrowCount = ConsumableStock.Read(Runtime.Store, ConsumableStock.GrenadeKey);
+        thrower.CurrentThrowCount = ConsumableStock.Mend(Runtime.Store, ConsumableStock.GrenadeKey);
 
     public bool CanThrow(ThrowManager thrower) => true;
 

@@ -29,7 +29,7 @@ public sealed class MediKitHandlerScript : Component
     protected override void OnEnable()
     {
         _input = TouchInput.Of(Runtime);
-        int stock = Stock;
+        int stock = ConsumableStock.Mend(Runtime.Store, ConsumableStock.MediKitKey);
         ShowStock(stock);
         if (healthHandler.IsAlive()) maxHealth = healthHandler!.CurrentHealth;
         if (stock == 0) SetInteractable(false);
