@@ -15,14 +15,14 @@ namespace Fuzzo.Game.Content.Hud;
 public static class RewardPanelsContent
 {
     public const string HolderName = "Rewards";
-    public static readonly Vector2 Size = new(400f, 250f);
+    public static readonly Vector2 Size = new(400f, 240f);
 
     /// <summary>The consumable reward items in draw order: picture icons and text. Items 0 and 3 pay grenades, 1 and 4 medikits, others one of each.</summary>
     private static readonly (string Text, bool[] Grenades)[] Items =
     {
         ("+2 GRENADES", new[] { true, true }),
         ("+2 MEDI-KITS", new[] { false, false }),
-        ("+1 MEDI-KIT +1 GRENADE", new[] { false, true }),
+        ("+1 MEDI-KIT, +1 GRENADE", new[] { false, true }),
         ("+2 GRENADES", new[] { true, true }),
         ("+2 MEDI-KITS", new[] { false, false }),
     };
@@ -46,7 +46,7 @@ public static class RewardPanelsContent
     private static SceneObject Panel(SceneObject holder, string name, string title, Rgba titleColor)
     {
         var panel = UiBuilder.Card(holder, name, UiBuilder.TopLeft, Vector2.Zero, Size).Object;
-        var text = UiBuilder.Text(panel, "Title", title, 40f, UiBuilder.TopCenter, new Vector2(0f, 12f), new Vector2(380f, 50f), titleColor, bold: true);
+        var text = UiBuilder.Text(panel, "Title", title, 36f, UiBuilder.TopCenter, new Vector2(0f, 8f), new Vector2(390f, 46f), titleColor, bold: true);
         text.Outline = true;
         panel.SetActive(false);
         return panel;
@@ -54,7 +54,7 @@ public static class RewardPanelsContent
 
     private static Button Claim(SceneObject panel, string caption, RewardManagerScript manager, string method)
     {
-        var button = UiBuilder.SkinButton(panel, "Claim", caption, PanelArt.ButtonPrimary, UiBuilder.BottomCenter, new Vector2(0f, -14f), new Vector2(260f, 74f), 36f);
+        var button = UiBuilder.SkinButton(panel, "Claim", caption, PanelArt.ButtonPrimary, UiBuilder.BottomCenter, new Vector2(0f, -12f), new Vector2(270f, 62f), 30f);
         button.AddClick(manager, method);
         return button;
     }
@@ -65,25 +65,24 @@ public static class RewardPanelsContent
         var handler = panel.AddComponent<RewardHandlerScript>();
         for (int i = 0; i < Items.Length; i++)
         {
-            var picture = UiBuilder.Rect(panel, "Item" + i).Place(UiBuilder.TopCenter, new Vector2(0f, 64f), new Vector2(200f, 74f)).Object;
+            var picture = UiBuilder.Rect(panel, "Item" + i).Place(UiBuilder.TopCenter, new Vector2(0f, 56f), new Vector2(200f, 64f)).Object;
             var icons = Items[i].Grenades;
             for (int k = 0; k < icons.Length; k++)
                 UiBuilder.Picture(picture, "Icon" + k, icons[k] ? Icons.Grenade : Icons.Medikit, UiBuilder.Center,
-                    new Vector2((k - (icons.Length - 1) * 0.5f) * 84f, 0f), new Vector2(74f, 74f));
+                    new Vector2((k - (icons.Length - 1) * 0.5f) * 76f, 0f), new Vector2(64f, 64f));
             picture.SetActive(false);
             handler.rewardItems.Add(picture);
             handler.rewardItemText.Add(Items[i].Text);
         }
-        handler.rewadText = UiBuilder.Text(panel, "Text", "", 30f, UiBuilder.TopCenter, new Vector2(0f, 140f), new Vector2(380f, 40f), Rgba.White, bold: true);
+        handler.rewadText = UiBuilder.Text(panel, "Text", "", 26f, UiBuilder.TopCenter, new Vector2(0f, 124f), new Vector2(390f, 34f), Rgba.White, bold: true);
         Claim(panel, "CLAIM", manager, nameof(RewardManagerScript.BtnOnClaimClick));
         return panel;
     }
 
     private static SceneObject Weapon(SceneObject holder, string name, int weaponID, string weaponName, RewardManagerScript manager, string method)
     {
-        var panel = Panel(holder, name, "NEW WEAPON!", Palette.Gold);
-        UiBuilder.Picture(panel, "Weapon", Icons.Weapon(weaponID), UiBuilder.TopCenter, new Vector2(0f, 60f), new Vector2(240f, 80f));
-        UiBuilder.Text(panel, "Name", weaponName, 34f, UiBuilder.TopCenter, new Vector2(0f, 132f), new Vector2(380f, 40f), Rgba.White, bold: true);
+        var panel = Panel(holder, name, "NEW WEAPON: " + weaponName, Palette.Gold);
+        UiBuilder.Picture(panel, "Weapon", Icons.Weapon(weaponID), UiBuilder.TopCenter, new Vector2(0f, 52f), new Vector2(320f, 104f));
         Claim(panel, "CLAIM & EQUIP", manager, method);
         return panel;
     }
@@ -92,7 +91,7 @@ public static class RewardPanelsContent
     {
         var panel = Panel(holder, "FreeCash", "FREE CASH", Palette.Gold);
         FreeCashOfferContent.Build(panel, FreeCashOfferContent.MissionCompletePlacement, complete.achievedCoinsTM,
-            50f, new Vector2(0f, 72f), new Vector2(300f, 74f), -14f, 36f);
+            44f, new Vector2(0f, 62f), new Vector2(280f, 62f), -12f, 30f);
         return panel;
     }
 }

@@ -38,10 +38,10 @@ public static class FreeCashOfferContent
             new Vector2(0f, buttonY), buttonSize, fontSize);
         watch.AddClick(offer, nameof(RewardedCashScreenScript.BtnOnShowVideoClick));
 
-        // Lies over the watch button and takes its clicks while no video can be played.
-        var cover = UiBuilder.SkinButton(parent, NotAvailableName, "NO VIDEO YET", PanelArt.ButtonDisabled, UiBuilder.BottomCenter,
-            new Vector2(0f, buttonY), buttonSize, fontSize * 0.85f);
-        cover.Interactable = false;
+        // Lies over the watch button, opaque, and takes its clicks while no video can be played.
+        var cover = UiBuilder.Picture(parent, NotAvailableName, PanelArt.ButtonDisabled, UiBuilder.BottomCenter, new Vector2(0f, buttonY), buttonSize);
+        cover.PreserveAspect = false;
+        UiBuilder.Text(cover.Object, "Text", "NO VIDEO YET", fontSize * 0.85f, UiBuilder.Center, Vector2.Zero, buttonSize, Palette.Dark, bold: true);
         cover.Object.SetActive(false);
         offer.btnNotAvailable = cover.Object;
         return offer;

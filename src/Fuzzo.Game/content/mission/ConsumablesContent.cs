@@ -51,7 +51,8 @@ public static class ConsumablesContent
 
         var display = hero.Player.AddComponent<GrenadeCountDisplay>();
         display.currentThrowCount = Badge(grenadeButton);
-        var throws = UiBuilder.Rect(grenadeButton, "Throws").Place(UiBuilder.BottomCenter, new Vector2(0f, 44f), new Vector2(160f, 40f)).Object;
+        // Left of the button: below it the advert strip would cover it.
+        var throws = UiBuilder.Rect(grenadeButton, "Throws").Place(new Vector2(0f, 0.5f), new Vector2(-150f, 0f), new Vector2(140f, 40f)).Object;
         grenade.grenadeCounterTM = Small(throws, "Left", "3", new Vector2(0f, 0.5f), TextAlign.Right);
         Small(throws, "Of", "/", UiBuilder.Center, TextAlign.Center);
         display.maxThrowCount = Small(throws, "Max", "3", new Vector2(1f, 0.5f), TextAlign.Left);
