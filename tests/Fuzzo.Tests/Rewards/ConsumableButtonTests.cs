@@ -1,5 +1,6 @@
 using Fuzzo.Platform.Input;
 using Fuzzo.Platform.Kit.Combat;
+using Fuzzo.Tests.Ui;
 
 namespace Fuzzo.Tests.Rewards;
 
@@ -26,12 +27,13 @@ public class ConsumableButtonTests
         Assert.False(grenades.btnGrenade!.Interactable);
         Assert.True(grenades.grenadeBlocker!.ActiveSelf);
 
-        // Pressed again during the cool-down: nothing is thrown.
+        // Pressed again during the cool-down, well after the kit could throw again: nothing is thrown.
+        c.Game.Advance(2f);
         c.Press(Key.G);
         c.Game.Advance(AfterLaunch);
         Assert.Equal(2, c.Store.GetInt("GrenadeCounter"));
 
-        c.Game.Advance(CoolDown);
+        c.Game.Advance(CoolDown - 2f);
         Assert.True(grenades.btnGrenade.Interactable);
         Assert.False(grenades.grenadeBlocker.ActiveSelf);
         Assert.Equal(1f, grenades.filler!.FillAmount);
@@ -48,6 +50,21 @@ public class ConsumableButtonTests
         Assert.Equal("1", c.GrenadeStock.Text);
         Assert.False(hintAgain);
         c.Game.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Once_shown_the_first_grenade_hint_stays_away_in_later_missions()
+    {
+        using var c = ConsumablesDriver.Start(grenades: 3, tutorial: 1);
+        c.Press(Key.G);
+        bool shown = false;
+        for (int i = 0; i < 60; i++)
+        {
+            c.Game.Tick();
+            shown |= c.Display.grenadeT!.ActiveSelf;
+        }
+        Assert.Equal(2, c.Store.GetInt("GrenadeCounter"));
+        Assert.False(shown);
     }
 
     [Fact]
@@ -157,6 +174,28 @@ public class ConsumableButtonTests
 
         Assert.Equal(usable, c.Health.CurrentHealth > 20f);
         Assert.Equal(usable ? stored - 1 : 0, c.Store.GetInt("MediKitCounter"));
+    }
+
+    [Fact]
+    public void The_on_screen_buttons_work_like_their_keys()
+    {
+        using var c = ConsumablesDriver.Start(grenades: 3, medikits: 3, tutorial: 1);
+        c.Health.CurrentHealth = 40f;
+
+        // Touch buttons hold their control while pressed; they report no click of their own.
+        c.Game.Click("TouchControls/Controls/Medikit");
+        c.Game.Tick(2);
+        c.Game.Click("TouchControls/Controls/Grenade");
+        c.Game.Advance(AfterLaunch);
+
+        Assert.True(c.Health.CurrentHealth > 40f);
+        Assert.Equal(2, c.Store.GetInt("MediKitCounter"));
+        Assert.Equal(2, c.Store.GetInt("GrenadeCounter"));
+        // Locked during the cool-down, the button takes no tap.
+        c.Game.Advance(2f);
+        c.Game.Click("TouchControls/Controls/Grenade");
+        c.Game.Advance(AfterLaunch);
+        Assert.Equal(2, c.Store.GetInt("GrenadeCounter"));
     }
 
     [Fact]
