@@ -328,10 +328,15 @@ public sealed class GameManagerScript : Component
 
     public void StartBonusCutScene()
     {
+        // Without an intro the loot round starts at once instead of leaving the hero and the controls switched off.
+        if (bonusLevelCutScene == null)
+        {
+            StartbonusGamePlay();
+            return;
+        }
         SetAll(PlayerData, false);
         SetCanvases(controllerCanvases, false);
         var spot = At(cutSceneEnvPos, EnvID);
-        if (bonusLevelCutScene == null) return;
         if (spot != null) bonusLevelCutScene.Transform.Position = spot.Position;
         bonusLevelCutScene.SetActive(true);
     }

@@ -70,8 +70,8 @@ public sealed class MissionCompleteHandlerScript : Component
             SetText(mediKitTM, "Medi-Kits");
             tHeadshot = gm.collectGrenades;
             tKIlls = gm.collectMedi;
-            store.SetInt("GrenadeCounter", store.GetInt("GrenadeCounter") + gm.collectGrenades);
-            store.SetInt("MediKitCounter", store.GetInt("MediKitCounter") + gm.collectMedi);
+            ConsumableStock.Add(store, ConsumableStock.GrenadeKey, gm.collectGrenades);
+            ConsumableStock.Add(store, ConsumableStock.MediKitKey, gm.collectMedi);
             SetText(headshotTM, Number(tHeadshot));
             SetText(totalKillTM, Number(tKIlls));
             reward = killMultiplier * gm.collectMedi + headshotMultiplier * (gm.collectGrenades + gm.collectCoins);

@@ -99,7 +99,8 @@ public class MissionResultsTests
     [Fact]
     public void A_loot_level_pays_medikits_grenades_and_coins_and_tops_up_the_consumables()
     {
-        using var m = Start(level: 9);
+        // Level 10 earns the free-cash offer, so no consumable reward mixes into the stocks.
+        using var m = Start(level: 10);
         var gm = m.Manager;
         gm.islootBonusLevel = true;
         gm.collectCoins = 3;

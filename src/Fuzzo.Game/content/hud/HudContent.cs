@@ -176,7 +176,8 @@ public static class HudContent
         var alert = Banner(root, "BossAlert", "BOSS INCOMING!", AlertRed, 300f);
         alert.AddComponent<AutoDisabler>().time = NoticeSeconds;
 
-        var loot = UiBuilder.Rect(info, "Loot").Place(UiBuilder.TopLeft, new Vector2(UiBuilder.Edge, 280f), new Vector2(300f, 330f)).Object;
+        // Clear of the shop and inventory buttons on the left edge.
+        var loot = UiBuilder.Rect(info, "Loot").Place(UiBuilder.TopLeft, new Vector2(UiBuilder.Edge + 130f, 280f), new Vector2(300f, 330f)).Object;
         var coins = LootRow(loot, "Coins", Icons.Cash, 0);
         var grenades = LootRow(loot, "Grenades", Icons.Grenade, 1);
         var medikits = LootRow(loot, "Medikits", Icons.Medikit, 2);

@@ -129,12 +129,7 @@ public static class MissionScreensContent
         handler.achievedCoinsTM = StatRow(stats, "Cash", Icons.Cash, "CASH EARNED", 2, out _);
         handler.achievedCoinsTM.Color = Palette.Cash;
 
-        // Placeholder for the reward panels: the rewards issue puts its reward manager here and opens one of its panels.
-        var reward = UiBuilder.Card(card, "RewardPanelPlaceholder", UiBuilder.TopRight, new Vector2(-60f, 370f), new Vector2(380f, 240f)).Object;
-        UiBuilder.Picture(reward, "Icon", Icons.Trophy, UiBuilder.TopCenter, new Vector2(0f, 20f), new Vector2(110f, 110f));
-        UiBuilder.Text(reward, "Caption", "REWARDS", 40f, UiBuilder.BottomCenter, new Vector2(0f, -56f), new Vector2(360f, 56f), Palette.Gold, bold: true);
-        UiBuilder.Text(reward, "Note", "Coming soon", 30f, UiBuilder.BottomCenter, new Vector2(0f, -18f), new Vector2(360f, 40f), Palette.Muted);
-        handler.adsHolder = reward;
+        RewardPanelsContent.Build(card, handler);
 
         ActionButton(card, "MainMenu", "MAIN MENU", PanelArt.ButtonDanger, -370f, manager, nameof(UIManagerScript.TriggerBackOnClick))
             .AddClick(manager, nameof(UIManagerScript.BtnOnMainClick), SceneNames.Menu);

@@ -45,6 +45,8 @@ public static class MissionContent
         WireManager(scene, env, manager, hero, hud, cutscenes, layouts);
         DeathmatchContent.Add(scene, manager, hud, hero);
         WireProps(scene);
+        ConsumablesContent.Add(scene, hero, hud);
+        LootBoxContent.Add(scene, manager, EnvironmentCount);
     }
 
     private static void WireSpawner(SceneBuild scene, SoloModeHandlerScript spawner, GameManagerScript manager, MissionHero.Parts hero, MissionHud hud)

@@ -9,8 +9,8 @@ public static class MissionTables
     public static List<int> BossEntryLevels() => new() { 3, 8, 18 };
 
     /// <summary>
-    /// Level IDs played as loot (bonus) rounds. None yet: a loot round needs its loot boxes and its timer, which
-    /// come with the pickups; until then every level is fought.
+    /// Level IDs played as loot (bonus) rounds: no troops, loot boxes to shoot open and collect. One in every dozen
+    /// levels, clear of the boss, reward and rate levels.
     /// </summary>
-    public static List<int> LootLevels() => new();
+    public static List<int> LootLevels() => new() { 11, 23, 35, 47, 59, 71, 83, 95 };
 }

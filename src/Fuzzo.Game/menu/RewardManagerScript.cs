@@ -1,0 +1,92 @@
+using Fuzzo.Game.Presentation;
+using Fuzzo.Game.Solo;
+using Fuzzo.Game.State;
+using Fuzzo.Game.Store;
+using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Services;
+
+namespace Fuzzo.Game.Menu;
+
+/// <summary>
+/// Opens the reward of a won level on the mission-complete screen: a consumable, one of the four weapon rewards
+/// (claimed weapons are owned, equipped and taught in the menu), the one-time rate prompt, or the advert panel.
+/// </summary>
+public sealed class RewardManagerScript : Component
+{
+    public const string MenuScene = "MM";
+    public const string RateKey = "isRateUST";
+    public const int ClaimSound = 4;
+    public const int RateLevel = 5;
+
+    public MMStatsHolder? mStatsHolder;
+    public SceneObject? rewardPanel;
+    public SceneObject? sniperRewardPanel;
+    public SceneObject? rpdRewardPanel;
+    public SceneObject? mp5RewardedPanel;
+    public SceneObject? RPDOrgRewardPanel;
+    public SceneObject? adsHolder;
+    public MissionCompleteHandlerScript? missionCompleteScript;
+
+    protected override void OnEnable()
+    {
+        mStatsHolder ??= MMStatsHolder.Instance;
+        HideAll();
+        int level = mStatsHolder.IsAlive() ? mStatsHolder!.selectedLevelID : 0;
+        var store = Runtime.Store;
+        if (level == 0 || level == 2 || level == 3) Open(rewardPanel);
+        else if (level == 1 && store.GetInt("isGalil") == 0) Open(sniperRewardPanel);
+        else if (level == 7 && store.GetInt("isM4A1") == 0) Open(rpdRewardPanel);
+        else if (level == 19 && store.GetInt("isMP5") == 0) Open(mp5RewardedPanel);
+        else if (level == 34 && store.GetInt("isRPD") == 0) Open(RPDOrgRewardPanel);
+        else if (level == RateLevel && store.GetInt(RateKey) == 0)
+        {
+            ShowStars();
+            Runtime.Services.Get<IRatePrompt>()?.ForceShow();
+            store.SetInt(RateKey, 1);
+        }
+        else if (level % 3 == 0) Open(rewardPanel);
+        else Open(adsHolder);
+    }
+
+    public void BtnOnClaimClick()
+    {
+        Sound?.BtnClickSFX(ClaimSound);
+        ShowStars();
+        rewardPanel?.SetActive(false);
+    }
+
+    public void BtnOnSniperClaimClick() => ClaimWeapon("isGalil", 5, "isSniperT");
+    public void BtnOnRPDClaimClick() => ClaimWeapon("isM4A1", 6, "isRPDT");
+    public void BtnOnMp5ClaimClick() => ClaimWeapon("isMP5", 7, "isMp5T");
+    public void BtnOnRPDOrgClaimClick() => ClaimWeapon("isRPD", 8, "isRPDOrgT");
+
+    // The menu sees the pending tutorial key on arrival and opens the weapon store on the new weapon.
+    private void ClaimWeapon(string ownedKey, int weaponID, string tutorialKey)
+    {
+        Sound?.BtnClickSFX(ClaimSound);
+        var store = Runtime.Store;
+        store.SetInt(ownedKey, 1);
+        store.SetInt(WeaponCatalog.EquipedWeaponKey, weaponID);
+        store.SetInt(tutorialKey, 1);
+        UIManagerScript.Insatnce?.LoadSceneWithName(MenuScene);
+    }
+
+    private void ShowStars()
+    {
+        if (missionCompleteScript.IsAlive()) missionCompleteScript!.StartRoutine(missionCompleteScript.EnablingStars(3));
+    }
+
+    private static SoundHandlerScript? Sound => SoundHandlerScript.Instance;
+
+    private void HideAll()
+    {
+        rewardPanel?.SetActive(false);
+        sniperRewardPanel?.SetActive(false);
+        rpdRewardPanel?.SetActive(false);
+        mp5RewardedPanel?.SetActive(false);
+        RPDOrgRewardPanel?.SetActive(false);
+        adsHolder?.SetActive(false);
+    }
+
+    private static void Open(SceneObject? panel) => panel?.SetActive(true);
+}
