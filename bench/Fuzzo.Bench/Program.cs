@@ -13,6 +13,8 @@ if (args.Length > 0 && args[0] == "kit")
     KitBench.Run();
     return 0;
 }
+if (args.Length > 0 && args[0] == "window")
+    return WindowCommand.Run(args.AsSpan(1).ToArray());
 if (args.Length > 0 && args[0] == "scenarios")
     return ScenarioBench.Run(args.AsSpan(1).ToArray());
 
@@ -25,6 +27,10 @@ Console.WriteLine("usage: Fuzzo.Bench kit");
 Console.WriteLine("  a piloted level-60 solo mission and 40 AI troops with 8 team fighters, headless; frame cost and allocation.");
 Console.WriteLine("usage: Fuzzo.Bench scenarios [seconds]");
 Console.WriteLine("  headless game scenarios at 60 frames per second: simulated seconds per wall second, frame cost, allocation.");
+Console.WriteLine("usage: Fuzzo.Bench window [seconds]");
+Console.WriteLine("  the menu, a solo mission with 40 enemies and a team fight in a 1280 x 720 window, each against its frame");
+Console.WriteLine("  replayed in a bare loop, then the game's time to its first frame. Run under xvfb-run without a display.");
+Console.WriteLine("  seconds: measured time of each run (default " + WindowBench.DefaultSeconds.ToString(CultureInfo.InvariantCulture) + ").");
 Console.WriteLine("usage: Fuzzo.Bench nav");
 Console.WriteLine("  60 agents finding paths on a 100 x 100 m map with 40 buildings, headless; reports the mean cost per frame.");
 return args.Length == 0 ? 0 : 2;
