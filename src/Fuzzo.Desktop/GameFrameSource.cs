@@ -4,7 +4,6 @@ using Fuzzo.Desktop.Rendering;
 using Fuzzo.Desktop.Sound;
 using Fuzzo.Game;
 using Fuzzo.Game.Content;
-using Fuzzo.Game.Content.Sound;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Services;
 using Fuzzo.Platform.Store;
@@ -27,8 +26,6 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
         string folder = options.DataDir ?? DataFolder.Resolve();
         var store = new ProgressStore(new JsonFileProgressStorage(folder, Console.Error));
         _audio = new RaylibAudioBackend(frame.Audio.IsReady);
-        // Synthesizes every clip on all cores now rather than one by one while the first scene is built.
-        SoundLibrary.WarmUp();
         _runtime = GameSetup.Start(new GameSetup.Options { Store = store, Audio = _audio, Log = Console.Error, LocalServices = true, Services = DesktopServices() }, options.StartScene ?? SceneNames.Splash);
         _view = new GameView(frame.Text);
     }
