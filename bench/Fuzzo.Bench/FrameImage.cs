@@ -15,19 +15,20 @@ public sealed unsafe class FrameImage : IDisposable
         return new FrameImage(Raylib.LoadImageFromScreen());
     }
 
-    /// <summary>Mean absolute difference per colour channel, 0 to 255; infinity when the sizes differ.</summary>
-    public double MeanDifference(FrameImage other)
+    /// <summary>Share of pixels, 0 to 1, where some colour channel differs by more than a rounding step; 1 when the sizes differ.</summary>
+    public double DifferingShare(FrameImage other)
     {
-        if (_image.Width != other._image.Width || _image.Height != other._image.Height) return double.PositiveInfinity;
-        var a = new ReadOnlySpan<byte>(_image.Data, _image.Width * _image.Height * 4);
-        var b = new ReadOnlySpan<byte>(other._image.Data, other._image.Width * other._image.Height * 4);
-        long total = 0;
-        for (int i = 0; i < a.Length; i++)
+        if (_image.Width != other._image.Width || _image.Height != other._image.Height) return 1;
+        int pixels = _image.Width * _image.Height;
+        var a = new ReadOnlySpan<byte>(_image.Data, pixels * 4);
+        var b = new ReadOnlySpan<byte>(other._image.Data, pixels * 4);
+        int differing = 0;
+        for (int p = 0; p < a.Length; p += 4)
         {
-            if ((i & 3) == 3) continue;
-            total += Math.Abs(a[i] - b[i]);
+            if (Math.Abs(a[p] - b[p]) > 2 || Math.Abs(a[p + 1] - b[p + 1]) > 2 || Math.Abs(a[p + 2] - b[p + 2]) > 2)
+                differing++;
         }
-        return total / (a.Length * 0.75);
+        return differing / (double)pixels;
     }
 
     public void Dispose()

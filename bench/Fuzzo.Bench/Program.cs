@@ -15,6 +15,8 @@ if (args.Length > 0 && args[0] == "kit")
 }
 if (args.Length > 0 && args[0] == "window")
     return WindowCommand.Run(args.AsSpan(1).ToArray());
+if (args.Length > 0 && args[0] == "window-check")
+    return WindowCheck.Run();
 if (args.Length > 0 && args[0] == "scenarios")
     return ScenarioBench.Run(args.AsSpan(1).ToArray());
 
@@ -31,6 +33,8 @@ Console.WriteLine("usage: Fuzzo.Bench window [seconds]");
 Console.WriteLine("  the menu, a solo mission with 40 enemies and a team fight in a 1280 x 720 window, each against its frame");
 Console.WriteLine("  replayed in a bare loop, then the game's time to its first frame. Run under xvfb-run without a display.");
 Console.WriteLine("  seconds: measured time of each run (default " + WindowBench.DefaultSeconds.ToString(CultureInfo.InvariantCulture) + ").");
+Console.WriteLine("usage: Fuzzo.Bench window-check");
+Console.WriteLine("  records a frame of each windowed scenario, replays it and checks the replay shows the same picture.");
 Console.WriteLine("usage: Fuzzo.Bench nav");
 Console.WriteLine("  60 agents finding paths on a 100 x 100 m map with 40 buildings, headless; reports the mean cost per frame.");
 return args.Length == 0 ? 0 : 2;

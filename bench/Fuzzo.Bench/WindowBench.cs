@@ -18,12 +18,13 @@ public sealed class WindowBench : IFrameSource, IDisposable
 {
     public const float DefaultSeconds = 5f;
     private const float Frame = 1f / 60f;
-    private const int WarmFrames = 60;
-    private const int BlockFrames = 12;
+    public const int WarmFrames = 60;
+    public const int BlockFrames = 12;
 
     private readonly FrameContext _frame;
     private readonly IReadOnlyList<WindowScenario> _scenarios;
     private readonly double _seconds;
+    private readonly int _warmFrames, _blockFrames;
     private readonly GameView _view;
     private readonly DrawList _recorded = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -36,14 +37,17 @@ public sealed class WindowBench : IFrameSource, IDisposable
     private bool _warming, _replaying;
     private double _phaseStart;
     private double _frameStart = -1, _stepEnd, _drawEnd;
-    private bool _measureLast;
+    // The run the frame being drawn counts towards, or null when it is not timed; its time is known at the next frame.
+    private WindowSample? _timed;
     private long _allocatedAtFrame;
     private FrameImage? _recordedImage;
     private double _replayDifference = double.NaN;
     private int _seen = -1;
 
-    private WindowBench(FrameContext frame, IReadOnlyList<WindowScenario> scenarios, double seconds)
+    private WindowBench(FrameContext frame, IReadOnlyList<WindowScenario> scenarios, double seconds, int warmFrames, int blockFrames)
     {
+        _warmFrames = warmFrames;
+        _blockFrames = blockFrames;
         _frame = frame;
         _scenarios = scenarios;
         _seconds = seconds;
@@ -54,13 +58,18 @@ public sealed class WindowBench : IFrameSource, IDisposable
 
     public IReadOnlyList<WindowRow> Rows => _rows;
 
-    public bool QuitRequested => _scenario >= _scenarios.Count;
+    // One frame after the last scenario, so the last timed frame is counted.
+    public bool QuitRequested => _scenario >= _scenarios.Count && _timed == null;
 
-    /// <summary>Opens the window, draws every scenario and returns one row each; null when no window could open.</summary>
-    public static IReadOnlyList<WindowRow>? Run(IReadOnlyList<WindowScenario> scenarios, double seconds)
+    /// <summary>
+    /// Opens the window, draws every scenario and returns one row each; null when no window could open. Each
+    /// scenario is drawn <paramref name="warmFrames"/> frames untimed, then the game and its replay take turns in
+    /// blocks of <paramref name="blockFrames"/> until <paramref name="seconds"/> have gone to each.
+    /// </summary>
+    public static IReadOnlyList<WindowRow>? Run(IReadOnlyList<WindowScenario> scenarios, double seconds, int warmFrames = WarmFrames, int blockFrames = BlockFrames)
     {
         WindowBench? bench = null;
-        int code = new DesktopHost(new DesktopOptions(null, null, [], null)).Run(frame => bench = new WindowBench(frame, scenarios, seconds));
+        int code = new DesktopHost(new DesktopOptions(null, null, [], null)).Run(frame => bench = new WindowBench(frame, scenarios, seconds, warmFrames, blockFrames));
         return code == 0 && bench != null ? bench.Rows : null;
     }
 
@@ -68,15 +77,14 @@ public sealed class WindowBench : IFrameSource, IDisposable
     {
         double now = _clock.Elapsed.TotalMilliseconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        if (_frameStart >= 0 && _measureLast)
+        if (_frameStart >= 0 && _timed is { } sample)
         {
-            var sample = _replaying ? _floor : _game;
             sample.Add(now - _frameStart, _stepEnd - _frameStart, _drawEnd - _stepEnd, now - _drawEnd);
             sample.AllocatedBytes += allocated - _allocatedAtFrame;
         }
         _frameStart = now;
         _allocatedAtFrame = allocated;
-        _measureLast = false;
+        _timed = null;
 
         if (_runtime == null) return;
         if (!_replaying)
@@ -97,7 +105,7 @@ public sealed class WindowBench : IFrameSource, IDisposable
         if (_replaying) DrawReplay();
         else DrawGame(frame);
         _drawEnd = _clock.Elapsed.TotalMilliseconds;
-        if (_measureLast) (_replaying ? _floor : _game).DrawAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        if (_timed != null) _timed.DrawAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     /// <summary>
@@ -109,16 +117,16 @@ public sealed class WindowBench : IFrameSource, IDisposable
         if (_warming)
         {
             _view.Draw(_runtime!, frame.Width, frame.Height);
-            if (_frameInBlock < WarmFrames) return;
+            if (_frameInBlock < _warmFrames) return;
             _warming = false;
             _frameInBlock = 0;
             _phaseStart = _clock.Elapsed.TotalMilliseconds;
             return;
         }
-        if (_frameInBlock <= BlockFrames)
+        if (_frameInBlock <= _blockFrames)
         {
             _view.Draw(_runtime!, frame.Width, frame.Height);
-            _measureLast = true;
+            _timed = _game;
             return;
         }
 
@@ -133,23 +141,30 @@ public sealed class WindowBench : IFrameSource, IDisposable
 
     private void DrawReplay()
     {
-        _recorded.Replay();
         if (_recordedImage != null)
         {
+            // A clash of colour underneath, so a replay that drew nothing cannot pass for the frame it recorded.
+            Raylib.ClearBackground(Color.Magenta);
+            _recorded.Replay();
             // The first replay is compared with the frame it was recorded from, and not timed.
             using var replayed = FrameImage.Grab();
-            _replayDifference = _recordedImage.MeanDifference(replayed);
+            _replayDifference = _recordedImage.DifferingShare(replayed);
             _recordedImage.Dispose();
             _recordedImage = null;
             return;
         }
-        _measureLast = true;
-        if (_frameInBlock < BlockFrames) return;
+        _recorded.Replay();
+        _timed = _floor;
+        if (_frameInBlock < _blockFrames) return;
         _replaying = false;
         _frameInBlock = 0;
         if (_clock.Elapsed.TotalMilliseconds - _phaseStart < 2 * _seconds * 1000.0) return;
 
-        _rows.Add(new WindowRow(_scenarios[_scenario].Name, _frame.Width, _frame.Height, _game, _floor, _seen, _recorded.Count, _view.SceneDrawCalls, _replayDifference));
+        _rows.Add(new WindowRow(_scenarios[_scenario].Name, _frame.Width, _frame.Height, _game, _floor, _seen, _recorded.Count, _view.SceneDrawCalls, _replayDifference)
+        {
+            InstancedCalls = _recorded.CountOf(DrawOp.Instanced),
+            TextCalls = _recorded.CountOf(DrawOp.Text),
+        });
         NextScenario();
     }
 
@@ -164,7 +179,6 @@ public sealed class WindowBench : IFrameSource, IDisposable
         _frameInBlock = 0;
         _warming = true;
         _seen = -1;
-        _measureLast = false;
         _replayDifference = double.NaN;
         if (_scenario >= _scenarios.Count) return;
         _runtime = _scenarios[_scenario].Start();

@@ -14,7 +14,6 @@ public static class WindowCommand
         if (rows == null) return 1;
         Console.WriteLine(WindowRow.Header);
         foreach (var row in rows) Console.WriteLine(row.Line());
-        foreach (var row in rows) Console.Error.WriteLine(row.Name + ": bare draw " + row.Floor.DrawMs.ToString("F2") + " swap " + row.Floor.PresentMs.ToString("F2"));
         if (rows.Count > 0) Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "window {0} x {1}", rows[0].Width, rows[0].Height));
         Console.WriteLine(firstFrame);
         return 0;
