@@ -22,7 +22,8 @@ public static class DeathmatchBench
     private const float Frame = 1f / 60f;
     public const float MatchSeconds = TDMTimeHandlerScript.MatchSeconds;
 
-    public static (FrameStats Stats, string Outcome) Match(int env = 0)
+    /// <summary>A runtime with a match of two drawn teams just started in environment <paramref name="env"/>.</summary>
+    public static GameRuntime Boot(int env = 0)
     {
         var runtime = ScenarioBench.Boot("MM");
         ScenarioBench.Warm(runtime, 1f);
@@ -38,7 +39,12 @@ public static class DeathmatchBench
         }
         runtime.Scenes.Load(SceneNames.Environments[env]);
         ScenarioBench.Warm(runtime, 0.5f);
+        return runtime;
+    }
 
+    public static (FrameStats Stats, string Outcome) Match(int env = 0)
+    {
+        var runtime = Boot(env);
         var stats = new FrameStats();
         var start = runtime.Time.Time;
         for (int i = 0; i < (int)(MatchSeconds * 60) + 60 && !ResultsUp(runtime); i++)

@@ -4,7 +4,6 @@ using Fuzzo.Desktop.Rendering;
 using Fuzzo.Desktop.Sound;
 using Fuzzo.Game;
 using Fuzzo.Game.Content;
-using Fuzzo.Game.Content.Sound;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Services;
 using Fuzzo.Platform.Store;
@@ -17,8 +16,7 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
 {
     private readonly GameRuntime _runtime;
     private readonly RaylibAudioBackend _audio;
-    private readonly SceneRenderer _scene;
-    private readonly UiRenderer _ui;
+    private readonly GameView _view;
     private readonly FrameContext _frame;
     private readonly RaylibInputFeed _input = new();
 
@@ -28,11 +26,8 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
         string folder = options.DataDir ?? DataFolder.Resolve();
         var store = new ProgressStore(new JsonFileProgressStorage(folder, Console.Error));
         _audio = new RaylibAudioBackend(frame.Audio.IsReady);
-        // Synthesizes every clip on all cores now rather than one by one while the first scene is built.
-        SoundLibrary.WarmUp();
         _runtime = GameSetup.Start(new GameSetup.Options { Store = store, Audio = _audio, Log = Console.Error, LocalServices = true, Services = DesktopServices() }, options.StartScene ?? SceneNames.Splash);
-        _scene = new SceneRenderer();
-        _ui = new UiRenderer(frame.Text);
+        _view = new GameView(frame.Text);
     }
 
     public void Step(float realDelta)
@@ -56,16 +51,13 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
 
     public void Draw(FrameContext frame)
     {
-        Raylib.ClearBackground(_scene.ClearColor(_runtime));
-        _scene.Draw(_runtime, frame.Width, frame.Height);
-        _ui.Draw(_runtime, frame.Width, frame.Height);
+        _view.Draw(_runtime, frame.Width, frame.Height);
     }
 
     public void Dispose()
     {
         _runtime.Shutdown();
-        _ui.Dispose();
-        _scene.Dispose();
+        _view.Dispose();
         _audio.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using Fuzzo.Desktop.Host;
+using Fuzzo.Game.Content.Sound;
 
 namespace Fuzzo.Desktop;
 
@@ -17,6 +18,9 @@ public static class Program
             return 2;
         }
 
+        // Every clip is synthesized on the other cores while the window opens; a clip wanted before then is made
+        // on the spot (each clip is built once, by whichever thread asks first).
+        _ = Task.Run(SoundLibrary.WarmUp);
         return new DesktopHost(options).Run(frame => new GameFrameSource(frame, options));
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Fuzzo.Desktop.Audio;
 using Fuzzo.Desktop.Capture;
 using Fuzzo.Desktop.Text;
@@ -88,6 +90,7 @@ public sealed class DesktopHost
         var capture = new FrameCapture(options.CaptureDir, options.CaptureAt);
         float exitAfter = options.ExitAfter ?? float.PositiveInfinity;
         float runTime = 0f;
+        bool firstFrame = options.ReportFirstFrame;
 
         while (!Raylib.WindowShouldClose())
         {
@@ -102,10 +105,22 @@ public sealed class DesktopHost
             source.Draw(frame);
             capture.AfterDraw(runTime);
             Raylib.EndDrawing();
+            if (firstFrame)
+            {
+                firstFrame = false;
+                ReportFirstFrame();
+            }
 
             if (runTime >= exitAfter || source.QuitRequested)
                 break;
         }
+    }
+
+    private static void ReportFirstFrame()
+    {
+        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Console.Out.WriteLine(DesktopOptions.FirstFrameMark + ms.ToString("F0", CultureInfo.InvariantCulture) + " ms");
+        Console.Out.Flush();
     }
 
     /// <summary>

@@ -12,6 +12,8 @@ namespace Fuzzo.Desktop.Host;
 /// <item>FUZZO_EXIT_AFTER: run-time seconds after which the window closes itself cleanly (test tooling).</item>
 /// <item>FUZZO_START_SCENE: scene name to open instead of the splash, e.g. "MM" or "Gallery", so the screenshot tool
 /// can reach views a player only gets to by playing; read only when FUZZO_CAPTURE_DIR is set too (test tooling).</item>
+/// <item>FUZZO_REPORT_FIRST_FRAME: "1" prints "first frame &lt;ms&gt; ms" on standard output once the first frame is on
+/// screen, counted from the process start (the start-up benchmark reads it).</item>
 /// </list>
 /// Run time is the sum of the clamped real frame times the game itself sees, so a capture shows the same moment of
 /// play on a slow machine as on a fast one.
@@ -23,9 +25,16 @@ public sealed record DesktopOptions(string? DataDir, string? CaptureDir, IReadOn
     public const string CaptureAtVariable = "FUZZO_CAPTURE_AT";
     public const string ExitAfterVariable = "FUZZO_EXIT_AFTER";
     public const string StartSceneVariable = "FUZZO_START_SCENE";
+    public const string ReportFirstFrameVariable = "FUZZO_REPORT_FIRST_FRAME";
+
+    /// <summary>Start of the line the first drawn frame prints when asked to.</summary>
+    public const string FirstFrameMark = "first frame ";
 
     /// <summary>Scene to open first instead of the splash; only ever set together with a capture folder.</summary>
     public string? StartScene { get; init; }
+
+    /// <summary>Print <see cref="FirstFrameMark"/> and the milliseconds since the process started after the first frame.</summary>
+    public bool ReportFirstFrame { get; init; }
 
     public static DesktopOptions FromEnvironment() => Parse(Environment.GetEnvironmentVariable);
 
@@ -42,7 +51,8 @@ public sealed record DesktopOptions(string? DataDir, string? CaptureDir, IReadOn
         float? exitAfter = exitText is null ? null : ParseSeconds(exitText, ExitAfterVariable);
         // Tied to captures so a stray variable on a player's machine cannot skip the splash.
         string? startScene = captureDir is null ? null : NonEmpty(read(StartSceneVariable));
-        return new DesktopOptions(dataDir, captureDir, captureAt, exitAfter) { StartScene = startScene };
+        bool reportFirstFrame = read(ReportFirstFrameVariable) == "1";
+        return new DesktopOptions(dataDir, captureDir, captureAt, exitAfter) { StartScene = startScene, ReportFirstFrame = reportFirstFrame };
     }
 
     private static IReadOnlyList<CapturePoint> ParseCapturePoints(string? text)

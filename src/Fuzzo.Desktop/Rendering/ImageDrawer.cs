@@ -31,6 +31,7 @@ internal sealed class ImageDrawer : IDisposable
                 case FillMethod.Horizontal: px.Width *= fill; break;
                 case FillMethod.Vertical: px.Y += px.Height * (1f - fill); px.Height *= fill; break;
             }
+            DrawList.Recording?.Rectangle(px, color);
             Raylib.DrawRectangleRec(px, color);
             return;
         }
@@ -63,7 +64,11 @@ internal sealed class ImageDrawer : IDisposable
         }
 
         if (sliced) DrawSliced(tex, sprite.Border, src, px, unitScale, color);
-        else Raylib.DrawTexturePro(tex, src, px, Vector2.Zero, 0f, color);
+        else
+        {
+            DrawList.Recording?.Texture(tex, src, px, color);
+            Raylib.DrawTexturePro(tex, src, px, Vector2.Zero, 0f, color);
+        }
     }
 
     private static void DrawSliced(Texture2D tex, SpriteBorder border, Rectangle src, Rectangle px, float unitScale, Color color)
@@ -74,8 +79,13 @@ internal sealed class ImageDrawer : IDisposable
             Left = border.Left, Top = border.Top, Right = border.Right, Bottom = border.Bottom,
             Layout = NPatchLayout.NinePatch,
         };
-        float k = MathF.Max(MathF.Abs(unitScale), 0.01f);
-        // raylib draws the borders at texture size: draw in layout units and scale the result to pixels.
+        DrawPatch(tex, patch, px, MathF.Max(MathF.Abs(unitScale), 0.01f), color);
+    }
+
+    /// <summary>raylib draws the borders at texture size: draws in layout units and scales the result to pixels.</summary>
+    internal static void DrawPatch(Texture2D tex, NPatchInfo patch, Rectangle px, float k, Color color)
+    {
+        DrawList.Recording?.SlicedTexture(tex, patch, px, k, color);
         Rlgl.PushMatrix();
         Rlgl.Translatef(px.X, px.Y, 0f);
         Rlgl.Scalef(k, k, 1f);

@@ -13,6 +13,13 @@ internal sealed class InstanceList
 
     public void Clear() => Count = 0;
 
+    public void CopyFrom(InstanceList other)
+    {
+        if (_items.Length < other.Count) _items = new InstanceData[other.Count];
+        Array.Copy(other._items, _items, other.Count);
+        Count = other.Count;
+    }
+
     public void Add(in Matrix4x4 transform, Vector4 color)
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);

@@ -31,6 +31,7 @@ internal sealed unsafe class InstancedMesh : IDisposable
     {
         int count = list.Count;
         if (count == 0) return false;
+        DrawList.Recording?.Instanced(this, list);
         Rlgl.EnableVertexArray(_vao);
         if (count > _capacity)
         {

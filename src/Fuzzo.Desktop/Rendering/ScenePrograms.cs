@@ -27,17 +27,27 @@ internal sealed class ScenePrograms : IDisposable
 
     public void SetFrame(Matrix4x4 mvp, Vector3 viewPosition, in FrameLighting light)
     {
+        DrawList.Recording?.FrameUniforms(this, mvp, viewPosition, light);
         _instancedAt.Set(_instanced, mvp, viewPosition, light);
         _bakedAt.Set(_baked, mvp, viewPosition, light);
         _spritesAt.Set(_sprites, mvp, viewPosition, light);
     }
 
-    public void UseInstanced() => Rlgl.EnableShader(_instanced.Id);
+    public void UseInstanced()
+    {
+        DrawList.Recording?.Shader(UseInstanced);
+        Rlgl.EnableShader(_instanced.Id);
+    }
 
-    public void UseBaked() => Rlgl.EnableShader(_baked.Id);
+    public void UseBaked()
+    {
+        DrawList.Recording?.Shader(UseBaked);
+        Rlgl.EnableShader(_baked.Id);
+    }
 
     public void UseSprites(int mode)
     {
+        DrawList.Recording?.SpriteShader(this, mode);
         Rlgl.EnableShader(_sprites.Id);
         Raylib.SetShaderValue(_sprites, _spriteMode, mode, ShaderUniformDataType.Int);
     }

@@ -122,13 +122,17 @@ public sealed class SceneRenderer : IDisposable
         var light = new FrameLighting(_lighting, cam.ClearColor);
         SkyBackdrop.Draw(cam, light.Horizon, width, height);
 
+        DrawList.Recording?.ClipPlanes(cam.NearClip, cam.FarClip);
         Rlgl.SetClipPlanes(cam.NearClip, cam.FarClip);
+        DrawList.Recording?.Begin3D(view);
         Raylib.BeginMode3D(view);
+        DrawList.Recording?.FlushBatch();
         Rlgl.DrawRenderBatchActive();
         _programs.SetFrame(mvp, eye, light);
         DrawOpaque();
         DrawTranslucent();
-        Rlgl.DisableShader();
+        State(Rlgl.DisableShader);
+        DrawList.Recording?.End3D();
         Raylib.EndMode3D();
     }
 
@@ -202,7 +206,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawOpaque()
     {
         // Nothing opaque needs blending, and software rasterisers pay for it per pixel.
-        Rlgl.DisableColorBlend();
+        State(Rlgl.DisableColorBlend);
         _programs.UseInstanced();
         int ground = Slot(PrimitiveShape.Plane, 0);
         for (int slot = 0; slot < SlotCount; slot++)
@@ -217,29 +221,40 @@ public sealed class SceneRenderer : IDisposable
         }
         _programs.UseInstanced();
         if (_opaqueMeshes[ground].Draw(_opaque[ground])) DrawCallsLastFrame++;
-        Rlgl.EnableColorBlend();
+        State(Rlgl.EnableColorBlend);
     }
 
     private void DrawTranslucent()
     {
         // Translucent things test depth but do not write it, so they never hide each other.
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        State(Rlgl.DisableDepthMask);
+        State(Rlgl.DisableBackfaceCulling);
         _programs.UseSprites(ScenePrograms.ShadowMode);
         if (_shadowMesh.Draw(_shadows)) DrawCallsLastFrame++;
-        Rlgl.EnableBackfaceCulling();
+        State(Rlgl.EnableBackfaceCulling);
         _programs.UseInstanced();
         for (int slot = 0; slot < SlotCount; slot++)
             if (_clearMeshes[slot].Draw(_clear[slot])) DrawCallsLastFrame++;
-        Rlgl.DisableBackfaceCulling();
+        State(Rlgl.DisableBackfaceCulling);
         _programs.UseSprites(ScenePrograms.SmokeMode);
         if (_smokeMesh.Draw(_smoke)) DrawCallsLastFrame++;
-        Rlgl.SetBlendMode(BlendMode.Additive);
+        State(AdditiveBlend);
         _programs.UseSprites(ScenePrograms.GlowMode);
         if (_glowMesh.Draw(_glow)) DrawCallsLastFrame++;
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
+        State(AlphaBlend);
+        State(Rlgl.EnableBackfaceCulling);
+        State(Rlgl.EnableDepthMask);
+    }
+
+    // Static and without captures, so passing them allocates nothing (the delegates are cached).
+    private static void AdditiveBlend() => Rlgl.SetBlendMode(BlendMode.Additive);
+
+    private static void AlphaBlend() => Rlgl.SetBlendMode(BlendMode.Alpha);
+
+    private static void State(Action change)
+    {
+        DrawList.Recording?.RenderState(change);
+        change();
     }
 
     /// <summary>The enabled camera of highest depth and the first enabled lighting, in active objects.</summary>

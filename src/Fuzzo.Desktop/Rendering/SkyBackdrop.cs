@@ -27,7 +27,12 @@ internal static class SkyBackdrop
         var top = RaylibConvert.Color(camera.ClearColor) with { A = 255 };
         var bottom = RaylibConvert.Color(horizon) with { A = 255 };
         if (horizonY <= 0) return;
-        if (horizonY > fade) Raylib.DrawRectangle(0, 0, width, horizonY - fade, top);
+        if (horizonY > fade)
+        {
+            DrawList.Recording?.Rectangle(new Rectangle(0, 0, width, horizonY - fade), top);
+            Raylib.DrawRectangle(0, 0, width, horizonY - fade, top);
+        }
+        DrawList.Recording?.Gradient(0, horizonY - fade, width, fade, top, bottom);
         Raylib.DrawRectangleGradientV(0, horizonY - fade, width, fade, top, bottom);
     }
 }

@@ -41,6 +41,7 @@ internal sealed unsafe class StaticBatch : IDisposable
     /// <summary>Draws with the active shader.</summary>
     public void Draw()
     {
+        DrawList.Recording?.Baked(this);
         Rlgl.EnableVertexArray(_vao);
         Rlgl.DrawVertexArrayElements(0, _indexCount, null);
         Rlgl.DisableVertexArray();

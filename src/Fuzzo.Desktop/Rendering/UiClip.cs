@@ -19,7 +19,7 @@ internal sealed class UiClip
     {
         _stack.RemoveAt(_stack.Count - 1);
         if (_stack.Count > 0) Apply(_stack[^1]);
-        else Raylib.EndScissorMode();
+        else EndScissor();
     }
 
     /// <summary>False when the rectangle lies wholly outside the current clip, so drawing it can be skipped.</summary>
@@ -35,7 +35,7 @@ internal sealed class UiClip
     {
         if (_stack.Count == 0) return;
         _stack.Clear();
-        Raylib.EndScissorMode();
+        EndScissor();
     }
 
     private static RectF Intersect(RectF a, RectF b)
@@ -49,6 +49,14 @@ internal sealed class UiClip
     {
         int x0 = (int)MathF.Round(r.X), y0 = (int)MathF.Round(r.Y);
         int x1 = (int)MathF.Round(r.Right), y1 = (int)MathF.Round(r.Bottom);
-        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        int width = Math.Max(0, x1 - x0), height = Math.Max(0, y1 - y0);
+        DrawList.Recording?.ClipBegin(x0, y0, width, height);
+        Raylib.BeginScissorMode(x0, y0, width, height);
+    }
+
+    private static void EndScissor()
+    {
+        DrawList.Recording?.ClipEnd();
+        Raylib.EndScissorMode();
     }
 }

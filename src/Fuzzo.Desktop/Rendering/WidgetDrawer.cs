@@ -36,16 +36,16 @@ internal sealed class WidgetDrawer
         float handleX = x0 + (x1 - x0) * slider.NormalizedValue;
 
         var bar = new Rectangle(x0 - thick * 0.5f, cy - thick * 0.5f, x1 - x0 + thick, thick);
-        Raylib.DrawRectangleRounded(bar, 1f, 12, UiColors.Mix(slider.TrackColor, alpha, grey));
+        Rounded(bar, UiColors.Mix(slider.TrackColor, alpha, grey));
         var fill = new Rectangle(bar.X, bar.Y, handleX - x0 + thick * 0.5f, thick);
-        if (fill.Width > 0.5f) Raylib.DrawRectangleRounded(fill, 1f, 12, UiColors.Mix(slider.FillColor, alpha, grey));
+        if (fill.Width > 0.5f) Rounded(fill, UiColors.Mix(slider.FillColor, alpha, grey));
 
         var centre = new Vector2(handleX, cy);
         var shade = new Rgba(0, 0, 0, 70);
-        Raylib.DrawCircleV(centre + new Vector2(0f, radius * 0.12f), radius * 0.96f, UiColors.Mix(shade, alpha, false));
+        Dot(centre + new Vector2(0f, radius * 0.12f), radius * 0.96f, UiColors.Mix(shade, alpha, false));
         var tint = grey ? slider.Colors.Disabled with { A = 255 } : slider.CurrentTint;
-        Raylib.DrawCircleV(centre, radius * 0.92f, UiColors.Mix(slider.HandleColor, tint, alpha, grey));
-        Raylib.DrawCircleV(centre, radius * 0.34f, UiColors.Mix(slider.FillColor, tint, alpha, grey));
+        Dot(centre, radius * 0.92f, UiColors.Mix(slider.HandleColor, tint, alpha, grey));
+        Dot(centre, radius * 0.34f, UiColors.Mix(slider.FillColor, tint, alpha, grey));
     }
 
     /// <summary>The field's text clipped to its box, kept scrolled so the caret stays in view, and the blinking caret.</summary>
@@ -72,9 +72,27 @@ internal sealed class WidgetDrawer
         if (field.CaretVisible)
         {
             var caret = new Rectangle(MathF.Round(inner.X - shift + metrics.CaretX), px.CenterY - size * 0.58f, caretWidth, size * 1.16f);
-            Raylib.DrawRectangleRec(caret, UiColors.Mix(field.CaretColor, alpha, grey));
+            Box(caret, UiColors.Mix(field.CaretColor, alpha, grey));
         }
         _clip.Pop();
+    }
+
+    private static void Rounded(Rectangle rect, Color color)
+    {
+        DrawList.Recording?.RoundedRectangle(rect, 1f, 12, color);
+        Raylib.DrawRectangleRounded(rect, 1f, 12, color);
+    }
+
+    private static void Dot(Vector2 centre, float radius, Color color)
+    {
+        DrawList.Recording?.Circle(centre, radius, color);
+        Raylib.DrawCircleV(centre, radius, color);
+    }
+
+    private static void Box(Rectangle rect, Color color)
+    {
+        DrawList.Recording?.Rectangle(rect, color);
+        Raylib.DrawRectangleRec(rect, color);
     }
 
     public void EndFrame()

@@ -117,26 +117,31 @@ public sealed unsafe class SystemFont : IDisposable
         // Whole pixels keep glyph edges from smearing across two texels.
         var at = new Vector2(MathF.Round(x), MathF.Round(y));
 
-        fixed (byte* bytes = Utf8(text))
+        byte[] bytes = Utf8(text);
+        switch (style.Effect)
         {
-            sbyte* chars = (sbyte*)bytes;
-            switch (style.Effect)
-            {
-                case TextEffect.Shadow:
-                    float drop = MathF.Max(1f, MathF.Round(size / 16f));
-                    Raylib.DrawTextEx(font, chars, at + new Vector2(drop, drop), size, spacing, style.EffectColor);
-                    break;
-                case TextEffect.Outline:
-                    float ring = MathF.Max(1f, MathF.Round(size / 24f));
-                    // Eight neighbours leave notches at the corners of a thick ring; sixteen keep it round.
-                    Vector2[] around = ring <= 2f ? Neighbours : Circle;
-                    for (int i = 0; i < around.Length; i++)
-                        Raylib.DrawTextEx(font, chars, at + around[i] * ring, size, spacing, style.EffectColor);
-                    break;
-            }
-
-            Raylib.DrawTextEx(font, chars, at, size, spacing, style.Color);
+            case TextEffect.Shadow:
+                float drop = MathF.Max(1f, MathF.Round(size / 16f));
+                DrawUtf8(font, bytes, at + new Vector2(drop, drop), size, spacing, style.EffectColor);
+                break;
+            case TextEffect.Outline:
+                float ring = MathF.Max(1f, MathF.Round(size / 24f));
+                // Eight neighbours leave notches at the corners of a thick ring; sixteen keep it round.
+                Vector2[] around = ring <= 2f ? Neighbours : Circle;
+                for (int i = 0; i < around.Length; i++)
+                    DrawUtf8(font, bytes, at + around[i] * ring, size, spacing, style.EffectColor);
+                break;
         }
+
+        DrawUtf8(font, bytes, at, size, spacing, style.Color);
+    }
+
+    /// <summary>Draws zero-terminated UTF-8 text as it is, at whole-pixel <paramref name="at"/>.</summary>
+    internal static void DrawUtf8(Font font, byte[] utf8, Vector2 at, float size, float spacing, Color color)
+    {
+        Rendering.DrawList.Recording?.Text(font, utf8, at, size, spacing, color);
+        fixed (byte* bytes = utf8)
+            Raylib.DrawTextEx(font, (sbyte*)bytes, at, size, spacing, color);
     }
 
     /// <summary>Width in pixels of <paramref name="text"/> drawn at <paramref name="size"/>; remembered per text and size.</summary>

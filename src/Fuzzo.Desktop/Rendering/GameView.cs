@@ -1,0 +1,35 @@
+using Fuzzo.Desktop.Text;
+using Fuzzo.Platform.Core;
+using Raylib_cs;
+
+namespace Fuzzo.Desktop.Rendering;
+
+/// <summary>
+/// What the window shows of a running game each frame: the screen cleared to the sky's horizon, the 3D scene, then
+/// every canvas. The game's window and the windowed benchmark draw through this one class, so they draw the same.
+/// </summary>
+public sealed class GameView : IDisposable
+{
+    private readonly SceneRenderer _scene = new();
+    private readonly UiRenderer _ui;
+
+    public GameView(SystemFont font) => _ui = new UiRenderer(font);
+
+    /// <summary>The scene's draw calls last frame (the canvases' are not counted).</summary>
+    public int SceneDrawCalls => _scene.DrawCallsLastFrame;
+
+    public void Draw(GameRuntime runtime, int width, int height)
+    {
+        var clear = _scene.ClearColor(runtime);
+        DrawList.Recording?.Clear(clear);
+        Raylib.ClearBackground(clear);
+        _scene.Draw(runtime, width, height);
+        _ui.Draw(runtime, width, height);
+    }
+
+    public void Dispose()
+    {
+        _ui.Dispose();
+        _scene.Dispose();
+    }
+}
