@@ -234,6 +234,8 @@ public sealed class DTMManagerScript : Component
     /// <summary>The player fell: team B scores (no one's kill, no feed line), and the player comes back.</summary>
     public void RespawnPlayer()
     {
+        // The results list the player's falls like anyone else's.
+        IncreamntInTeamADeathsCounter(PlayerRosterIndex);
         DoIncrementInTeamBKills();
         Invoke(nameof(RePosMainPlayer), 0f);
     }

@@ -63,6 +63,7 @@ public class MatchScoringTests
 
         Assert.Equal(1, manager.TeamBKills);
         Assert.All(manager.teamBplayersData, p => Assert.Equal(0, p.playerKills));
+        Assert.Equal(1, manager.teamAplayersData[1].playerDeaths);
         Assert.Empty(match.FeedLines());
         Assert.False(health.IsDead);
         Assert.False(match.Player.IsDead);
