@@ -10,7 +10,7 @@ namespace Fuzzo.Game.Content.Art;
 public static class PresentationArt
 {
     private static Sprite? danceNote, danceBlocked, crossTargeted, circleTargeted, dotTargeted, shotgunTargeted, sniperTargeted;
-    private static Sprite? firing, reloading, enemyMarker, scopeShade;
+    private static Sprite? firing, reloading, enemyMarker, scopeShade, scopeReticle;
 
     public static Sprite DanceNote => danceNote ??= Note();
     public static Sprite DanceBlocked => danceBlocked ??= Blocked();
@@ -23,6 +23,7 @@ public static class PresentationArt
     public static Sprite Reloading => reloading ??= ReloadingArt();
     public static Sprite EnemyMarker => enemyMarker ??= EnemyMarkerArt();
     public static Sprite ScopeShade => scopeShade ??= ScopeShadeArt();
+    public static Sprite ScopeReticle => scopeReticle ??= ScopeReticleArt();
 
     private static Sprite Note()
     {
@@ -114,6 +115,29 @@ public static class PresentationArt
                 pixels[i + 3] = (byte)(255 * alpha);
             }
         return new Sprite("scope_shade", size, size, pixels);
+    }
+
+    /// <summary>The scope's fine cross with heavy outer posts and range marks, drawn large so it stays sharp full-screen.</summary>
+    private static Sprite ScopeReticleArt()
+    {
+        const float size = 512f, mid = size / 2f;
+        var c = new PixelCanvas((int)size, (int)size);
+        var ink = Rgba.FromHex("#101216");
+        c.Line(mid, 0f, mid, size, 2f, ink);
+        c.Line(0f, mid, size, mid, 2f, ink);
+        c.Line(mid, 0f, mid, mid - 90f, 9f, ink);
+        c.Line(mid, mid + 90f, mid, size, 9f, ink);
+        c.Line(0f, mid, mid - 90f, mid, 9f, ink);
+        c.Line(mid + 90f, mid, size, mid, 9f, ink);
+        for (int i = 1; i <= 4; i++)
+        {
+            float d = 18f * i, half = i % 2 == 0 ? 9f : 5f;
+            c.Line(mid - half, mid + d, mid + half, mid + d, 2f, ink);
+            c.Line(mid - d, mid - half, mid - d, mid + half, 2f, ink);
+            c.Line(mid + d, mid - half, mid + d, mid + half, 2f, ink);
+        }
+        c.StrokeCircle(mid, mid, 4f, 1.5f, Rgba.FromHex("#E53935"));
+        return c.ToSprite("scope_reticle");
     }
 
     private static PixelCanvas Canvas(Sprite sprite)

@@ -150,8 +150,8 @@ public static class DanceAnimations
         // A full turn ends where it started, so the robot's camera comes in from the front without spinning back.
         float home = MathF.Abs(move.YawTo) >= 360f ? move.YawTo : 0f;
         c.Rotate(BoomName, 0f, 0f, move.YawTo, 0f).Rotate(BoomName, CameraInSeconds, 0f, home, 0f);
-        c.Move(EyeName, 0f, move.Offset).Move(EyeName, CameraInSeconds, new Vector3(0f, -0.15f, -0.7f));
-        c.Rotate(EyeName, 0f, move.Tilt).Rotate(EyeName, CameraInSeconds, -3f);
+        c.Move(EyeName, 0f, move.Offset).Move(EyeName, CameraInSeconds, new Vector3(0f, 0.05f, -0.25f));
+        c.Rotate(EyeName, 0f, move.Tilt).Rotate(EyeName, CameraInSeconds, -1f);
         return c;
     }
 

@@ -192,7 +192,7 @@ public static class GameplayCamerasContent
             rect.Position = new Vector2(pivotX == 1f ? -530f : 530f, 0f);
             rect.Size = Vector2.Zero;
         }
-        var reticle = UiBuilder.Picture(scope, "Reticle", Icons.CrosshairSniper, UiBuilder.Center, Vector2.Zero, new Vector2(1040f, 1040f), new Rgba(20, 20, 20, 230));
+        var reticle = UiBuilder.Picture(scope, "Reticle", PresentationArt.ScopeReticle, UiBuilder.Center, Vector2.Zero, new Vector2(1000f, 1000f));
         reticle.BlocksPointer = false;
         scope.SetActive(false);
         return scope;

@@ -21,7 +21,8 @@ public static class VictoryDanceContent
     public const string StageName = "VictoryDance";
     public const string CameraName = "DanceCamera";
     public const string TagCanvasName = "DanceTags";
-    public const int TagSortOrder = 30;
+    // Over the HUD and the controls, under the result screens that follow the dance.
+    public const int TagSortOrder = 25;
     public const int HandWeaponID = 1;
 
     /// <summary>Where the eye waits: close in front of the hero, inside the open ground a dance spot keeps round it.</summary>
@@ -104,14 +105,15 @@ public static class VictoryDanceContent
         caption.Object.SetActive(false);
         camera.textObj = caption.Object;
 
-        var burst = UiBuilder.Picture(root, "VictoryBurst", HudArt.Burst, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(300f, 300f));
+        // Beside the hero, who stands in the middle of the picture.
+        var burst = UiBuilder.Picture(root, "VictoryBurst", HudArt.Burst, new Vector2(0.2f, 0.36f), Vector2.Zero, new Vector2(240f, 240f));
         burst.BlocksPointer = false;
-        UiBuilder.Picture(burst.Object, "Star", Icons.StarFilled, UiBuilder.Center, Vector2.Zero, new Vector2(150f, 150f)).BlocksPointer = false;
+        UiBuilder.Picture(burst.Object, "Star", Icons.StarFilled, UiBuilder.Center, Vector2.Zero, new Vector2(130f, 130f)).BlocksPointer = false;
         burst.Object.SetActive(false);
 
-        var ribbon = UiBuilder.Card(root, "VictoryTag", new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(820f, 130f));
+        var ribbon = UiBuilder.Card(root, "VictoryTag", new Vector2(0.2f, 0.53f), Vector2.Zero, new Vector2(520f, 116f));
         ribbon.BlocksPointer = false;
-        var words = UiBuilder.Text(ribbon.Object, "Text", "VICTORY!", 96f, UiBuilder.Center, Vector2.Zero, new Vector2(800f, 120f), Palette.Gold, bold: true);
+        var words = UiBuilder.Text(ribbon.Object, "Text", "VICTORY!", 84f, UiBuilder.Center, Vector2.Zero, new Vector2(500f, 106f), Palette.Gold, bold: true);
         words.Outline = true;
         ribbon.Object.SetActive(false);
         return (burst.Object, ribbon.Object);
