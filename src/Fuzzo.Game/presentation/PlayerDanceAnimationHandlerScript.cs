@@ -50,6 +50,8 @@ public sealed class PlayerDanceAnimationHandlerScript : Component
         var worn = GetComponent<PlayerMotor>()?.Animator;
         if (worn != null) playerAnimator = worn;
         if (_action != null && playerAnimator != null) _action.Animator = playerAnimator;
+        // The taunt belongs to the modes whose screen switches its button on; elsewhere its key does nothing either.
+        if (_action != null && btnCanDance?.GetComponent<VirtualButton>() is { Enabled: false }) _action.InputButton = "";
     }
 
     // Walking, aiming or shooting ends a taunt: the hero does not slide about dancing.

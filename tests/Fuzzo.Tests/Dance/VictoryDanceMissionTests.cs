@@ -75,8 +75,24 @@ public class VictoryDanceMissionTests
 
     private static string DanceButton => "TouchControls/Controls/Dance";
 
-    [Fact]
-    public void The_dance_button_makes_the_hero_and_pet_dance_to_the_dance_track_and_walking_off_ends_it_with_a_new_dance_ready()
+    /// <summary>The on-screen button, or its key for a player whose mouse steers the view.</summary>
+    private static void PressDance(SoloMissionDriver m, bool byKey)
+    {
+        if (!byKey)
+        {
+            Assert.True(UiDriver.Click(m.Runtime, DanceButton));
+            return;
+        }
+        m.Runtime.Input.SetKey(Fuzzo.Platform.Input.Key.B, true);
+        m.Game.Tick();
+        m.Runtime.Input.SetKey(Fuzzo.Platform.Input.Key.B, false);
+        m.Game.Tick();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_dance_button_makes_the_hero_and_pet_dance_to_the_dance_track_and_walking_off_ends_it_with_a_new_dance_ready(bool byKey)
     {
         using var m = SoloMissionDriver.Start(0, 0, 1);
         var board = SoundHandlerScript.Instance!;
@@ -86,7 +102,7 @@ public class VictoryDanceMissionTests
         Assert.True(UIManagerScript.Insatnce!.btnDance!.Enabled);
         int prepared = Array.IndexOf(taunt.animationsStatsName, action.AnimationState);
 
-        Assert.True(UiDriver.Click(m.Runtime, DanceButton));
+        PressDance(m, byKey);
         m.Game.Tick(20);
         Assert.True(action.IsPlaying);
         Assert.True(m.Player.Animator!.IsInState(taunt.animationsStatsName[prepared]));
@@ -124,5 +140,19 @@ public class VictoryDanceMissionTests
         Assert.True(UiDriver.Click(m.Runtime, DanceButton));
         m.Game.Tick(5);
         Assert.True(action.IsPlaying);
+    }
+
+    [Fact]
+    public void Outside_solo_missions_the_dance_button_is_off_and_its_key_does_nothing()
+    {
+        using var m = MissionHudDriver.Start(mode: 1);
+        var player = m.Player;
+        var action = player.GetComponent<GenericAnimationAction>()!;
+        Assert.False(UIManagerScript.Insatnce!.btnDance!.Enabled);
+        m.Runtime.Input.SetKey(Fuzzo.Platform.Input.Key.B, true);
+        m.Game.Tick();
+        m.Runtime.Input.SetKey(Fuzzo.Platform.Input.Key.B, false);
+        m.Game.Tick(5);
+        Assert.False(action.IsPlaying);
     }
 }

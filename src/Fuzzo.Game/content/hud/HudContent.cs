@@ -23,7 +23,7 @@ public static class HudContent
     public const int HudSortOrder = 10;
     public const int ControlsSortOrder = 20;
     public const string RateLink = "https://fuzzo.example.com/rate";
-    public const string DanceButton = "Dance";
+    public const string DanceButton = TouchInput.DanceButton;
 
     public const float HeadshotShowSeconds = 0.9f;
     public const float KillLineSeconds = 4f;
