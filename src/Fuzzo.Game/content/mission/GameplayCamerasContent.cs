@@ -200,7 +200,9 @@ public static class GameplayCamerasContent
 
     // ---------------- the opening cameras ----------------
 
-    private static readonly Vector3 PlayerEyeRest = new(0.45f, 1.55f, -3.3f);
+    // Where the player camera waits at the start: over the right shoulder, 3.3 m back, looking 10 degrees down.
+    private static readonly Vector3 PlayerEyeRest = new(0.45f, 2.12f, -3.25f);
+    private const float PlayerEyePitch = 10f;
 
     /// <summary>
     /// The fly-over: it stands at the first player spawn, sweeps round the map from high up, jerks, and comes down to
@@ -223,7 +225,7 @@ public static class GameplayCamerasContent
         var boom = SceneObject.Create(OpeningCameraAnimations.BoomName, rig);
         var eye = SceneObject.Create(OpeningCameraAnimations.EyeName, boom);
         eye.Transform.LocalPosition = PlayerEyeRest;
-        eye.Transform.LookAt(eye.Transform.Position + new Vector3(0f, -0.17f, 1f));
+        eye.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(PlayerEyePitch, 0f, 0f));
         var view = eye.AddComponent<Camera>();
         view.ClearColor = playerCam.ClearColor;
         view.Depth = playerCam.Depth + 2f;
