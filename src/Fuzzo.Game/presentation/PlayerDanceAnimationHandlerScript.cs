@@ -50,8 +50,11 @@ public sealed class PlayerDanceAnimationHandlerScript : Component
         var worn = GetComponent<PlayerMotor>()?.Animator;
         if (worn != null) playerAnimator = worn;
         if (_action != null && playerAnimator != null) _action.Animator = playerAnimator;
-        // The taunt belongs to the modes whose screen switches its button on; elsewhere its key does nothing either.
-        if (_action != null && btnCanDance?.GetComponent<VirtualButton>() is { Enabled: false }) _action.InputButton = "";
+        // The taunt belongs to the modes whose screen switches its button on; elsewhere the button is put away and
+        // its key does nothing either.
+        if (btnCanDance?.GetComponent<VirtualButton>() is not { Enabled: false }) return;
+        btnCanDance.SetActive(false);
+        if (_action != null) _action.InputButton = "";
     }
 
     // Walking, aiming or shooting ends a taunt: the hero does not slide about dancing.

@@ -143,12 +143,13 @@ public class VictoryDanceMissionTests
     }
 
     [Fact]
-    public void Outside_solo_missions_the_dance_button_is_off_and_its_key_does_nothing()
+    public void Outside_solo_missions_the_dance_button_is_put_away_and_its_key_does_nothing()
     {
         using var m = MissionHudDriver.Start(mode: 1);
         var player = m.Player;
         var action = player.GetComponent<GenericAnimationAction>()!;
         Assert.False(UIManagerScript.Insatnce!.btnDance!.Enabled);
+        Assert.False(UIManagerScript.Insatnce.btnDance.Object.ActiveSelf);
         m.Runtime.Input.SetKey(Fuzzo.Platform.Input.Key.B, true);
         m.Game.Tick();
         m.Runtime.Input.SetKey(Fuzzo.Platform.Input.Key.B, false);
