@@ -121,13 +121,13 @@ public static class DanceAnimations
     private static readonly CameraMove[] CameraMoves =
     {
         // Wave: a slow orbit a third of the way round, drawing back.
-        new(0f, 120f, new Vector3(0f, 0.6f, 1.3f), 6f),
+        new(0f, 120f, new Vector3(0f, 0.6f, 0.9f), 7f),
         // Bounce: a crane up over the hero, looking down on the pumping knees.
         new(0f, -45f, new Vector3(0f, 2.3f, 1.2f), 28f),
         // Twist: low and close, sweeping from one side to the other.
         new(-70f, 70f, new Vector3(0f, -0.8f, 0.3f), -14f),
-        // Robot: wide, all the way round.
-        new(0f, 360f, new Vector3(0f, 0.9f, 2.4f), 7f),
+        // Robot: wider, all the way round; the dance spot's open ground keeps props out of the way.
+        new(0f, 360f, new Vector3(0f, 0.9f, 1.4f), 9f),
     };
 
     private static AnimationClip MoveOut(int index, CameraMove move)
