@@ -181,4 +181,26 @@ public class CrossHairTests
         Assert.Equal(1, s.Handler.weaponID);
         Assert.True(s.Handler.crossHairs[1]!.ActiveSelf);
     }
+
+    [Fact]
+    public void Aiming_back_and_forth_between_an_enemy_and_a_wall_allocates_nothing_per_frame()
+    {
+        using var s = new Stage();
+        s.Key(Fuzzo.Platform.Input.Key.Q, true);
+        for (int i = 0; i < 20; i++)
+        {
+            s.Target.Layer = i % 2 == 0 ? TPSCrossHairHandler.EnemyLayer : 0;
+            s.Game.Tick();
+        }
+        long allocated = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            s.Target.Layer = i % 3 == 0 ? TPSCrossHairHandler.EnemyLayer : i % 3 == 1 ? TPSCrossHairHandler.FriendLayer : 0;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            s.Game.Tick();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        // Averaged, so a stray runtime allocation cannot fail it; a label or list built per frame would be far above.
+        Assert.InRange(allocated / 200.0, 0.0, 64.0);
+    }
 }
