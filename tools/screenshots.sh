@@ -16,6 +16,7 @@
 #   strip-harbour.png
 #   strip-gallery.png       the widget gallery, scene "Gallery"
 #   strip-models.png        the heroes, companions, enemies and weapons, scene "ModelGallery"
+#   strip-dance.png         the victory dance's pose and tag, scene "DanceStage" (the dance without winning first)
 # Every scene but the title card is opened directly through FUZZO_START_SCENE, which the game reads only together
 # with FUZZO_CAPTURE_DIR. A scene this build does not have, or a capture that comes out blank, is reported and
 # skipped; its old file is left as it was. Runs that name the same save share one fresh save folder, in order.
@@ -40,6 +41,7 @@ shots=(
     "Harbour harbour 5=strip-harbour"
     "Gallery gallery 3=strip-gallery"
     "ModelGallery models 3=strip-models"
+    "DanceStage dance 17.5=strip-dance"
 )
 
 for tool in xvfb-run xauth python3; do

@@ -20,6 +20,7 @@ public static class GameContent
         registry.Register(KitSandboxScene.Name, KitSandboxScene.Build);
         registry.Register(ModelGalleryScene.Name, ModelGalleryScene.Build);
         registry.Register(RenderStressScene.Name, RenderStressScene.Build);
+        registry.Register(DanceStageScene.Name, DanceStageScene.Build);
         return registry;
     }
 

@@ -66,6 +66,8 @@ public sealed class InputMap
         Both(map, TouchInput.GrenadeButton, Key.G, GamepadButton.North);
         Both(map, TouchInput.MedikitButton, Key.H, GamepadButton.East);
         Both(map, TouchInput.PauseButton, Key.Escape, GamepadButton.Start);
+        // The mouse steers the view while playing, so the dance button needs a key of its own.
+        map.Add(InputBinding.FromKey(VirtualTarget.Button, TouchInput.DanceButton, Key.B));
         return map;
     }
 

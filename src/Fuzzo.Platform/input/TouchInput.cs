@@ -20,6 +20,8 @@ public sealed class TouchInput : IRuntimeSystem
     public const string GrenadeButton = "Grenade";
     public const string MedikitButton = "Medikit";
     public const string PauseButton = "Pause";
+    /// <summary>The taunt: the hero dances on the spot.</summary>
+    public const string DanceButton = "Dance";
 
     private readonly UiEventSystem _ui;
     private readonly Dictionary<string, VirtualControl> _keys = new(StringComparer.Ordinal);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fuzzo.Game.Content.Mission;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Game.Solo;
 using Fuzzo.Platform.Audio;
@@ -141,8 +142,10 @@ public class EnemyRulesTests
         // The dance spot is one of the environment's.
         Assert.Contains(m.Manager.Env_5_Pos, t => t.Position == m.Manager.playerDanceModel.Transform.Position);
         Assert.False(m.ScreenUp(UIManagerScript.CompleteScreen));
-        // The stand-in dances 3 s, then the complete screen follows 1 s later.
-        m.Game.Advance(4.1f);
+        // The dance asks for the complete screen at the end of its timeline, and the screen follows 1 s later.
+        m.Game.Advance(DanceAnimations.CompleteAt + 0.8f);
+        Assert.False(m.ScreenUp(UIManagerScript.CompleteScreen));
+        m.Game.Advance(0.5f);
         Assert.True(m.ScreenUp(UIManagerScript.CompleteScreen));
         m.Game.AssertNoErrors();
     }

@@ -12,7 +12,8 @@ public class HudShopButtonTests
     {
         using var game = GameHarness.Boot("MM");
         game.Runtime.Scenes.Load(SceneNames.Environments[2]);
-        game.Advance(1f);
+        // The first level opens with the environment's fly-over; the controls come back as it hands over.
+        game.Advance(5f);
         Assert.True(UiDriver.Click(game.Runtime, "TouchControls/Controls/Shop"));
         game.Tick();
         Assert.Equal(0.0001f, game.Runtime.Time.TimeScale, 6);

@@ -197,7 +197,8 @@ public class MissionHudTests
     [Fact]
     public void Touch_buttons_drive_the_kit_keys_and_the_stick_moves_the_hero()
     {
-        using var m = Start();
+        // Past the first level, whose opening fly-over holds the controls back for its first seconds.
+        using var m = Start(level: 1);
         var layer = TouchInput.Of(m.Runtime);
         foreach (var (name, control) in new[] { ("Jump", TouchInput.JumpButton), ("Reload", TouchInput.ReloadButton), ("Aim", TouchInput.AimButton) })
         {

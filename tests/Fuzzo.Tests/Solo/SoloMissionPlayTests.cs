@@ -57,7 +57,7 @@ public class SoloMissionPlayTests
         Assert.InRange(headshots, 1, troops);
 
         // The dance follows 3 s later, then the complete screen; the game freezes under it.
-        game.RunUntil(() => hud.Screens[UIManagerScript.CompleteScreen].ActiveSelf, 12f);
+        game.RunUntil(() => hud.Screens[UIManagerScript.CompleteScreen].ActiveSelf, 30f);
         Assert.False(hud.Screens[UIManagerScript.FailedScreen].ActiveSelf);
         Assert.Equal(UIManagerScript.PausedTimeScale, game.Runtime.Time.TimeScale);
         game.Advance(1.5f);

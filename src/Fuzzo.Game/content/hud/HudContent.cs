@@ -23,6 +23,7 @@ public static class HudContent
     public const int HudSortOrder = 10;
     public const int ControlsSortOrder = 20;
     public const string RateLink = "https://fuzzo.example.com/rate";
+    public const string DanceButton = TouchInput.DanceButton;
 
     public const float HeadshotShowSeconds = 0.9f;
     public const float KillLineSeconds = 4f;
@@ -158,11 +159,6 @@ public static class HudContent
         var cash = UiBuilder.CashChip(info, "Cash", UiBuilder.TopRight, new Vector2(-(UiBuilder.Edge + 140f), 30f));
         var killFeed = BuildKillFeed(info);
 
-        var crosshair = UiBuilder.Picture(info, "Crosshair", Icons.CrosshairCross, UiBuilder.Center, Vector2.Zero, new Vector2(84f, 84f));
-        crosshair.BlocksPointer = false;
-        manager.crossHair = crosshair;
-        manager.crosshairSprites = new[] { Icons.CrosshairCross, Icons.CrosshairCircle, Icons.CrosshairDot, Icons.CrosshairShotgun, Icons.CrosshairSniper };
-
         // What goes on pausing or dying and does not come back: the opening call to arms.
         var goal = UiBuilder.Text(root, "Goal", "ELIMINATE ALL ENEMIES", 52f, UiBuilder.TopCenter, new Vector2(0f, 140f), new Vector2(1000f, 80f), Palette.Gold, bold: true);
         goal.Outline = true;
@@ -292,6 +288,11 @@ public static class HudContent
         Control(controls, "Reload", HudArt.Reload, VirtualTarget.Button, TouchInput.ReloadButton, new Vector2(-150f, -440f), 130f, Palette.Dark);
         Control(controls, "Grenade", Icons.Grenade, VirtualTarget.Button, TouchInput.GrenadeButton, new Vector2(-590f, -160f), 120f, Palette.Dark);
         Control(controls, "Medikit", Icons.Medikit, VirtualTarget.Button, TouchInput.MedikitButton, new Vector2(-590f, -310f), 120f, Palette.Dark);
+        // The taunt, solo missions only: the screen manager switches it on there.
+        var dance = Control(controls, "Dance", PresentationArt.DanceNote, VirtualTarget.Button, DanceButton, new Vector2(-590f, -460f), 110f, Palette.Accent);
+        dance.Enabled = false;
+        Icon(dance.Object, "Blocked", PresentationArt.DanceBlocked, UiBuilder.Center, Vector2.Zero, 100f).Object.SetActive(false);
+        manager.btnDance = dance;
 
         var pause = UiBuilder.RoundButton(controls, "Pause", Icons.Pause, UiBuilder.TopRight, new Vector2(-UiBuilder.Edge, 28f), 110f);
         pause.AddClick(manager, nameof(UIManagerScript.TriggerScreenWithoutDelay), UIManagerScript.PauseScreen);

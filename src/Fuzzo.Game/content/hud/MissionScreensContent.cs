@@ -28,7 +28,6 @@ public static class MissionScreensContent
         manager.Screens.Add(BuildComplete(root, manager, healthBar));
         manager.Screens.Add(BuildFailed(root, manager, healthBar));
         root.AddComponent<GamepadLostPause>().UIM = manager;
-        if (manager.crossHair != null) manager.crossHair.Object.AddComponent<CrosshairTint>().crossHair = manager.crossHair;
     }
 
     /// <summary>A hidden full-screen screen that dims the game and takes every click, with a card in the middle.</summary>

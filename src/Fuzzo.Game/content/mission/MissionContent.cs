@@ -42,11 +42,23 @@ public static class MissionContent
         var manager = scene.Root(ManagerName).AddComponent<GameManagerScript>();
         var layouts = Layouts(scene);
         WireSpawner(scene, spawner, manager, hero, hud);
+        GameplayCamerasContent.Add(scene, env, hero, hud, spawner, First(scene, EnvironmentHolders.PlayerSpawns),
+            First(scene, EnvironmentHolders.DemoPandaSpawnPoints), First(scene, EnvironmentHolders.BuddySpawnPoints));
         WireManager(scene, env, manager, hero, hud, cutscenes, layouts);
         DeathmatchContent.Add(scene, manager, hud, hero);
         WireProps(scene);
         ConsumablesContent.Add(scene, hero, hud);
         LootBoxContent.Add(scene, manager, EnvironmentCount);
+        WireTaunt(hero, hud);
+    }
+
+    /// <summary>The HUD's dance button and its blocked look go to the hero's on-the-spot dance.</summary>
+    private static void WireTaunt(MissionHero.Parts hero, MissionHud hud)
+    {
+        var button = hud.Manager.btnDance;
+        if (button == null) return;
+        hero.Taunt.btnCanDance = button.Object;
+        hero.Taunt.rejectDance = button.Object.Find("Blocked");
     }
 
     private static void WireSpawner(SceneBuild scene, SoloModeHandlerScript spawner, GameManagerScript manager, MissionHero.Parts hero, MissionHud hud)
@@ -192,6 +204,12 @@ public static class MissionContent
         if (holder == null) return list;
         for (int i = 0; i < holder.Children.Count; i++) list.Add(holder.Children[i].Transform);
         return list;
+    }
+
+    private static Transform? First(SceneBuild scene, string holderName)
+    {
+        var points = Points(scene, holderName);
+        return points.Count > 0 ? points[0] : null;
     }
 
     private static SceneObject? FindRoot(SceneBuild scene, string name)

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Fuzzo.Game.Content.Hud;
 using Fuzzo.Game.Content.Models;
+using Fuzzo.Game.Presentation;
 using Fuzzo.Game.Solo;
 using Fuzzo.Game.Store;
 using Fuzzo.Platform.Animation;
@@ -16,7 +18,7 @@ namespace Fuzzo.Game.Content.Mission;
 /// <summary>
 /// The mission's player rig: all four heroes under one motor (the handler shows the selected one in its skin), the
 /// nine weapons in the equip area, health, the trigger finger, the spawn-point finder and the third-person camera;
-/// beside it the companion and the victory-dance stand-in.
+/// beside it the companion and the victory dance stage.
 /// </summary>
 public static class MissionHero
 {
@@ -28,7 +30,6 @@ public static class MissionHero
     public const string CameraName = "PlayerCamera";
     public const string CompanionName = "Companion";
     public const string CompanionTag = "CompanionAI";
-    public const string DanceName = "VictoryDance";
 
     /// <summary>What <see cref="Build"/> made, for the mission manager and the spawner.</summary>
     public sealed class Parts
@@ -39,6 +40,8 @@ public static class MissionHero
         public required SceneObject Companion { get; init; }
         public required SceneObject Dance { get; init; }
         public required EnemySpawningPointDetector Detector { get; init; }
+        /// <summary>The on-the-spot dance; the HUD's dance button is handed to it once the HUD is built.</summary>
+        public required PlayerDanceAnimationHandlerScript Taunt { get; init; }
         public required List<SceneObject> LootEffects { get; init; }
     }
 
@@ -95,6 +98,7 @@ public static class MissionHero
         shooting.viewCamera = orbit;
         shooting.motor = motor;
         var detector = player.AddComponent<EnemySpawningPointDetector>();
+        var taunt = Taunt(player, companion);
 
         var follower = companion.GetComponent<AICompanion>()!;
         follower.Leader = player.Transform;
@@ -106,8 +110,9 @@ public static class MissionHero
             Motor = motor,
             Camera = camera,
             Companion = companion,
-            Dance = Dance(scene, sky),
+            Dance = VictoryDanceContent.Build(scene, sky).Stage,
             Detector = detector,
+            Taunt = taunt,
             LootEffects = LootEffects(player),
         };
     }
@@ -134,7 +139,7 @@ public static class MissionHero
         // A pet on no side: enemies never aim at it.
         pet.AddComponent<HealthController>().TeamId = -1;
         var animator = pet.AddComponent<Animator>();
-        animator.Controller = BipedController.Create();
+        animator.Controller = DanceAnimations.Pet();
         pet.AddComponent<AICompanion>().Animator = animator;
         // Wears the selected companion's look when the hero's handler shows it.
         var look = pet.AddComponent<PetCompanionHandlerScript>();
@@ -144,26 +149,31 @@ public static class MissionHero
         return pet;
     }
 
-    /// <summary>The four heroes ready to dance, with a camera of their own in front of them.</summary>
-    private static SceneObject Dance(SceneBuild scene, Rgba sky)
+    /// <summary>
+    /// The taunt: the dance button starts the kit's animation action with a random dance prepared; its start, end
+    /// and cancel drive the music, the aiming and the next dance.
+    /// </summary>
+    private static PlayerDanceAnimationHandlerScript Taunt(SceneObject player, SceneObject companion)
     {
-        var dance = scene.Root(DanceName);
-        var stand = dance.AddComponent<VictoryDanceStandInScript>();
-        for (int i = 0; i < HeroModels.Count; i++)
+        var taunt = player.AddComponent<PlayerDanceAnimationHandlerScript>();
+        taunt.shooterManager = player.GetComponent<ShooterAimSwitches>();
+        taunt.foxAnim = companion.GetComponent<Animator>();
+        taunt.animationsStatsName = new string[BipedClips.DanceCount];
+        taunt.animationLength = new float[BipedClips.DanceCount];
+        for (int i = 0; i < BipedClips.DanceCount; i++)
         {
-            var hero = Dressable(HeroModels.Hero(i));
-            hero.SetParent(dance);
-            stand.heroes.Add(hero);
+            taunt.animationsStatsName[i] = BipedController.DanceStateName(i);
+            // Just short of the loops after which a dance goes back to idle by itself, so it ends rather than cancels.
+            taunt.animationLength[i] = BipedController.DanceLoops - 0.1f;
         }
-        var eye = SceneObject.Create("DanceCamera", dance);
-        // Close in, inside the open ground a dance spot keeps round it, so no prop stands in the way.
-        eye.Transform.LocalPosition = new Vector3(0f, 1.45f, 2.4f);
-        eye.Transform.LookAt(new Vector3(0f, 0.95f, 0f));
-        var view = eye.AddComponent<Camera>();
-        view.ClearColor = sky;
-        view.Depth = 2f;
-        dance.SetActive(false);
-        return dance;
+        var action = player.AddComponent<GenericAnimationAction>();
+        action.InputButton = HudContent.DanceButton;
+        action.AnimationState = taunt.animationsStatsName[0];
+        action.AnimationEnd = taunt.animationLength[0];
+        action.AddStartCall(taunt, nameof(PlayerDanceAnimationHandlerScript.DisableIK));
+        action.AddEndCall(taunt, nameof(PlayerDanceAnimationHandlerScript.ResetButtonStates));
+        action.AddCancelCall(taunt, nameof(PlayerDanceAnimationHandlerScript.ResetButtonStates));
+        return taunt;
     }
 
     /// <summary>The sparkle of a picked-up coin, grenade or medikit (by loot type), shown for a moment over the hero.</summary>
