@@ -148,6 +148,7 @@ public class MatchResultsTests
         Assert.True(ui.isGamePause);
         Assert.False(ui.crossHair!.Enabled);
         Assert.False(match.Game.Object("MissionHud/Info").ActiveSelf);
+        Assert.False(match.Game.Find<TPSCrossHairHandler>().Object.ActiveInHierarchy);
         Assert.Contains(match.Game.Analytics.Events, e => e.Text == "Team Death Match Started");
         Assert.Contains(match.Game.Analytics.Events, e => e.Text == "Team Death Match Completed");
         double clock = match.Clock.time;

@@ -3,6 +3,7 @@ using Fuzzo.Game.Content.Environments;
 using Fuzzo.Game.Content.Hud;
 using Fuzzo.Game.Content.Mission;
 using Fuzzo.Game.Deathmatch;
+using Fuzzo.Game.Presentation;
 using Fuzzo.Game.Solo;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Kit.Combat;
@@ -105,7 +106,7 @@ public static class DeathmatchContent
         return list;
     }
 
-    /// <summary>What the results screen hides: the HUDs and the touch controls.</summary>
+    /// <summary>What the results screen hides: the HUDs, the touch controls and every look of the crosshair.</summary>
     private static List<SceneObject> HudToHideOnResults(SceneBuild scene)
     {
         var list = new List<SceneObject>();
@@ -113,6 +114,11 @@ public static class DeathmatchContent
         {
             var obj = FindPath(scene, path);
             if (obj != null) list.Add(obj);
+        }
+        foreach (var root in scene.Roots)
+        {
+            var crosshair = root.GetComponentInChildren<TPSCrossHairHandler>(includeInactive: true);
+            if (crosshair != null) list.Add(crosshair.Object);
         }
         return list;
     }
