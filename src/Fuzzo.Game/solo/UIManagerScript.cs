@@ -116,6 +116,8 @@ public sealed class UIManagerScript : Component
     private void OnEscape()
     {
         if (ScreenIsUp(PauseScreen) && !_resultRequested) BtnOnResumeClick();
+        // During a cutscene Esc skips it instead of pausing over it.
+        else if (!isGamePause && CutSceneSkipHandler.SkipPlaying(Runtime)) return;
         else if (CanPause) TriggerScreenWithoutDelay(PauseScreen);
     }
 
