@@ -27,18 +27,31 @@ public sealed class BonusRoundTimerCalc : Component
     public List<CanvasGroup> canvasGroups = new();
 
     private int _shownSeconds = -1;
+    private double _lastStep;
 
     protected override void Start()
     {
         if (!timerText.IsAlive()) return;
         timerText!.Text = "Time Left: 20:00:000";
+        _lastStep = Time.Time;
+        // The beeps are for the last seconds the round lives through: one starting with three seconds left has
+        // already passed five and four, and beeps three times.
+        isfive |= time < 5f;
+        isFour |= time < 4f;
+        isThree |= time < 3f;
+        isTwo |= time < 2f;
+        isOne |= time < 1f;
         InvokeRepeating(nameof(UpdateTimer), 0f, StepSeconds);
     }
 
     public void UpdateTimer()
     {
         if (timesUp || !timerText.IsAlive()) return;
-        time -= Time.DeltaTime;
+        // The game time since the last step, not the frame's: the repeating call can skip a frame when frames are
+        // shorter than its period, and the clock must not fall behind on a fast display.
+        double now = Time.Time;
+        time -= (float)(now - _lastStep);
+        _lastStep = now;
         if (time > 0f)
         {
             Beep();

@@ -11,7 +11,7 @@ namespace Fuzzo.Game.Content.Cutscenes;
 /// The pieces every cutscene is made of: a camera moved along key frames by the cutscene's animator, letterbox bars
 /// with a title and the skip hint, and the skip handler bound to what the cutscene's own end calls.
 /// </summary>
-internal static class CutSceneKit
+public static class CutSceneKit
 {
     public const string CameraName = "CutCam";
     public const string UiName = "CutSceneUI";
