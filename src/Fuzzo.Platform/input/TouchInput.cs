@@ -20,6 +20,7 @@ public sealed class TouchInput : IRuntimeSystem
     public const string GrenadeButton = "Grenade";
     public const string MedikitButton = "Medikit";
     public const string PauseButton = "Pause";
+    public const string ShopButton = "Shop";
 
     private readonly UiEventSystem _ui;
     private readonly Dictionary<string, VirtualControl> _keys = new(StringComparer.Ordinal);

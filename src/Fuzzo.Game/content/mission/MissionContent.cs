@@ -3,6 +3,7 @@ using Fuzzo.Game.Content.Cutscenes;
 using Fuzzo.Game.Content.Environments;
 using Fuzzo.Game.Content.Hud;
 using Fuzzo.Game.Content.Models;
+using Fuzzo.Game.Content.Tutorial;
 using Fuzzo.Game.Solo;
 using Fuzzo.Platform.Animation;
 using Fuzzo.Platform.Core;
@@ -40,6 +41,7 @@ public static class MissionContent
         WireSpawner(scene, spawner, manager, hero, hud);
         WireManager(scene, env, manager, hero, hud, cutscenes, layouts);
         MissionCutScenes.Add(scene, env, sky, manager, hero, hud, layouts);
+        FirstMissionTutorial.Add(scene, env, spawner, layouts);
         WireProps(scene);
     }
 
