@@ -7,7 +7,7 @@ namespace Fuzzo.Game.Solo;
 public sealed class LookAroundTutorialScript : Component
 {
     /// <summary>Degrees of turning, across and up together, that count as having looked around.</summary>
-    public float degreesToLook = 90f;
+    public float degreesToLook = 60f;
     public TutorialHandlerScript? tHandler;
 
     private float _looked;

@@ -48,7 +48,7 @@ public static class BossEntryCutscenes
         CutSceneKit.Camera(root, sky, clip,
             new CutSceneKit.Shot(0f, new Vector3(-7f, 8f, -9f), new Vector3(0f, 1f, 6f)),
             new CutSceneKit.Shot(WalkSeconds, new Vector3(-2.8f, 2.4f, -3.2f), new Vector3(0f, 1.6f, 2.5f)),
-            new CutSceneKit.Shot(length, new Vector3(0.9f, 1.8f, -0.8f), new Vector3(0f, 2f, 2f)));
+            new CutSceneKit.Shot(length, new Vector3(1.1f, 2f, -1.6f), new Vector3(0f, 1.9f, 2f)));
 
         var (hint, title) = CutSceneKit.Overlay(root, BossModels.Name(kind).ToUpperInvariant(), "BOSS INCOMING!", titleLater: true);
         var events = root.AddComponent<GenricAnimationEnventsScript>();

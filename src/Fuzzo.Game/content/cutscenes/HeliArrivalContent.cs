@@ -41,10 +41,11 @@ public static class HeliArrivalContent
         track.AddRotation(Seconds * 0.9f, Quaternion.Identity);
 
         var eye = CutSceneKit.Camera(layout, sky, clip,
-            new CutSceneKit.Shot(0f, Local(new Vector3(10f, 8f, -10f)), Local(FlightStart * 0.5f)),
-            new CutSceneKit.Shot(Seconds * 0.6f, Local(new Vector3(9f, 4f, -6f)), Local(new Vector3(0f, 4f, -2f))),
+            // High over the pad first, so no wall of the map stands between the camera and the flight.
+            new CutSceneKit.Shot(0f, Local(new Vector3(3f, 12f, 7f)), Local(FlightStart * 0.5f)),
+            new CutSceneKit.Shot(Seconds * 0.6f, Local(new Vector3(5f, 6f, 6f)), Local(new Vector3(0f, 4f, -2f))),
             new CutSceneKit.Shot(Seconds, Local(new Vector3(7f, 2.2f, 6f)), Local(new Vector3(0f, 1.2f, 0f))));
-        var (hint, ui) = CutSceneKit.Overlay(layout, "TOUCHDOWN", "Clear the area!", titleLater: false);
+        var (hint, title) = CutSceneKit.Overlay(layout, "TOUCHDOWN", "Clear the area!", titleLater: true);
 
         var exit = layout.Find(Environments.EnvironmentHolders.LayoutPlayerStart);
         if (exit != null)
@@ -62,8 +63,11 @@ public static class HeliArrivalContent
         arrival.objToEnable.Add(heli);
         var events = layout.AddComponent<GenricAnimationEnventsScript>();
         events.objToDisables.Add(eye);
-        events.objToDisables.Add(ui.Parent!);
+        events.objToDisables.Add(title.Parent!);
+        events.objToEnables.Add(title);
 
+        // The title comes up as the skids touch the pad, clear of the helicopter's way in.
+        clip.AddEvent(Seconds * 0.85f, nameof(GenricAnimationEnventsScript.ToSetEnableGameobject));
         clip.AddEvent(Seconds, nameof(HeliCutSceneHandler.EnablePlayerData));
         clip.AddEvent(Seconds, nameof(LevelHandlerScript.EnableControllerAfterCutScene));
         clip.AddEvent(Seconds, nameof(GenricAnimationEnventsScript.ToSetDisableGameobject));

@@ -162,9 +162,10 @@ public static class FirstMissionTutorial
         var ui = SceneObject.Create("TutorialUI", root);
         UiBuilder.Canvas(ui, UiSortOrder);
 
-        var dialogue = UiBuilder.Card(ui, "Dialogue", UiBuilder.TopCenter, new Vector2(0f, 230f), new Vector2(1300f, 130f));
+        // Below the health bar, above the crosshair.
+        var dialogue = UiBuilder.Card(ui, "Dialogue", UiBuilder.TopCenter, new Vector2(0f, 262f), new Vector2(1200f, 130f));
         dialogue.BlocksPointer = false;
-        var text = UiBuilder.Text(dialogue.Object, "Text", "", 44f, UiBuilder.Center, Vector2.Zero, new Vector2(1240f, 110f), Rgba.White, bold: true);
+        var text = UiBuilder.Text(dialogue.Object, "Text", "", 44f, UiBuilder.Center, Vector2.Zero, new Vector2(1140f, 110f), Rgba.White, bold: true);
         text.Wrap = true;
         dialogue.Object.SetActive(false);
         tutorial.tutorialDialogue = dialogue.Object;
@@ -182,7 +183,7 @@ public static class FirstMissionTutorial
         joystick.Radius = 110f;
         tutorial.blocker = controls;
 
-        var lookHint = Hint(ui, "LookHint", "MOVE THE MOUSE OR DRAG HERE TO LOOK", new Vector2(1f, 0.5f), new Vector2(-120f, 0f));
+        var lookHint = Hint(ui, "LookHint", "MOVE THE MOUSE OR DRAG TO LOOK", UiBuilder.Center, new Vector2(0f, 200f));
         lookHint.AddComponent<LookAroundTutorialScript>().tHandler = tutorial;
         tutorial.lookAreaTutorial = lookHint;
         tutorial.joystickTutorial = Hint(ui, "MoveHint", "W A S D OR THE STICK TO WALK", UiBuilder.BottomLeft, new Vector2(60f, -(UiBuilder.BottomEdge + 320f)));
