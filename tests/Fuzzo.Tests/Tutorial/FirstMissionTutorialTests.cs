@@ -58,6 +58,16 @@ public class FirstMissionTutorialTests
     }
 
     [Fact]
+    public void The_first_mission_starts_on_its_layouts_start_point_looking_along_it()
+    {
+        using var t = TutorialDriver.Start();
+        var start = t.Tutorial.Object.Parent!.Find(Fuzzo.Game.Content.Environments.EnvironmentHolders.LayoutPlayerStart)!.Transform;
+        Assert.True(System.Numerics.Vector3.Distance(start.Position, t.Mission.Player.Transform.Position) < 0.5f);
+        float off = Fuzzo.Platform.Core.MathUtil.Wrap360(t.Mission.Camera.Yaw - start.EulerAngles.Y);
+        Assert.True(off < 1f || off > 359f, $"view {t.Mission.Camera.Yaw}, start faces {start.EulerAngles.Y}");
+    }
+
+    [Fact]
     public void The_fire_zone_starts_its_lesson_for_whatever_walks_in_and_only_once()
     {
         using var t = TutorialDriver.Start();
