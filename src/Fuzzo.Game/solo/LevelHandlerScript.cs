@@ -1,5 +1,6 @@
 using Fuzzo.Game.Presentation;
 using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Kit;
 
 namespace Fuzzo.Game.Solo;
 
@@ -44,7 +45,12 @@ public sealed class LevelHandlerScript : Component
         for (int i = 0; i < objDisableOnStart.Count; i++) objDisableOnStart[i]?.SetActive(false);
         for (int i = 0; i < objEnableOnStart.Count; i++) objEnableOnStart[i]?.SetActive(true);
         manager?.SwitchToFPSController();
-        if (fpsPlayerPos != null) manager?.ResetPlayerFPSPosition(fpsPlayerPos);
+        if (fpsPlayerPos != null)
+        {
+            manager?.ResetPlayerFPSPosition(fpsPlayerPos);
+            // The view turns with the hero, so the layout's start looks where the layout means it to.
+            FindObjectOfType<ThirdPersonCamera>()?.SnapBehindTarget();
+        }
         SoundHandlerScript.Instance?.TriggerAtStartVO();
         Invoke(nameof(EnablingEnablingEnemy), enemiesDelay);
     }

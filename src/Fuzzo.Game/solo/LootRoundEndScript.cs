@@ -21,6 +21,8 @@ public sealed class LootRoundEndScript : Component
         var manager = GameManagerScript.Instance;
         if (manager == null || manager.collectCoins + manager.collectGrenades + manager.collectMedi < boxCount) return;
         _ended = true;
-        UIManagerScript.Insatnce?.TriggerScreen(UIManagerScript.CompleteScreen, delay);
+        // The round's clock may have run out first and asked for the screen already.
+        var ui = UIManagerScript.Insatnce;
+        if (ui != null && !ui.ResultRequested) ui.TriggerScreen(UIManagerScript.CompleteScreen, delay);
     }
 }

@@ -63,6 +63,9 @@ public sealed class UIManagerScript : Component
     private SoundHandlerScript? _shs;
     private TouchInput? _input;
     private bool _resultRequested;
+
+    /// <summary>Whether a complete or failed screen has been asked for in this mission.</summary>
+    public bool ResultRequested => _resultRequested;
     private bool _hadFocus = true;
 
     protected override void Awake()
@@ -116,6 +119,8 @@ public sealed class UIManagerScript : Component
     private void OnEscape()
     {
         if (ScreenIsUp(PauseScreen) && !_resultRequested) BtnOnResumeClick();
+        // During a cutscene Esc skips it instead of pausing over it.
+        else if (!isGamePause && CutSceneSkipHandler.SkipPlaying(Runtime)) return;
         else if (CanPause) TriggerScreenWithoutDelay(PauseScreen);
     }
 

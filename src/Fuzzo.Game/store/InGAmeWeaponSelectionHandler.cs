@@ -86,7 +86,20 @@ public sealed class InGAmeWeaponSelectionHandler : Component
 
     public void BtnOnBackClick() => TriggerScreen(currentListID <= 0 ? ScreenCount - 1 : currentListID - 1);
 
-    public void DisableAllScreens() => HideScreens();
+    public void DisableAllScreens()
+    {
+        EndFirstMissionTutorial();
+        HideScreens();
+    }
+
+    // The first mission's last lesson is the weapon switch: choosing a weapon or leaving the shop ends it.
+    private void EndFirstMissionTutorial()
+    {
+        var tutorial = FindObjectOfType<TutorialHandlerScript>();
+        if (tutorial == null) return;
+        UIManagerScript.Insatnce?.ToSetPlayerUI(true);
+        tutorial.TriggerMissionTutorialComplete();
+    }
 
     public void EquipPistolWeapon(int weaponID) => Choose(weaponID, pistolsTag, pistolsLock, pistolsAmount, pistolInGameID, pistolsSprites);
     public void EquipRifleWeapon(int weaponID) => Choose(weaponID, riflesTag, riflesLock, riflesAmount, rifleInGameID, riflesSprites);
@@ -128,6 +141,7 @@ public sealed class InGAmeWeaponSelectionHandler : Component
         var store = Runtime.Store;
         if (store.GetInt(tags[w]) != 0)
         {
+            EndFirstMissionTutorial();
             if (w < ids.Length) store.SetInt(EquipWeaponKey, ids[w]);
             SetSelectedWeaponIcon();
             if (w < marks.Length) marks[w]?.SetActive(true);

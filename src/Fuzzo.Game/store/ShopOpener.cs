@@ -1,4 +1,6 @@
+using Fuzzo.Game.Solo;
 using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Input;
 
 namespace Fuzzo.Game.Store;
 
@@ -8,8 +10,21 @@ public sealed class ShopOpener : Component
     public InGAmeWeaponSelectionHandler? shop;
     public InGameInventoryHandlerScript? inventory;
 
+    private TouchInput? _input;
+
     public bool ShopOpen => shop != null && shop.Object.ActiveSelf;
     public bool InventoryOpen => inventory != null && inventory.Object.ActiveSelf;
+
+    protected override void Awake() => _input = TouchInput.Of(Runtime);
+
+    // The shop key opens the shop during play; while a screen or the shop itself is up it does nothing.
+    protected override void Update()
+    {
+        if (!_input!.GetButtonDown(TouchInput.ShopButton) || ShopOpen || InventoryOpen) return;
+        var screens = UIManagerScript.Insatnce;
+        if (screens != null && screens.isGamePause) return;
+        OpenShop();
+    }
 
     public void OpenShop() => shop?.Object.SetActive(true);
 

@@ -33,7 +33,7 @@ public sealed class InputMap
 
     /// <summary>
     /// Keyboard and mouse: WASD move, mouse-look, left mouse or Q fire, right mouse aim, Shift run, Space jump,
-    /// R reload, G grenade, H medikit, Esc pause. Gamepad: left stick move, right stick look, right trigger fire,
+    /// R reload, G grenade, H medikit, B weapon shop, Esc pause. Gamepad: left stick move, right stick look, right trigger fire,
     /// left trigger aim, left stick click run, South jump, West reload, North grenade, East medikit, Start pause.
     /// </summary>
     public static InputMap Defaults()
@@ -66,8 +66,9 @@ public sealed class InputMap
         Both(map, TouchInput.GrenadeButton, Key.G, GamepadButton.North);
         Both(map, TouchInput.MedikitButton, Key.H, GamepadButton.East);
         Both(map, TouchInput.PauseButton, Key.Escape, GamepadButton.Start);
-        // The mouse steers the view while playing, so the dance button needs a key of its own.
-        map.Add(InputBinding.FromKey(VirtualTarget.Button, TouchInput.DanceButton, Key.B));
+        // The mouse steers the view while playing, so the dance and the weapon shop need keys of their own.
+        map.Add(InputBinding.FromKey(VirtualTarget.Button, TouchInput.DanceButton, Key.T));
+        map.Add(InputBinding.FromKey(VirtualTarget.Button, TouchInput.ShopButton, Key.B));
         return map;
     }
 

@@ -22,6 +22,7 @@ public sealed class TouchInput : IRuntimeSystem
     public const string PauseButton = "Pause";
     /// <summary>The taunt: the hero dances on the spot.</summary>
     public const string DanceButton = "Dance";
+    public const string ShopButton = "Shop";
 
     private readonly UiEventSystem _ui;
     private readonly Dictionary<string, VirtualControl> _keys = new(StringComparer.Ordinal);

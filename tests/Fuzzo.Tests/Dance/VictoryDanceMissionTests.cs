@@ -83,9 +83,9 @@ public class VictoryDanceMissionTests
             Assert.True(UiDriver.Click(m.Runtime, DanceButton));
             return;
         }
-        m.Runtime.Input.SetKey(Fuzzo.Platform.Input.Key.B, true);
+        m.Runtime.Input.SetKey(Fuzzo.Platform.Input.Key.T, true);
         m.Game.Tick();
-        m.Runtime.Input.SetKey(Fuzzo.Platform.Input.Key.B, false);
+        m.Runtime.Input.SetKey(Fuzzo.Platform.Input.Key.T, false);
         m.Game.Tick();
     }
 
@@ -150,9 +150,9 @@ public class VictoryDanceMissionTests
         var action = player.GetComponent<GenericAnimationAction>()!;
         Assert.False(UIManagerScript.Insatnce!.btnDance!.Enabled);
         Assert.False(UIManagerScript.Insatnce.btnDance.Object.ActiveSelf);
-        m.Runtime.Input.SetKey(Fuzzo.Platform.Input.Key.B, true);
+        m.Runtime.Input.SetKey(Fuzzo.Platform.Input.Key.T, true);
         m.Game.Tick();
-        m.Runtime.Input.SetKey(Fuzzo.Platform.Input.Key.B, false);
+        m.Runtime.Input.SetKey(Fuzzo.Platform.Input.Key.T, false);
         m.Game.Tick(5);
         Assert.False(action.IsPlaying);
     }

@@ -41,7 +41,7 @@ public class LootLevelTests
     public void A_loot_box_breaks_when_shot_enough_and_pays_once_when_walked_over()
     {
         using var m = SoloMissionDriver.Start(0, 0, LootLevel);
-        m.Game.Tick(2);
+        PastTheIntro(m);
         var box = m.Runtime.FindObjectsOfType<LootBoxHandlerScript>()[0];
         var at = box.Transform.Position;
         int id = box.CollectableItemID;
@@ -75,7 +75,7 @@ public class LootLevelTests
     public void Collecting_every_box_ends_the_loot_round_and_the_complete_screen_pays_for_the_loot()
     {
         using var m = SoloMissionDriver.Start(0, 1, LootLevel);
-        m.Game.Tick(2);
+        PastTheIntro(m);
         var store = m.Game.Store;
         int cash = store.GetInt("haveCoins");
         var boxes = m.Runtime.FindObjectsOfType<LootBoxHandlerScript>();
@@ -113,4 +113,8 @@ public class LootLevelTests
         2 => gm.collectMedi,
         _ => gm.collectCoins,
     };
+
+    // The loot round opens with its intro cutscene; the boxes and the hero come in when it hands over.
+    private static void PastTheIntro(SoloMissionDriver m) =>
+        m.Game.RunUntil(() => m.Player.Object.ActiveInHierarchy && m.Runtime.FindObjectsOfType<LootBoxHandlerScript>().Count > 0, 20f);
 }

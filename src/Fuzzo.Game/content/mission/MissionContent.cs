@@ -1,8 +1,10 @@
 using System.Numerics;
 using Fuzzo.Game.Content.Deathmatch;
+using Fuzzo.Game.Content.Cutscenes;
 using Fuzzo.Game.Content.Environments;
 using Fuzzo.Game.Content.Hud;
 using Fuzzo.Game.Content.Models;
+using Fuzzo.Game.Content.Tutorial;
 using Fuzzo.Game.Solo;
 using Fuzzo.Platform.Animation;
 using Fuzzo.Platform.Core;
@@ -22,11 +24,7 @@ public static class MissionContent
     public const string CombatRulesName = "CombatRules";
     public const string SpawnerName = "SoloSpawner";
     public const string ManagerName = "GameManager";
-    public const string CutscenesName = "BossCutscenes";
     public const int EnvironmentCount = 5;
-
-    /// <summary>Boss cutscenes by boss number, and a fourth that environment 1 places with the one in play.</summary>
-    public const int CutsceneCount = 4;
 
     private static readonly Rgba DefaultSky = Rgba.FromHex("#8FB8DE");
 
@@ -34,7 +32,7 @@ public static class MissionContent
     {
         var sky = SkyOf(scene);
         var hero = MissionHero.Build(scene, sky, Points(scene, EnvironmentHolders.CompanionSpots));
-        var cutscenes = Cutscenes(scene, sky);
+        var cutscenes = BossEntryCutscenes.Build(scene, sky);
         var hud = HudContent.Add(scene);
         scene.Root(CombatRulesName).AddComponent<BulletHitHandler>();
 
@@ -46,6 +44,8 @@ public static class MissionContent
             First(scene, EnvironmentHolders.DemoPandaSpawnPoints), First(scene, EnvironmentHolders.BuddySpawnPoints));
         WireManager(scene, env, manager, hero, hud, cutscenes, layouts);
         DeathmatchContent.Add(scene, manager, hud, hero);
+        MissionCutScenes.Add(scene, env, sky, manager, hero, hud, layouts);
+        FirstMissionTutorial.Add(scene, env, spawner, layouts);
         WireProps(scene);
         ConsumablesContent.Add(scene, hero, hud);
         LootBoxContent.Add(scene, manager, EnvironmentCount);
@@ -144,27 +144,6 @@ public static class MissionContent
             placement.isKillBAse.Add(false);
         }
         return holder;
-    }
-
-    /// <summary>Stand-ins for the boss entry cutscenes: a view from above the cutscene point for a few seconds.</summary>
-    private static List<SceneObject> Cutscenes(SceneBuild scene, Rgba sky)
-    {
-        var holder = scene.Root(CutscenesName);
-        var list = new List<SceneObject>();
-        for (int i = 0; i < CutsceneCount; i++)
-        {
-            var cutscene = SceneObject.Create("BossCutscene" + i, holder);
-            cutscene.AddComponent<BossCutSceneStandInScript>();
-            var eye = SceneObject.Create("Camera", cutscene);
-            eye.Transform.LocalPosition = new Vector3(0f, 9f, -12f);
-            eye.Transform.LookAt(new Vector3(0f, 1f, 0f));
-            var view = eye.AddComponent<Camera>();
-            view.ClearColor = sky;
-            view.Depth = 2f;
-            cutscene.SetActive(false);
-            list.Add(cutscene);
-        }
-        return list;
     }
 
     /// <summary>The barrels of the map explode when shot; the catch zone under the map puts the lost back on it.</summary>

@@ -10,7 +10,7 @@ public static class MissionTables
 
     /// <summary>
     /// Level IDs played as loot (bonus) rounds: no troops, loot boxes to shoot open and collect. One in every dozen
-    /// levels, clear of the boss, reward and rate levels.
+    /// levels, clear of the boss, reward and rate levels, and of level 60, which the benchmarks fly as a full mission.
     /// </summary>
-    public static List<int> LootLevels() => new() { 11, 23, 35, 47, 59, 71, 83, 95 };
+    public static List<int> LootLevels() => new() { 11, 23, 35, 47, 57, 71, 83, 95 };
 }

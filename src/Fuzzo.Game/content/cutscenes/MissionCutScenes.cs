@@ -1,0 +1,52 @@
+using Fuzzo.Game.Content.Environments;
+using Fuzzo.Game.Content.Hud;
+using Fuzzo.Game.Content.Mission;
+using Fuzzo.Game.Solo;
+using Fuzzo.Platform.Core;
+using Fuzzo.Platform.UI;
+using Fuzzo.Platform.Scenes;
+
+namespace Fuzzo.Game.Content.Cutscenes;
+
+/// <summary>
+/// Puts the scripted scenes into an environment's mission: the loot level's intro and clock, the helicopter arrival
+/// of every environment but the first, and environment 1's final-level ending with the police chief.
+/// </summary>
+public static class MissionCutScenes
+{
+    /// <summary>The level ID whose layout starts with the helicopter arrival.</summary>
+    public const int HeliLevel = 2;
+
+    /// <summary>Environment 1's final level (level 10).</summary>
+    public const int FinalLevel = 9;
+
+    public static void Add(SceneBuild scene, int env, Rgba sky, GameManagerScript manager, MissionHero.Parts hero, MissionHud hud, SceneObject? layouts)
+    {
+        manager.bonusLevelCutScene = BonusRoundContent.Intro(scene, sky);
+        manager.objToEnableInLoot.Add(BonusRoundContent.Timer(scene, hud));
+        if (layouts == null) return;
+
+        var rig = new List<SceneObject> { hero.Player, hero.Camera };
+        if (env != 0)
+        {
+            var pad = FindRoot(scene, EnvironmentHolders.HeliLandingPoint);
+            var layout = layouts.Find(EnvironmentHolders.LayoutPrefix + HeliLevel);
+            if (pad != null && layout != null) HeliArrivalContent.Make(layout, pad.Transform, sky, hud.Canvases, rig);
+            return;
+        }
+        var spot = FindRoot(scene, EnvironmentHolders.BonusCutscenePoint);
+        var final = layouts.Find(EnvironmentHolders.LayoutPrefix + FinalLevel);
+        if (spot == null || final == null) return;
+        var hidden = new List<SceneObject>();
+        for (int i = 0; i < hud.Canvases.Count; i++) hidden.Add(hud.Canvases[i].Object);
+        PoliceChiefEnding.Make(final, spot.Transform, sky, hidden);
+    }
+
+    private static SceneObject? FindRoot(SceneBuild scene, string name)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].Name == name) return roots[i];
+        return null;
+    }
+}
