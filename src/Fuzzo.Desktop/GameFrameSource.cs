@@ -5,6 +5,8 @@ using Fuzzo.Desktop.Sound;
 using Fuzzo.Game;
 using Fuzzo.Game.Content;
 using Fuzzo.Game.Content.Sound;
+using Fuzzo.Game.Deathmatch;
+using Fuzzo.Game.Store;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Services;
 using Fuzzo.Platform.Store;
@@ -30,7 +32,10 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
         _audio = new RaylibAudioBackend(frame.Audio.IsReady);
         // Synthesizes every clip on all cores now rather than one by one while the first scene is built.
         SoundLibrary.WarmUp();
-        _runtime = GameSetup.Start(new GameSetup.Options { Store = store, Audio = _audio, Log = Console.Error, LocalServices = true, Services = DesktopServices() }, options.StartScene ?? SceneNames.Splash);
+        string firstScene = options.Demo is null ? options.StartScene ?? SceneNames.Splash : ShowcaseMatch.MenuScene;
+        _runtime = GameSetup.Start(new GameSetup.Options { Store = store, Audio = _audio, Log = Console.Error, LocalServices = true, Services = DesktopServices() }, firstScene);
+        if (options.Demo == DesktopOptions.StoresDemo) ShowcaseStore.Add(_runtime);
+        else if (options.Demo is not null) ShowcaseMatch.Add(_runtime, toResults: options.Demo == DesktopOptions.DeathmatchResultsDemo);
         _scene = new SceneRenderer();
         _ui = new UiRenderer(frame.Text);
     }
