@@ -25,8 +25,8 @@
 # game opens the menu, then for "stores" opens its store panel as the store button does; for "deathmatch" it
 # fills both teams from the bot pool as the lobby does and loads the first arena; "deathmatch-results" also tops
 # both scores up to a finish 20 s into the match, so the results screen comes up by the match's own rule.
-# Clicking through the menu with xdotool proved unreliable under Xvfb (presses during the slow first frames were
-# lost), hence these game-side starts.
+# Game-side starts rather than xdotool clicks through the menu: what a click lands on shifts with the save (a first
+# start opens the profile) and with the adverts that pop up on the way.
 # A scene this build does not have, or a capture that comes out blank, is reported and skipped; its old file is
 # left as it was. Runs that name the same save share one fresh save folder, in order.
 # Needs the .NET SDK, xvfb-run, xauth, Mesa's software GL and python3.
