@@ -10,8 +10,10 @@
 #   strip-menu.png          the menu's home panel on the second start, reached from the title card as a player does
 #   strip-stores.png        the hero, weapon and companion stores: the menu's store panel ("Stores", 4 s)
 #   strip-store.png         the store's weapon range, scene "WeaponRange"
+#   strip-mission.png       the first solo mission, started from the menu as a player does ("Mission", 8 s)
 #   strip-city-block.png    a mission in each environment, scenes "CityBlock", "DesertOutpost", "SnowBase",
-#   strip-desert-outpost.png  "JungleCamp" and "Harbour", a few seconds in
+#   strip-desert-outpost.png  "JungleCamp" and "Harbour", a few seconds in (opened on their own, without the
+#                             menu's state, so the sponsored card the menu would hide stays up)
 #   strip-snow-base.png
 #   strip-jungle-camp.png
 #   strip-harbour.png
@@ -20,9 +22,11 @@
 #   strip-gallery.png       the widget gallery, scene "Gallery"
 #   strip-models.png        the heroes, companions, enemies and weapons, scene "ModelGallery"
 # Every scene but the title card is opened directly through FUZZO_START_SCENE, which the game reads only together
-# with FUZZO_CAPTURE_DIR. A deathmatch needs its teams drawn before the arena loads, which a start scene cannot do,
-# so "Stores", "Deathmatch" and "DeathmatchResults" set FUZZO_DEMO instead (read under the same condition): the
-# game opens the menu, then for "stores" opens its store panel as the store button does; for "deathmatch" it
+# with FUZZO_CAPTURE_DIR. Some views need the menu's state first (a deathmatch needs its teams drawn before the
+# arena loads), which a start scene cannot give, so "Stores", "Mission", "Deathmatch" and "DeathmatchResults" set
+# FUZZO_DEMO instead (read under the same
+# condition): the game opens the menu, then for "stores" opens its store panel as the store button does; for
+# "mission" sets the level panel's selections and loads the first mission; for "deathmatch" it
 # fills both teams from the bot pool as the lobby does and loads the first arena; "deathmatch-results" also tops
 # both scores up to a finish 20 s into the match, so the results screen comes up by the match's own rule.
 # Game-side starts rather than xdotool clicks through the menu: what a click lands on shifts with the save (a first
@@ -44,6 +48,7 @@ shots=(
     "Splash player 9=strip-menu"
     "Stores stores 4=strip-stores"
     "WeaponRange store 4=strip-store"
+    "Mission mission 8=strip-mission"
     "CityBlock city 5=strip-city-block"
     "DesertOutpost desert 5=strip-desert-outpost"
     "SnowBase snow 5=strip-snow-base"
@@ -101,6 +106,7 @@ for shot in "${shots[@]}"; do
     case "$scene" in
         Splash) ;;
         Stores) demo=stores ;;
+        Mission) demo=mission ;;
         Deathmatch) demo=deathmatch ;;
         DeathmatchResults) demo=deathmatch-results ;;
         *) start="$scene" ;;

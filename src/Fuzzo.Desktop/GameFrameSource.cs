@@ -6,6 +6,7 @@ using Fuzzo.Game;
 using Fuzzo.Game.Content;
 using Fuzzo.Game.Content.Sound;
 using Fuzzo.Game.Deathmatch;
+using Fuzzo.Game.Solo;
 using Fuzzo.Game.Store;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Services;
@@ -35,6 +36,7 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
         string firstScene = options.Demo is null ? options.StartScene ?? SceneNames.Splash : ShowcaseMatch.MenuScene;
         _runtime = GameSetup.Start(new GameSetup.Options { Store = store, Audio = _audio, Log = Console.Error, LocalServices = true, Services = DesktopServices() }, firstScene);
         if (options.Demo == DesktopOptions.StoresDemo) ShowcaseStore.Add(_runtime);
+        else if (options.Demo == DesktopOptions.MissionDemo) ShowcaseMission.Add(_runtime);
         else if (options.Demo is not null) ShowcaseMatch.Add(_runtime, toResults: options.Demo == DesktopOptions.DeathmatchResultsDemo);
         _scene = new SceneRenderer();
         _ui = new UiRenderer(frame.Text);

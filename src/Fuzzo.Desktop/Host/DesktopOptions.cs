@@ -12,7 +12,8 @@ namespace Fuzzo.Desktop.Host;
 /// <item>FUZZO_EXIT_AFTER: run-time seconds after which the window closes itself cleanly (test tooling).</item>
 /// <item>FUZZO_START_SCENE: scene name to open instead of the splash, e.g. "MM" or "Gallery", so the screenshot tool
 /// can reach views a player only gets to by playing; read only when FUZZO_CAPTURE_DIR is set too (test tooling).</item>
-/// <item>FUZZO_DEMO: "stores" opens the menu on its store panel; "deathmatch" opens the menu and goes straight into a team deathmatch in the first arena with
+/// <item>FUZZO_DEMO: "stores" opens the menu on its store panel; "mission" goes from the menu into the first solo
+/// mission as the level panel would; "deathmatch" opens the menu and goes straight into a team deathmatch in the first arena with
 /// two drawn teams; "deathmatch-results" also plays it to its results screen 20 s in. Read only when
 /// FUZZO_CAPTURE_DIR is set too, and it replaces FUZZO_START_SCENE (test tooling).</item>
 /// </list>
@@ -30,11 +31,12 @@ public sealed record DesktopOptions(string? DataDir, string? CaptureDir, IReadOn
     public const string DeathmatchDemo = "deathmatch";
     public const string DeathmatchResultsDemo = "deathmatch-results";
     public const string StoresDemo = "stores";
+    public const string MissionDemo = "mission";
 
     /// <summary>Scene to open first instead of the splash; only ever set together with a capture folder.</summary>
     public string? StartScene { get; init; }
 
-    /// <summary>A scripted start from the menu (<see cref="StoresDemo"/>, <see cref="DeathmatchDemo"/> or <see cref="DeathmatchResultsDemo"/>); only ever set together with a capture folder.</summary>
+    /// <summary>A scripted start from the menu (<see cref="StoresDemo"/>, <see cref="MissionDemo"/>, <see cref="DeathmatchDemo"/> or <see cref="DeathmatchResultsDemo"/>); only ever set together with a capture folder.</summary>
     public string? Demo { get; init; }
 
     public static DesktopOptions FromEnvironment() => Parse(Environment.GetEnvironmentVariable);
@@ -53,8 +55,8 @@ public sealed record DesktopOptions(string? DataDir, string? CaptureDir, IReadOn
         // Tied to captures so a stray variable on a player's machine cannot skip the splash.
         string? startScene = captureDir is null ? null : NonEmpty(read(StartSceneVariable));
         string? demo = captureDir is null ? null : NonEmpty(read(DemoVariable));
-        if (demo is not null && demo != StoresDemo && demo != DeathmatchDemo && demo != DeathmatchResultsDemo)
-            throw new FormatException(DemoVariable + ": \"" + demo + "\" is not \"" + StoresDemo + "\", \"" + DeathmatchDemo + "\" or \"" + DeathmatchResultsDemo + "\".");
+        if (demo is not null && demo != StoresDemo && demo != MissionDemo && demo != DeathmatchDemo && demo != DeathmatchResultsDemo)
+            throw new FormatException(DemoVariable + ": \"" + demo + "\" is not \"" + StoresDemo + "\", \"" + MissionDemo + "\", \"" + DeathmatchDemo + "\" or \"" + DeathmatchResultsDemo + "\".");
         return new DesktopOptions(dataDir, captureDir, captureAt, exitAfter) { StartScene = startScene, Demo = demo };
     }
 
