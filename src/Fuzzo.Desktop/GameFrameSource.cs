@@ -4,6 +4,9 @@ using Fuzzo.Desktop.Rendering;
 using Fuzzo.Desktop.Sound;
 using Fuzzo.Game;
 using Fuzzo.Game.Content;
+using Fuzzo.Game.Deathmatch;
+using Fuzzo.Game.Solo;
+using Fuzzo.Game.Store;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Services;
 using Fuzzo.Platform.Store;
@@ -26,7 +29,11 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
         string folder = options.DataDir ?? DataFolder.Resolve();
         var store = new ProgressStore(new JsonFileProgressStorage(folder, Console.Error));
         _audio = new RaylibAudioBackend(frame.Audio.IsReady);
-        _runtime = GameSetup.Start(new GameSetup.Options { Store = store, Audio = _audio, Log = Console.Error, LocalServices = true, Services = DesktopServices() }, options.StartScene ?? SceneNames.Splash);
+        string firstScene = options.Demo is null ? options.StartScene ?? SceneNames.Splash : ShowcaseMatch.MenuScene;
+        _runtime = GameSetup.Start(new GameSetup.Options { Store = store, Audio = _audio, Log = Console.Error, LocalServices = true, Services = DesktopServices() }, firstScene);
+        if (options.Demo == DesktopOptions.StoresDemo) ShowcaseStore.Add(_runtime);
+        else if (options.Demo == DesktopOptions.MissionDemo) ShowcaseMission.Add(_runtime);
+        else if (options.Demo is not null) ShowcaseMatch.Add(_runtime, toResults: options.Demo == DesktopOptions.DeathmatchResultsDemo);
         _view = new GameView(frame.Text);
     }
 

@@ -14,6 +14,10 @@ namespace Fuzzo.Desktop.Host;
 /// can reach views a player only gets to by playing; read only when FUZZO_CAPTURE_DIR is set too (test tooling).</item>
 /// <item>FUZZO_REPORT_FIRST_FRAME: "1" prints "first frame &lt;ms&gt; ms" on standard output once the first frame is on
 /// screen, counted from the process start (the start-up benchmark reads it).</item>
+/// <item>FUZZO_DEMO: "stores" opens the menu on its store panel; "mission" goes from the menu into the first solo
+/// mission as the level panel would; "deathmatch" opens the menu and goes straight into a team deathmatch in the first arena with
+/// two drawn teams; "deathmatch-results" also plays it to its results screen 20 s in. Read only when
+/// FUZZO_CAPTURE_DIR is set too, and it replaces FUZZO_START_SCENE (test tooling).</item>
 /// </list>
 /// Run time is the sum of the clamped real frame times the game itself sees, so a capture shows the same moment of
 /// play on a slow machine as on a fast one.
@@ -30,11 +34,20 @@ public sealed record DesktopOptions(string? DataDir, string? CaptureDir, IReadOn
     /// <summary>Start of the line the first drawn frame prints when asked to.</summary>
     public const string FirstFrameMark = "first frame ";
 
+    public const string DemoVariable = "FUZZO_DEMO";
+    public const string DeathmatchDemo = "deathmatch";
+    public const string DeathmatchResultsDemo = "deathmatch-results";
+    public const string StoresDemo = "stores";
+    public const string MissionDemo = "mission";
+
     /// <summary>Scene to open first instead of the splash; only ever set together with a capture folder.</summary>
     public string? StartScene { get; init; }
 
     /// <summary>Print <see cref="FirstFrameMark"/> and the milliseconds since the process started after the first frame.</summary>
     public bool ReportFirstFrame { get; init; }
+
+    /// <summary>A scripted start from the menu (<see cref="StoresDemo"/>, <see cref="MissionDemo"/>, <see cref="DeathmatchDemo"/> or <see cref="DeathmatchResultsDemo"/>); only ever set together with a capture folder.</summary>
+    public string? Demo { get; init; }
 
     public static DesktopOptions FromEnvironment() => Parse(Environment.GetEnvironmentVariable);
 
@@ -52,7 +65,10 @@ public sealed record DesktopOptions(string? DataDir, string? CaptureDir, IReadOn
         // Tied to captures so a stray variable on a player's machine cannot skip the splash.
         string? startScene = captureDir is null ? null : NonEmpty(read(StartSceneVariable));
         bool reportFirstFrame = read(ReportFirstFrameVariable) == "1";
-        return new DesktopOptions(dataDir, captureDir, captureAt, exitAfter) { StartScene = startScene, ReportFirstFrame = reportFirstFrame };
+        string? demo = captureDir is null ? null : NonEmpty(read(DemoVariable));
+        if (demo is not null && demo != StoresDemo && demo != MissionDemo && demo != DeathmatchDemo && demo != DeathmatchResultsDemo)
+            throw new FormatException(DemoVariable + ": \"" + demo + "\" is not \"" + StoresDemo + "\", \"" + MissionDemo + "\", \"" + DeathmatchDemo + "\" or \"" + DeathmatchResultsDemo + "\".");
+        return new DesktopOptions(dataDir, captureDir, captureAt, exitAfter) { StartScene = startScene, ReportFirstFrame = reportFirstFrame, Demo = demo };
     }
 
     private static IReadOnlyList<CapturePoint> ParseCapturePoints(string? text)

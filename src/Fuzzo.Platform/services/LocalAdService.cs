@@ -108,7 +108,12 @@ public sealed class LocalAdService : IAdService, IRuntimeSystem
             ShowNativeCard();
             NativeAdLoaded?.Invoke();
         }
-        if (_card.IsAlive()) TickCard();
+        if (_card.IsAlive())
+        {
+            TickCard();
+            // Runs after the play camera has asked for mouse-look this frame: the card's button needs a free pointer.
+            runtime.Input.CursorLock.Requested = false;
+        }
     }
 
     private void TickCard()

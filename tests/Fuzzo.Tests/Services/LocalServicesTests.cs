@@ -48,6 +48,25 @@ public class LocalServicesTests
     }
 
     [Fact]
+    public void Interstitial_in_play_frees_the_captured_pointer_until_it_is_closed()
+    {
+        var runtime = Boot("CityBlock");
+        Run(runtime, 3f);
+        var ads = Ads(runtime);
+        Assert.True(runtime.Input.CursorLock.Requested, "play captures the pointer for mouse-look");
+
+        ads.ShowInterstitial(1);
+        Run(runtime, 0.5f);
+        Assert.False(runtime.Input.CursorLock.Requested);
+
+        Run(runtime, 2f);
+        UiDriver.Click(runtime, "AdCard/Box/Close");
+        Run(runtime, 0.1f);
+        Assert.False(ads.IsShowingFullScreen);
+        Assert.True(runtime.Input.CursorLock.Requested);
+    }
+
+    [Fact]
     public void Rewarded_video_reports_completion_once_and_never_when_closed_early()
     {
         var runtime = Boot();

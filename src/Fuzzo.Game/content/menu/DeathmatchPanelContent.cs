@@ -53,6 +53,9 @@ public static class DeathmatchPanelContent
         // The fee is paid by now; leaving goes home, as the road back through the fee would charge it again.
         var home = UiBuilder.BackButton(panel, handler, nameof(MMHandler.BtnHomeClick));
         home.Object.GetComponentInChildren<Label>()!.Text = "HOME";
+        // HOME is a wider word than BACK; the wider button keeps it clear of the arrow.
+        var homeRect = home.Object.GetComponent<UiRect>()!;
+        homeRect.Size = homeRect.Size with { X = homeRect.Size.X + 30f };
         SelectionWidgets.Hint(panel, "Pick a match to meet the teams. Finish the newest to unlock the next.");
 
         float gridWidth = PerRow * MatchSize.X + (PerRow - 1) * MatchGap;

@@ -23,6 +23,8 @@ public static class ModePanelContent
     ];
 
     private static readonly Vector2 CardSize = new(360f, 560f);
+    /// <summary>How far the lock's solid backing stays inside the card's edge, clear of the rounded corners.</summary>
+    private const float LockBackingInset = 24f;
     private const float Gap = 32f;
     private const float CardDrop = 16f;
 
@@ -63,11 +65,13 @@ public static class ModePanelContent
     }
 
     // The deathmatch card stays locked until enough levels are done. The lock lies over the card as a sibling, so
-    // the card's disabled look does not fade the lock's own message.
+    // the card's disabled look does not fade the lock's own message. The panel skin is see-through, so a solid
+    // backing inside its rounded rim keeps the card's own title and text from showing under the lock's.
     private static void LockDeathmatch(MenuBuild menu, ModeSelectionHandlerScript modes, Button card, Vector2 position)
     {
         card.Interactable = false;
         var cover = UiBuilder.Card(menu.Panel(Panel), "DeathmatchLock", UiBuilder.Center, position, CardSize, PanelArt.PanelDark, new Rgba(14, 18, 30, 235));
+        UiBuilder.Picture(cover.Object, "Backing", null, UiBuilder.Center, Vector2.Zero, CardSize - new Vector2(LockBackingInset, LockBackingInset), new Rgba(14, 18, 30, 255)).BlocksPointer = false;
         UiBuilder.Picture(cover.Object, "Lock", Icons.Lock, UiBuilder.TopCenter, new Vector2(0f, 80f), new Vector2(150f, 150f)).BlocksPointer = false;
         var title = UiBuilder.Text(cover.Object, "Title", "LOCKED", 48f, UiBuilder.TopCenter, new Vector2(0f, 262f), new Vector2(340f, 64f), Palette.Gold, bold: true);
         title.Outline = true;

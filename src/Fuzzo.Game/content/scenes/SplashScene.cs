@@ -32,7 +32,7 @@ public static class SplashScene
         UiBuilder.Canvas(ui);
         UiBuilder.Panel(ui, "Shade", Palette.SplashShade);
         UiBuilder.Text(ui, "Title", "FUZZO", 220f, new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(1400f, 260f), Palette.Gold, bold: true).Outline = true;
-        UiBuilder.Text(ui, "Tagline", "Heroes, pets and a lot of trouble", 54f, new Vector2(0.5f, 0.27f), Vector2.Zero, new Vector2(1400f, 80f), Rgba.White).Outline = true;
+        UiBuilder.Text(ui, "Tagline", "Heroes, pets and a lot of trouble", 54f, new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(1400f, 80f), Rgba.White).Outline = true;
         UiBuilder.Text(ui, "Studio", "a small studio game", 34f, new Vector2(0.5f, 0.94f), Vector2.Zero, new Vector2(900f, 50f), Palette.Muted);
     }
 }
