@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fuzzo.Game.Deathmatch;
 using Fuzzo.Game.Solo;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Input;
@@ -26,6 +27,7 @@ internal sealed class Monkey
     private readonly Random _random;
     private readonly List<Button> _buttons = new();
     private bool _resultSeen;
+    private bool _matchResultSeen;
     private bool _checkTimeScale;
     private int _loads;
     private long _lastLoadFrame;
@@ -42,6 +44,13 @@ internal sealed class Monkey
 
     /// <summary>When set, every return to the menu launches another mission in a random environment of this mode.</summary>
     public int? MissionMode { get; init; }
+    /// <summary>When set, returns to the menu launch a team deathmatch (with <see cref="MissionMode"/> too, either at random).</summary>
+    public bool Matches { get; init; }
+    public int MatchesStarted { get; private set; }
+    public bool MatchResultsShown { get; private set; }
+    /// <summary>How match results screens were left: to the menu, or into another match.</summary>
+    public int MatchResultsLeftToMenu { get; private set; }
+    public int MatchResultsLeftToMatch { get; private set; }
     public int Frames { get; private set; }
     public int Clicks { get; private set; }
     public HashSet<string> ScenesSeen { get; } = new();
@@ -55,9 +64,14 @@ internal sealed class Monkey
         var display = Runtime.Display;
         while (Frames < end)
         {
-            if (MissionMode is int mode && Runtime.Scenes.ActiveSceneName == MissionTrip.Menu && !Runtime.Scenes.Loader.IsLoading)
+            if ((MissionMode != null || Matches) && Runtime.Scenes.ActiveSceneName == MissionTrip.Menu && !Runtime.Scenes.Loader.IsLoading)
             {
-                Assert.True(MissionTrip.LaunchFromLevelPanel(Runtime, mode, _random.Next(5)), $"frame {Frames}: the level panel launched no mission");
+                if (Matches && (MissionMode == null || _random.Next(2) == 0))
+                {
+                    Assert.True(MatchTrip.LaunchFromMenu(Runtime, _random.Next(5), () => Step()), $"frame {Frames}: the menu launched no match");
+                    MatchesStarted++;
+                }
+                else Assert.True(MissionTrip.LaunchFromLevelPanel(Runtime, MissionMode!.Value, _random.Next(5)), $"frame {Frames}: the level panel launched no mission");
                 Check();
             }
             double roll = _random.NextDouble();
@@ -100,7 +114,13 @@ internal sealed class Monkey
                 Step(_random.Next(5, 60));
                 input.SetKey(key, false);
             }
-            else if (roll < 0.90 && UIManagerScript.Insatnce != null && GameManagerScript.Instance != null) ForceResult();
+            else if (roll < 0.90 && MatchTrip.InMatch(Runtime) && !MatchTrip.ResultsUp(Runtime)) EndMatch();
+            else if (roll < 0.90 && UIManagerScript.Insatnce != null && GameManagerScript.Instance != null && DTMManagerScript.Instance == null) ForceResult();
+            else if (roll < 0.93 && MatchTrip.InMatch(Runtime))
+            {
+                MatchTrip.KillOne(Runtime, _random, withPlayer: _random.Next(4) == 0);
+                Step();
+            }
             else Step(_random.Next(1, 40));
         }
     }
@@ -112,6 +132,26 @@ internal sealed class Monkey
         manager.totalKilledEnemies = _random.Next(0, 12);
         manager.totalHeadshot = _random.Next(0, manager.totalKilledEnemies + 1);
         UIManagerScript.Insatnce!.TriggerScreen(_random.Next(2) == 0 ? UIManagerScript.CompleteScreen : UIManagerScript.FailedScreen, (float)_random.NextDouble());
+        Step();
+    }
+
+    // A random player rarely reaches 45 kills or sits out ten minutes, so the match ends by one of its own rules:
+    // the deciding kill from near 45, or the clock's last seconds.
+    private void EndMatch()
+    {
+        var manager = DTMManagerScript.Instance!;
+        if (_random.Next(2) == 0)
+        {
+            bool teamA = _random.Next(2) == 0;
+            manager.TeamAKills = teamA ? DTMManagerScript.WinningScoreAbove : _random.Next(0, 46);
+            manager.TeamBKills = teamA ? _random.Next(0, 46) : DTMManagerScript.WinningScoreAbove;
+            if (teamA) manager.DoIncrementInTeamAKills();
+            else manager.DoIncrementInTeamBKills();
+        }
+        else if (Runtime.FindObjectOfType<TDMTimeHandlerScript>() is { } clock)
+        {
+            clock.time = MathF.Min(clock.time, 0.2f + 6f * (float)_random.NextDouble());
+        }
         Step();
     }
 
@@ -172,6 +212,12 @@ internal sealed class Monkey
             Assert.True(runtime.Time.TimeScale == 1f, $"{where}: time scale {runtime.Time.TimeScale} after a result screen was left");
             _checkTimeScale = false;
         }
+        if (DTMManagerScript.Instance != null && MatchTrip.ResultsUp(runtime))
+        {
+            _resultSeen = true;
+            _matchResultSeen = true;
+            MatchResultsShown = true;
+        }
         var hud = UIManagerScript.Insatnce;
         if (hud != null && hud.Screens.Count > UIManagerScript.FailedScreen
             && (hud.Screens[UIManagerScript.CompleteScreen].ActiveSelf || hud.Screens[UIManagerScript.FailedScreen].ActiveSelf))
@@ -186,7 +232,13 @@ internal sealed class Monkey
             Assert.True(scenes.LastLoadFrame != _lastLoadFrame, $"{where}: two loads share frame {scenes.LastLoadFrame}");
             _lastLoadFrame = scenes.LastLoadFrame;
             if (_resultSeen) _checkTimeScale = true;
+            if (_matchResultSeen)
+            {
+                if (scenes.ActiveSceneName == MissionTrip.Menu) MatchResultsLeftToMenu++;
+                else MatchResultsLeftToMatch++;
+            }
             _resultSeen = false;
+            _matchResultSeen = false;
         }
         _loads = scenes.LoadsApplied;
     }

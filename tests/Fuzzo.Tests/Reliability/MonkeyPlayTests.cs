@@ -9,7 +9,8 @@ namespace Fuzzo.Tests.Reliability;
 public class MonkeyPlayTests(ITestOutputHelper output)
 {
     private void Report(Monkey monkey) =>
-        output.WriteLine($"{monkey.Frames} frames, {monkey.Clicks} button clicks, scenes {string.Join(", ", monkey.ScenesSeen)}, result screen {(monkey.ResultScreenShown ? "shown" : "not shown")}");
+        output.WriteLine($"{monkey.Frames} frames, {monkey.Clicks} button clicks, scenes {string.Join(", ", monkey.ScenesSeen)}, result screen {(monkey.ResultScreenShown ? "shown" : "not shown")}, "
+            + $"{monkey.MatchesStarted} matches launched, match results left {monkey.MatchResultsLeftToMenu} times to the menu and {monkey.MatchResultsLeftToMatch} times into another match");
 
     public static TheoryData<int, int> Menu => new()
     {
@@ -51,6 +52,26 @@ public class MonkeyPlayTests(ITestOutputHelper output)
         monkey.Play(frames);
         Report(monkey);
         Assert.Contains(mission, monkey.ScenesSeen);
+    }
+
+    public static TheoryData<int, int?, int> Matches => new()
+    {
+        // seed, solo mode mixed in (none: matches only), frames
+        { 41, null, 4000 },
+        { 42, null, 4000 },
+        { 43, 0, 4000 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Matches))]
+    public void Random_play_over_team_deathmatches_breaks_no_rule(int seed, int? mode, int frames)
+    {
+        using var game = GameHarness.Boot("MM", seed);
+        var monkey = new Monkey(game, seed) { MissionMode = mode, Matches = true };
+        monkey.Play(frames);
+        Report(monkey);
+        Assert.True(monkey.MatchesStarted > 0, "no match was launched");
+        Assert.True(monkey.MatchResultsShown, "no match reached its results");
     }
 
     private static readonly string[] IndexKeys =
