@@ -1,8 +1,11 @@
 using Fuzzo.Game.Content.Deathmatch;
 using Fuzzo.Game.Deathmatch;
 using Fuzzo.Game.Menu;
+using Fuzzo.Game.Solo;
 using Fuzzo.Game.State;
 using Fuzzo.Platform.Core;
+using Fuzzo.Game.Store;
+using Fuzzo.Platform.Kit;
 using Fuzzo.Platform.Kit.Combat;
 using Fuzzo.Platform.UI;
 
@@ -17,6 +20,7 @@ namespace Fuzzo.Tests.Reliability;
 internal static class MatchTrip
 {
     public const string MainMenuButton = DeathmatchContent.ResultsName + "/Results/Card/MainMenu";
+    public const string PauseMainMenuButton = "MissionScreens/Pause/Card/MainMenu";
 
     /// <summary>The lobby starts by itself after 6 s of game time; the loader needs a few seconds more.</summary>
     private const float LaunchSeconds = 20f;
@@ -64,13 +68,13 @@ internal static class MatchTrip
         return InMatch(runtime);
     }
 
-    /// <summary>Ends the match as its score rule does: one team at 44, one more kill, the screen 2 s later.</summary>
-    public static bool FinishByScore(GameRuntime runtime, int teamA, int teamB, bool teamAScores, Action step)
+    /// <summary>Ends the match as its score rule does: the scoring team at 44, one more kill, the screen 2 s later.</summary>
+    public static bool FinishByScore(GameRuntime runtime, int otherTeam, bool teamAScores, Action step)
     {
         var manager = DTMManagerScript.Instance;
         if (manager == null) return false;
-        manager.TeamAKills = teamA;
-        manager.TeamBKills = teamB;
+        manager.TeamAKills = teamAScores ? DTMManagerScript.WinningScoreAbove : otherTeam;
+        manager.TeamBKills = teamAScores ? otherTeam : DTMManagerScript.WinningScoreAbove;
         if (teamAScores) manager.DoIncrementInTeamAKills();
         else manager.DoIncrementInTeamBKills();
         return RunUntil(runtime, () => ResultsUp(runtime), 5f, step);
@@ -95,6 +99,21 @@ internal static class MatchTrip
         return RunUntil(runtime, () => runtime.Scenes.ActiveSceneName == MissionTrip.Menu && !runtime.Scenes.Loader.IsLoading, 15f, step);
     }
 
+    /// <summary>Leaves a running match through the pause screen's main-menu button; true once the menu runs.</summary>
+    public static bool QuitFromPause(GameRuntime runtime, Action step)
+    {
+        runtime.MakeCurrent();
+        var hud = UIManagerScript.Insatnce;
+        if (hud == null) return false;
+        hud.TriggerScreen(UIManagerScript.PauseScreen, 0f);
+        if (!RunUntil(runtime, () => hud.Screens[UIManagerScript.PauseScreen].ActiveSelf, 5f, step)) return false;
+        for (int i = 0; i < 30; i++) step();
+        var button = runtime.FindObject(PauseMainMenuButton);
+        if (button == null || !button.ActiveInHierarchy) return false;
+        ClickAt(runtime, UiDriver.CenterOf(runtime, button), step);
+        return RunUntil(runtime, () => runtime.Scenes.ActiveSceneName == MissionTrip.Menu && !runtime.Scenes.Loader.IsLoading, 15f, step);
+    }
+
     /// <summary>Waits out the results screen's real-time countdown; true once the next match runs.</summary>
     public static bool NextMatchByCountdown(GameRuntime runtime, Action step)
     {
@@ -112,8 +131,8 @@ internal static class MatchTrip
         {
             if (health.IsDead) continue;
             var obj = health.Object;
-            if (obj.GetComponent<TDM_EnemyController>() != null || obj.GetComponent<Fuzzo.Game.Store.PlayerCompanionHandlerScript>() != null
-                || (withPlayer && obj.GetComponent<Fuzzo.Platform.Kit.PlayerMotor>() != null)) fighters.Add(health);
+            if (obj.GetComponent<TDM_EnemyController>() != null || obj.GetComponent<PlayerCompanionHandlerScript>() != null
+                || (withPlayer && obj.GetComponent<PlayerMotor>() != null)) fighters.Add(health);
         }
         if (fighters.Count == 0) return false;
         var victim = fighters[random.Next(fighters.Count)];

@@ -107,7 +107,7 @@ internal static class SaveCorpus
         Assert.True(MatchTrip.LaunchFromMenu(runtime, 0, Step), "the menu launched a match");
         MissionTrip.Step(runtime, 120);
         Assert.True(MatchTrip.KillOne(runtime, new Random(5)), "a fighter was on the field");
-        Assert.True(MatchTrip.FinishByScore(runtime, 44, 20, teamAScores: true, Step), "the deciding kill opened the results");
+        Assert.True(MatchTrip.FinishByScore(runtime, 20, teamAScores: true, Step), "the deciding kill opened the results");
         Assert.True(runtime.Store.GetInt(Cash) >= Math.Min(cash, 0), "cash " + runtime.Store.GetInt(Cash) + " after starting the match from " + cash);
         MissionTrip.Step(runtime, 90);
         Assert.True(MatchTrip.MainMenu(runtime, Step), "the results led back to the menu");
