@@ -212,13 +212,17 @@ internal sealed class Monkey
             Assert.True(runtime.Time.TimeScale == 1f, $"{where}: time scale {runtime.Time.TimeScale} after a result screen was left");
             _checkTimeScale = false;
         }
-        if (DTMManagerScript.Instance != null && MatchTrip.ResultsUp(runtime))
+        if (DTMManagerScript.Instance != null && MatchTrip.ResultsUp(runtime) && !scenes.Loader.IsLoading)
         {
+            // The results freeze the match until the next scene, whatever was counting when they opened.
+            Assert.True(runtime.Time.TimeScale == 0f, $"{where}: time scale {runtime.Time.TimeScale} under the match results");
             _resultSeen = true;
             _matchResultSeen = true;
             MatchResultsShown = true;
         }
         var hud = UIManagerScript.Insatnce;
+        if (hud != null && hud.Screens.Count > UIManagerScript.PauseScreen && hud.Screens[UIManagerScript.PauseScreen].ActiveInHierarchy && !scenes.Loader.IsLoading)
+            Assert.True(runtime.Time.TimeScale <= UIManagerScript.PausedTimeScale, $"{where}: time scale {runtime.Time.TimeScale} under the pause screen");
         if (hud != null && hud.Screens.Count > UIManagerScript.FailedScreen
             && (hud.Screens[UIManagerScript.CompleteScreen].ActiveSelf || hud.Screens[UIManagerScript.FailedScreen].ActiveSelf))
         {
