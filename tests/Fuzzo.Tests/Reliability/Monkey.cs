@@ -28,6 +28,8 @@ internal sealed class Monkey
     private readonly List<Button> _buttons = new();
     private bool _resultSeen;
     private bool _matchResultSeen;
+    private const int MatchFramesBeforeEnd = 1200;
+    private int _matchFrames;
     private bool _checkTimeScale;
     private int _loads;
     private long _lastLoadFrame;
@@ -74,6 +76,8 @@ internal sealed class Monkey
                 else Assert.True(MissionTrip.LaunchFromLevelPanel(Runtime, MissionMode!.Value, _random.Next(5)), $"frame {Frames}: the level panel launched no mission");
                 Check();
             }
+            // A match the monkey has not ended in twenty seconds ends now, so every run sees match results.
+            if (_matchFrames > MatchFramesBeforeEnd && MatchTrip.InMatch(Runtime) && !MatchTrip.ResultsUp(Runtime)) EndMatch();
             double roll = _random.NextDouble();
             if (roll < 0.5)
             {
@@ -229,6 +233,8 @@ internal sealed class Monkey
             _resultSeen = true;
             ResultScreenShown = true;
         }
+        if (DTMManagerScript.Instance != null && !_matchResultSeen) _matchFrames++;
+        else _matchFrames = 0;
         int loads = scenes.LoadsApplied - _loads;
         Assert.True(loads <= 1, $"{where}: {loads} scene loads in one frame");
         if (loads == 1)
