@@ -103,4 +103,18 @@ public class MonkeyPlayTests(ITestOutputHelper output)
         monkey.Play(3000);
         Report(monkey);
     }
+
+    [Theory]
+    [InlineData(36, -1, 0)]
+    [InlineData(37, 999, 1000)]
+    [InlineData(38, int.MaxValue, int.MaxValue - 50)]
+    [InlineData(39, int.MinValue, 0)]
+    public void Random_play_over_team_deathmatches_with_every_index_out_of_range_breaks_no_rule(int seed, int value, int cash)
+    {
+        using var game = GameHarness.Boot("MM", seed, IndicesAt(value, cash));
+        var monkey = new Monkey(game, seed) { Matches = true };
+        monkey.Play(3000);
+        Report(monkey);
+        Assert.True(monkey.MatchResultsShown, "no match reached its results");
+    }
 }
