@@ -22,7 +22,8 @@ public static class ScenarioBench
     {
         Console.WriteLine(FrameStats.Header);
         Console.WriteLine(MenuIdle(seconds: args.Length > 0 ? float.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 60f).Row("menu idle"));
-        Console.WriteLine(MonkeyPlay(MonkeyFrames).Row("monkey play, menu, missions and matches"));
+        var monkey = MonkeyPlay(MonkeyFrames, out int matches);
+        Console.WriteLine(monkey.Row($"monkey play, menu, missions and {matches} matches"));
         var (soak, leaks) = Soak(SoakMissions, SoakMatches);
         Console.WriteLine(soak.Row($"soak, {SoakMissions} missions and {SoakMatches} matches"));
         Console.WriteLine(leaks);
@@ -30,12 +31,13 @@ public static class ScenarioBench
     }
 
     /// <summary>Seeded random clicks, keys and lost focus over the menu, the stores, solo missions and team deathmatches.</summary>
-    public static FrameStats MonkeyPlay(int frames)
+    public static FrameStats MonkeyPlay(int frames, out int matches)
     {
         var runtime = Boot("MM");
         Warm(runtime, 3f);
         var monkey = new BenchMonkey(runtime, 60);
         monkey.Play(frames);
+        matches = monkey.MatchesStarted;
         runtime.Shutdown();
         return monkey.Stats;
     }
