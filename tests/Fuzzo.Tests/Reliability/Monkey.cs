@@ -29,6 +29,8 @@ internal sealed class Monkey
     private bool _resultSeen;
     private bool _matchResultSeen;
     private const int MatchFramesBeforeEnd = 1200;
+    private enum ResultsPlan { None, WaitOut, PlayOn }
+    private ResultsPlan _resultsPlan;
     private int _matchFrames;
     private bool _checkTimeScale;
     private int _loads;
@@ -76,8 +78,24 @@ internal sealed class Monkey
                 else Assert.True(MissionTrip.LaunchFromLevelPanel(Runtime, MissionMode!.Value, _random.Next(5)), $"frame {Frames}: the level panel launched no mission");
                 Check();
             }
+            // Half of the match results are left alone until their countdown starts the next match; on the
+            // others the monkey plays on and mostly leaves by a button.
+            if (Matches && DTMManagerScript.Instance != null && MatchTrip.ResultsUp(Runtime))
+            {
+                if (_resultsPlan == ResultsPlan.None) _resultsPlan = _random.Next(2) == 0 ? ResultsPlan.WaitOut : ResultsPlan.PlayOn;
+                if (_resultsPlan == ResultsPlan.WaitOut)
+                {
+                    Step(30);
+                    continue;
+                }
+            }
+            else _resultsPlan = ResultsPlan.None;
             // A match the monkey has not ended in twenty seconds ends now, so every run sees match results.
-            if (_matchFrames > MatchFramesBeforeEnd && MatchTrip.InMatch(Runtime) && !MatchTrip.ResultsUp(Runtime)) EndMatch();
+            if (Matches && _matchFrames > MatchFramesBeforeEnd && InPlay && !MatchTrip.ResultsUp(Runtime))
+            {
+                EndMatch();
+                _matchFrames = 0;
+            }
             double roll = _random.NextDouble();
             if (roll < 0.5)
             {
@@ -118,9 +136,9 @@ internal sealed class Monkey
                 Step(_random.Next(5, 60));
                 input.SetKey(key, false);
             }
-            else if (roll < 0.90 && MatchTrip.InMatch(Runtime) && !MatchTrip.ResultsUp(Runtime)) EndMatch();
+            else if (roll < 0.90 && InPlay && !MatchTrip.ResultsUp(Runtime)) EndMatch();
             else if (roll < 0.90 && UIManagerScript.Insatnce != null && GameManagerScript.Instance != null && DTMManagerScript.Instance == null) ForceResult();
-            else if (roll < 0.93 && MatchTrip.InMatch(Runtime))
+            else if (roll < 0.93 && InPlay)
             {
                 MatchTrip.KillOne(Runtime, _random, withPlayer: _random.Next(4) == 0);
                 Step();
@@ -138,6 +156,10 @@ internal sealed class Monkey
         UIManagerScript.Insatnce!.TriggerScreen(_random.Next(2) == 0 ? UIManagerScript.CompleteScreen : UIManagerScript.FailedScreen, (float)_random.NextDouble());
         Step();
     }
+
+    // The match's own events (a kill, the deciding score) only happen while it runs at full speed, never under
+    // a pause, the shop or the results.
+    private bool InPlay => MatchTrip.InMatch(Runtime) && Runtime.Time.TimeScale == 1f;
 
     // A random player rarely reaches 45 kills or sits out ten minutes, so the match ends by one of its own rules:
     // the deciding kill from near 45, or the clock's last seconds.

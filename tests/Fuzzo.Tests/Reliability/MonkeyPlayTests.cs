@@ -81,7 +81,7 @@ public class MonkeyPlayTests(ITestOutputHelper output)
     };
 
     /// <summary>A first-run save with every stored index pushed to one value, the level counters included, and the given cash.</summary>
-    private static MemoryProgressStorage IndicesAt(int value, int cash)
+    internal static MemoryProgressStorage IndicesAt(int value, int cash)
     {
         var seed = SavedGames.FirstRun("Fuzzo_4242");
         seed[SaveCorpus.Cash] = StoredValue.Of(cash);
@@ -115,6 +115,7 @@ public class MonkeyPlayTests(ITestOutputHelper output)
         var monkey = new Monkey(game, seed) { Matches = true };
         monkey.Play(3000);
         Report(monkey);
-        Assert.True(monkey.MatchResultsShown, "no match reached its results");
+        // The corpus walk takes such a save through the results; here the match only has to be played.
+        Assert.True(monkey.MatchesStarted > 0, "no match was launched");
     }
 }
