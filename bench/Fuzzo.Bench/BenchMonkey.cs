@@ -28,11 +28,17 @@ public sealed class BenchMonkey
     {
         _runtime = runtime;
         _random = new Random(seed);
+        Match = new BenchMatch(runtime, this);
     }
 
     public FrameStats Stats { get; } = new();
+    public BenchMatch Match { get; }
+    public int MatchesStarted { get; private set; }
 
-    /// <summary>Random play for this many frames; back in the menu it starts another mission half of the time.</summary>
+    /// <summary>
+    /// Random play for this many frames; back in the menu it starts another mission half of the time and a team
+    /// deathmatch a sixth of the time.
+    /// </summary>
     public void Play(int frames)
     {
         int end = Stats.Frames + frames;
@@ -40,7 +46,12 @@ public sealed class BenchMonkey
         var display = _runtime.Display;
         while (Stats.Frames < end)
         {
-            if (InMenu && _random.Next(2) == 0) Launch(_random.Next(3), _random.Next(5));
+            if (InMenu)
+            {
+                int pick = _random.Next(6);
+                if (pick < 3) Launch(_random.Next(3), _random.Next(5));
+                else if (pick == 3 && Match.Launch(_random.Next(5))) MatchesStarted++;
+            }
             double roll = _random.NextDouble();
             if (roll < 0.5)
             {
@@ -70,6 +81,11 @@ public sealed class BenchMonkey
                 input.SetKey(key, true);
                 Step(_random.Next(5, 60));
                 input.SetKey(key, false);
+            }
+            else if (roll < 0.90 && Match.InMatch)
+            {
+                if (!Match.ResultsUp) Match.Finish(_random.Next(2) == 0, _random.Next(2) == 0);
+                else Step(1);
             }
             else if (roll < 0.90 && UIManagerScript.Insatnce != null && GameManagerScript.Instance != null)
             {
@@ -127,7 +143,7 @@ public sealed class BenchMonkey
         }
     }
 
-    private void Click(Vector2 pixel)
+    public void Click(Vector2 pixel)
     {
         var input = _runtime.Input;
         input.MovePointer(pixel);

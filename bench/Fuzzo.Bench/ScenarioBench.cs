@@ -15,64 +15,93 @@ public static class ScenarioBench
     private const float Frame = 1f / 60f;
 
     public const int MonkeyFrames = 60_000;
-    public const int SoakChanges = 100;
+    public const int SoakMissions = 100;
+    public const int SoakMatches = 20;
 
     public static int Run(string[] args)
     {
         Console.WriteLine(FrameStats.Header);
         Console.WriteLine(MenuIdle(seconds: args.Length > 0 ? float.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 60f).Row("menu idle"));
-        Console.WriteLine(MonkeyPlay(MonkeyFrames).Row("monkey play, menu and missions"));
-        var (soak, leaks) = Soak(SoakChanges);
-        Console.WriteLine(soak.Row($"soak, {SoakChanges} scene changes"));
+        var monkey = MonkeyPlay(MonkeyFrames, out int matches);
+        Console.WriteLine(monkey.Row($"monkey play, menu, missions and {matches} matches"));
+        var (soak, leaks) = Soak(SoakMissions, SoakMatches);
+        Console.WriteLine(soak.Row($"soak, {SoakMissions} missions and {SoakMatches} matches"));
         Console.WriteLine(leaks);
         return 0;
     }
 
-    /// <summary>Seeded random clicks, keys and lost focus over the menu, the stores and solo missions.</summary>
-    public static FrameStats MonkeyPlay(int frames)
+    /// <summary>Seeded random clicks, keys and lost focus over the menu, the stores, solo missions and team deathmatches.</summary>
+    public static FrameStats MonkeyPlay(int frames, out int matches)
     {
         var runtime = Boot("MM");
         Warm(runtime, 3f);
         var monkey = new BenchMonkey(runtime, 60);
         monkey.Play(frames);
+        matches = monkey.MatchesStarted;
         runtime.Shutdown();
         return monkey.Stats;
     }
 
     /// <summary>
-    /// Menu to environment and back, over and over; every other trip plays the mission to a result screen. Also says
-    /// how the live objects, routines and scheduled calls in the menu compare after the first and the last trip.
+    /// Missions and team deathmatches back to back from the menu: every mission is played to a result screen and
+    /// left by it; after every fifth mission a match is played, with fighters falling, and left by its results'
+    /// main-menu button, by the countdown into a second match and the pause screen, or by the pause screen mid-play.
+    /// Also says how the menu's live objects, routines, scheduled calls and managed memory compare after the first
+    /// and the last trip.
     /// </summary>
-    public static (FrameStats Stats, string Leaks) Soak(int changes)
+    public static (FrameStats Stats, string Leaks) Soak(int missions, int matches)
     {
         var runtime = Boot("MM");
+        runtime.Store.SetInt("haveCoins", 10_000_000);
         Warm(runtime, 3f);
         var monkey = new BenchMonkey(runtime, 61);
+        var random = new Random(61);
         string first = "";
-        for (int change = 0; change < changes; change += 2)
+        long firstBytes = 0;
+        int matchEvery = matches > 0 ? Math.Max(1, missions / matches) : int.MaxValue;
+        int played = 0, failed = 0;
+        for (int mission = 0; mission < missions; mission++)
         {
-            int env = change / 2 % 5;
-            if (change % 4 == 0)
+            if (!monkey.Launch(mission % 3, mission % 5) || !monkey.FinishToMenu(mission % 2 == 0 ? 1 : 2)) failed++;
+            monkey.Step(120);
+            if ((mission + 1) % matchEvery == 0 && played < matches)
             {
-                monkey.Launch(change / 4 % 3, env);
-                monkey.Step(240);
-                monkey.FinishToMenu(change % 8 == 0 ? 1 : 2);
+                if (!SoakMatch(monkey, played, random)) failed++;
+                played++;
+                monkey.Step(120);
             }
-            else
+            if (mission == 0)
             {
-                string scene = MMStatsHolder.Instance!.envSceneName[env];
-                runtime.Scenes.Loader.LoadLevel(scene);
-                monkey.StepUntil(() => runtime.Scenes.ActiveSceneName == scene && !runtime.Scenes.Loader.IsLoading, 15f);
-                monkey.Step(240);
-                runtime.Scenes.Loader.LoadLevel("MM");
-                monkey.StepUntil(() => runtime.Scenes.ActiveSceneName == "MM" && !runtime.Scenes.Loader.IsLoading, 15f);
+                first = Counts(runtime);
+                firstBytes = GC.GetTotalMemory(forceFullCollection: true);
             }
-            monkey.Step(180);
-            if (change == 0) first = Counts(runtime);
         }
-        string leaks = $"soak in the menu after the first trip: {first}; after the last: {Counts(runtime)}; engine errors: {runtime.Log.ErrorCount}";
+        long lastBytes = GC.GetTotalMemory(forceFullCollection: true);
+        string leaks = $"soak in the menu after the first trip: {first}, {firstBytes / 1048576.0:0.0} MB managed; after the last: {Counts(runtime)}, "
+            + $"{lastBytes / 1048576.0:0.0} MB managed; {played} matches; trips that failed: {failed}; engine errors: {runtime.Log.ErrorCount}";
         runtime.Shutdown();
         return (monkey.Stats, leaks);
+    }
+
+    private static bool SoakMatch(BenchMonkey monkey, int index, Random random)
+    {
+        var match = monkey.Match;
+        if (!match.Launch(index % 5)) return false;
+        monkey.Step(240);
+        for (int i = 0; i < 3; i++) match.KillOne(random);
+        monkey.Step(300);
+        switch (index % 3)
+        {
+            case 0:
+                return match.Finish(byScore: true, teamAScores: index % 2 == 0) && match.ResultsToMenu();
+            case 1:
+                if (!match.Finish(byScore: false, teamAScores: true) || !match.NextMatchByCountdown()) return false;
+                monkey.Step(240);
+                match.KillOne(random);
+                return match.QuitFromPause();
+            default:
+                return match.QuitFromPause();
+        }
     }
 
     private static string Counts(GameRuntime runtime) =>

@@ -7,7 +7,7 @@ namespace Fuzzo.Game.Deathmatch;
 
 /// <summary>
 /// The respawn overlay: counts down in real seconds while the player is out, slows the game nearly to a stop from
-/// the count of 5, and hides itself with the game back at full speed at 0.
+/// the count of 5, and hides itself with the game back at full speed at 0 unless a screen froze it meanwhile.
 /// </summary>
 public sealed class TDMPlayerSpawnHandler : Component
 {
@@ -32,10 +32,13 @@ public sealed class TDMPlayerSpawnHandler : Component
             yield return Wait.RealSeconds(1f);
             countDown -= 1;
             Show();
-            if (countDown == SlowAt) Time.TimeScale = SlowTimeScale;
+            // A pause, the shop or the results screen froze the game below this slow-down while the overlay
+            // counted; it stays frozen until that screen lets it go.
+            bool frozen = Time.TimeScale < SlowTimeScale;
+            if (countDown == SlowAt && !frozen) Time.TimeScale = SlowTimeScale;
             if (countDown == 0)
             {
-                Time.TimeScale = 1f;
+                if (!frozen) Time.TimeScale = 1f;
                 Object.SetActive(false);
             }
         }

@@ -78,7 +78,9 @@ public sealed class TDMVictoryDefeatScript : Component
         ShowTopKiller();
 
         var msh = MMStatsHolder.Instance;
-        int progress = store.GetInt(ProgressKey);
+        // Read as the match choice reads it: a damaged negative progress is a first run, so finishing match 1 still
+        // unlocks match 2 instead of leaving the player on match 1 for good.
+        int progress = Math.Max(0, store.GetInt(ProgressKey));
         if (msh != null && msh.selectedLevelID == progress) store.SetInt(ProgressKey, progress + 1);
 
         FillRows(TeamAPlayers, TeamAListHolder, teamAPlayersName, teamAPlayerskill, teamAPlayersDeaths, TeamAPlayerFlags);

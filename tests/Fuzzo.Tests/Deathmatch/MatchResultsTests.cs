@@ -76,6 +76,9 @@ public class MatchResultsTests
     [Theory]
     [InlineData(2, 2, 3)]
     [InlineData(1, 2, 2)]
+    // A damaged negative progress reads as a first run in the match choice, so finishing match 1 unlocks match 2.
+    [InlineData(0, -1, 1)]
+    [InlineData(0, int.MinValue, 1)]
     public void PlayingTheHighestUnlockedMatchUnlocksTheNextWhateverTheResult(int played, int progress, int after)
     {
         foreach (var (a, b) in new[] { (45, 3), (3, 45), (7, 7) })

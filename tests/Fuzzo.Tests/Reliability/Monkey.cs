@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fuzzo.Game.Deathmatch;
 using Fuzzo.Game.Solo;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Input;
@@ -26,6 +27,11 @@ internal sealed class Monkey
     private readonly Random _random;
     private readonly List<Button> _buttons = new();
     private bool _resultSeen;
+    private bool _matchResultSeen;
+    private const int MatchFramesBeforeEnd = 1200;
+    private enum ResultsPlan { None, WaitOut, PlayOn }
+    private ResultsPlan _resultsPlan;
+    private int _matchFrames;
     private bool _checkTimeScale;
     private int _loads;
     private long _lastLoadFrame;
@@ -42,6 +48,13 @@ internal sealed class Monkey
 
     /// <summary>When set, every return to the menu launches another mission in a random environment of this mode.</summary>
     public int? MissionMode { get; init; }
+    /// <summary>When set, returns to the menu launch a team deathmatch (with <see cref="MissionMode"/> too, either at random).</summary>
+    public bool Matches { get; init; }
+    public int MatchesStarted { get; private set; }
+    public bool MatchResultsShown { get; private set; }
+    /// <summary>How match results screens were left: to the menu, or into another match.</summary>
+    public int MatchResultsLeftToMenu { get; private set; }
+    public int MatchResultsLeftToMatch { get; private set; }
     public int Frames { get; private set; }
     public int Clicks { get; private set; }
     public HashSet<string> ScenesSeen { get; } = new();
@@ -55,10 +68,33 @@ internal sealed class Monkey
         var display = Runtime.Display;
         while (Frames < end)
         {
-            if (MissionMode is int mode && Runtime.Scenes.ActiveSceneName == MissionTrip.Menu && !Runtime.Scenes.Loader.IsLoading)
+            if ((MissionMode != null || Matches) && Runtime.Scenes.ActiveSceneName == MissionTrip.Menu && !Runtime.Scenes.Loader.IsLoading)
             {
-                Assert.True(MissionTrip.LaunchFromLevelPanel(Runtime, mode, _random.Next(5)), $"frame {Frames}: the level panel launched no mission");
+                if (Matches && (MissionMode == null || _random.Next(2) == 0))
+                {
+                    Assert.True(MatchTrip.LaunchFromMenu(Runtime, _random.Next(5), () => Step()), $"frame {Frames}: the menu launched no match");
+                    MatchesStarted++;
+                }
+                else Assert.True(MissionTrip.LaunchFromLevelPanel(Runtime, MissionMode!.Value, _random.Next(5)), $"frame {Frames}: the level panel launched no mission");
                 Check();
+            }
+            // Half of the match results are left alone until their countdown starts the next match; on the
+            // others the monkey plays on and mostly leaves by a button.
+            if (Matches && DTMManagerScript.Instance != null && MatchTrip.ResultsUp(Runtime))
+            {
+                if (_resultsPlan == ResultsPlan.None) _resultsPlan = _random.Next(2) == 0 ? ResultsPlan.WaitOut : ResultsPlan.PlayOn;
+                if (_resultsPlan == ResultsPlan.WaitOut)
+                {
+                    Step(30);
+                    continue;
+                }
+            }
+            else _resultsPlan = ResultsPlan.None;
+            // A match the monkey has not ended in twenty seconds ends now, so every run sees match results.
+            if (Matches && _matchFrames > MatchFramesBeforeEnd && InPlay && !MatchTrip.ResultsUp(Runtime))
+            {
+                EndMatch();
+                _matchFrames = 0;
             }
             double roll = _random.NextDouble();
             if (roll < 0.5)
@@ -100,7 +136,13 @@ internal sealed class Monkey
                 Step(_random.Next(5, 60));
                 input.SetKey(key, false);
             }
-            else if (roll < 0.90 && UIManagerScript.Insatnce != null && GameManagerScript.Instance != null) ForceResult();
+            else if (roll < 0.90 && InPlay && !MatchTrip.ResultsUp(Runtime)) EndMatch();
+            else if (roll < 0.90 && UIManagerScript.Insatnce != null && GameManagerScript.Instance != null && DTMManagerScript.Instance == null) ForceResult();
+            else if (roll < 0.93 && InPlay)
+            {
+                MatchTrip.KillOne(Runtime, _random, withPlayer: _random.Next(4) == 0);
+                Step();
+            }
             else Step(_random.Next(1, 40));
         }
     }
@@ -112,6 +154,30 @@ internal sealed class Monkey
         manager.totalKilledEnemies = _random.Next(0, 12);
         manager.totalHeadshot = _random.Next(0, manager.totalKilledEnemies + 1);
         UIManagerScript.Insatnce!.TriggerScreen(_random.Next(2) == 0 ? UIManagerScript.CompleteScreen : UIManagerScript.FailedScreen, (float)_random.NextDouble());
+        Step();
+    }
+
+    // The match's own events (a kill, the deciding score) only happen while it runs at full speed, never under
+    // a pause, the shop or the results.
+    private bool InPlay => MatchTrip.InMatch(Runtime) && Runtime.Time.TimeScale == 1f;
+
+    // A random player rarely reaches 45 kills or sits out ten minutes, so the match ends by one of its own rules:
+    // the deciding kill from near 45, or the clock's last seconds.
+    private void EndMatch()
+    {
+        var manager = DTMManagerScript.Instance!;
+        if (_random.Next(2) == 0)
+        {
+            bool teamA = _random.Next(2) == 0;
+            manager.TeamAKills = teamA ? DTMManagerScript.WinningScoreAbove : _random.Next(0, 46);
+            manager.TeamBKills = teamA ? _random.Next(0, 46) : DTMManagerScript.WinningScoreAbove;
+            if (teamA) manager.DoIncrementInTeamAKills();
+            else manager.DoIncrementInTeamBKills();
+        }
+        else if (Runtime.FindObjectOfType<TDMTimeHandlerScript>() is { } clock)
+        {
+            clock.time = MathF.Min(clock.time, 0.2f + 6f * (float)_random.NextDouble());
+        }
         Step();
     }
 
@@ -172,13 +238,25 @@ internal sealed class Monkey
             Assert.True(runtime.Time.TimeScale == 1f, $"{where}: time scale {runtime.Time.TimeScale} after a result screen was left");
             _checkTimeScale = false;
         }
+        if (DTMManagerScript.Instance != null && MatchTrip.ResultsUp(runtime) && !scenes.Loader.IsLoading)
+        {
+            // The results freeze the match until the next scene, whatever was counting when they opened.
+            Assert.True(runtime.Time.TimeScale == 0f, $"{where}: time scale {runtime.Time.TimeScale} under the match results");
+            _resultSeen = true;
+            _matchResultSeen = true;
+            MatchResultsShown = true;
+        }
         var hud = UIManagerScript.Insatnce;
+        if (hud != null && hud.Screens.Count > UIManagerScript.PauseScreen && hud.Screens[UIManagerScript.PauseScreen].ActiveInHierarchy && !scenes.Loader.IsLoading)
+            Assert.True(runtime.Time.TimeScale <= UIManagerScript.PausedTimeScale, $"{where}: time scale {runtime.Time.TimeScale} under the pause screen");
         if (hud != null && hud.Screens.Count > UIManagerScript.FailedScreen
             && (hud.Screens[UIManagerScript.CompleteScreen].ActiveSelf || hud.Screens[UIManagerScript.FailedScreen].ActiveSelf))
         {
             _resultSeen = true;
             ResultScreenShown = true;
         }
+        if (DTMManagerScript.Instance != null && !_matchResultSeen) _matchFrames++;
+        else _matchFrames = 0;
         int loads = scenes.LoadsApplied - _loads;
         Assert.True(loads <= 1, $"{where}: {loads} scene loads in one frame");
         if (loads == 1)
@@ -186,7 +264,13 @@ internal sealed class Monkey
             Assert.True(scenes.LastLoadFrame != _lastLoadFrame, $"{where}: two loads share frame {scenes.LastLoadFrame}");
             _lastLoadFrame = scenes.LastLoadFrame;
             if (_resultSeen) _checkTimeScale = true;
+            if (_matchResultSeen)
+            {
+                if (scenes.ActiveSceneName == MissionTrip.Menu) MatchResultsLeftToMenu++;
+                else MatchResultsLeftToMatch++;
+            }
             _resultSeen = false;
+            _matchResultSeen = false;
         }
         _loads = scenes.LoadsApplied;
     }

@@ -9,7 +9,8 @@ namespace Fuzzo.Tests.Reliability;
 public class MonkeyPlayTests(ITestOutputHelper output)
 {
     private void Report(Monkey monkey) =>
-        output.WriteLine($"{monkey.Frames} frames, {monkey.Clicks} button clicks, scenes {string.Join(", ", monkey.ScenesSeen)}, result screen {(monkey.ResultScreenShown ? "shown" : "not shown")}");
+        output.WriteLine($"{monkey.Frames} frames, {monkey.Clicks} button clicks, scenes {string.Join(", ", monkey.ScenesSeen)}, result screen {(monkey.ResultScreenShown ? "shown" : "not shown")}, "
+            + $"{monkey.MatchesStarted} matches launched, match results left {monkey.MatchResultsLeftToMenu} times to the menu and {monkey.MatchResultsLeftToMatch} times into another match");
 
     public static TheoryData<int, int> Menu => new()
     {
@@ -53,6 +54,26 @@ public class MonkeyPlayTests(ITestOutputHelper output)
         Assert.Contains(mission, monkey.ScenesSeen);
     }
 
+    public static TheoryData<int, int?, int> Matches => new()
+    {
+        // seed, solo mode mixed in (none: matches only), frames
+        { 41, null, 4000 },
+        { 42, null, 4000 },
+        { 43, 0, 4000 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Matches))]
+    public void Random_play_over_team_deathmatches_breaks_no_rule(int seed, int? mode, int frames)
+    {
+        using var game = GameHarness.Boot("MM", seed);
+        var monkey = new Monkey(game, seed) { MissionMode = mode, Matches = true };
+        monkey.Play(frames);
+        Report(monkey);
+        Assert.True(monkey.MatchesStarted > 0, "no match was launched");
+        Assert.True(monkey.MatchResultsShown, "no match reached its results");
+    }
+
     private static readonly string[] IndexKeys =
     {
         "SelectedFlagID", "selectedSkin", "SelectedCompanion", "CharacterSelected", "EquipedWeaponID", "EquipWeapon",
@@ -60,7 +81,7 @@ public class MonkeyPlayTests(ITestOutputHelper output)
     };
 
     /// <summary>A first-run save with every stored index pushed to one value, the level counters included, and the given cash.</summary>
-    private static MemoryProgressStorage IndicesAt(int value, int cash)
+    internal static MemoryProgressStorage IndicesAt(int value, int cash)
     {
         var seed = SavedGames.FirstRun("Fuzzo_4242");
         seed[SaveCorpus.Cash] = StoredValue.Of(cash);
@@ -81,5 +102,20 @@ public class MonkeyPlayTests(ITestOutputHelper output)
         var monkey = new Monkey(game, seed) { MissionMode = missions ? seed % 3 : null };
         monkey.Play(3000);
         Report(monkey);
+    }
+
+    [Theory]
+    [InlineData(36, -1, 0)]
+    [InlineData(37, 999, 1000)]
+    [InlineData(38, int.MaxValue, int.MaxValue - 50)]
+    [InlineData(39, int.MinValue, 0)]
+    public void Random_play_over_team_deathmatches_with_every_index_out_of_range_breaks_no_rule(int seed, int value, int cash)
+    {
+        using var game = GameHarness.Boot("MM", seed, IndicesAt(value, cash));
+        var monkey = new Monkey(game, seed) { Matches = true };
+        monkey.Play(3000);
+        Report(monkey);
+        // The corpus walk takes such a save through the results; here the match only has to be played.
+        Assert.True(monkey.MatchesStarted > 0, "no match was launched");
     }
 }

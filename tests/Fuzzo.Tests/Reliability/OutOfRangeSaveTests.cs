@@ -33,4 +33,23 @@ public class OutOfRangeSaveTests
             changes.Add(("int", key, value.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         SaveCorpus.Play(Encoding.UTF8.GetBytes(SaveCorpus.Document(changes.ToArray())), unparsable: false);
     }
+
+    public static TheoryData<string, int, int> MatchIndices => new()
+    {
+        // key, stored value, deathmatch progress after the match (the walk plays the highest unlocked match)
+        { "TDMLevelCount", -1, 1 }, { "TDMLevelCount", int.MinValue, 1 },
+        { "TDMLevelCount", 999, 999 }, { "TDMLevelCount", int.MaxValue, int.MaxValue },
+        { "SelectedFlagID", -1, 1 }, { "SelectedFlagID", 100000, 1 }, { "SelectedFlagID", int.MinValue, 1 },
+        { "haveCoins", -500, 1 }, { "haveCoins", int.MinValue, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(MatchIndices))]
+    public void An_index_out_of_range_boots_plays_a_mission_and_a_match_and_leaves_a_valid_store(string key, int value, int progressAfter)
+    {
+        var changes = new[] { ("int", key, value.ToString(System.Globalization.CultureInfo.InvariantCulture)) };
+        var store = SaveCorpus.Play(Encoding.UTF8.GetBytes(SaveCorpus.Document(changes)), unparsable: false, match: true);
+        Assert.Equal(progressAfter, store.GetInt("TDMLevelCount"));
+        Assert.Equal(1, store.GetInt("isTDMPlayed"));
+    }
 }

@@ -3,6 +3,7 @@ using System.Text;
 using Fuzzo.Game;
 using Fuzzo.Game.Content;
 using Fuzzo.Game.Solo;
+using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Store;
 
 namespace Fuzzo.Tests.Reliability;
@@ -55,8 +56,12 @@ internal static class SaveCorpus
 
     public static string Int(string key, long value) => Document(("int", key, value.ToString(CultureInfo.InvariantCulture)));
 
-    /// <summary>Plays the damaged file through and checks the outcome; <paramref name="unparsable"/> says whether it must be kept aside.</summary>
-    public static void Play(byte[] content, bool unparsable)
+    /// <summary>
+    /// Plays the damaged file through and checks the outcome; <paramref name="unparsable"/> says whether it must be
+    /// kept aside. With <paramref name="match"/> the walk goes on from the menu into a team deathmatch, to its results
+    /// and back by their main-menu button. Returns the store as read back from the file at the end.
+    /// </summary>
+    public static ProgressStore Play(byte[] content, bool unparsable, bool match = false)
     {
         string folder = Path.Combine(Path.GetTempPath(), "fuzzo-corpus-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -75,6 +80,7 @@ internal static class SaveCorpus
                 MissionTrip.Step(runtime, 120);
                 Assert.True(MissionTrip.FinishToMenu(runtime, UIManagerScript.CompleteScreen), "the result screen led back to the menu");
                 MissionTrip.Step(runtime, 60);
+                if (match) PlayMatch(runtime);
                 Assert.True(runtime.Log.ErrorCount == 0, "engine errors:\n" + string.Join("\n", runtime.Log.Errors));
                 if (cashStartedNonNegative) Assert.True(store.GetInt(Cash) >= 0, "cash " + store.GetInt(Cash));
             }
@@ -88,7 +94,24 @@ internal static class SaveCorpus
             Assert.Equal(1, reloaded.GetInt(FirstRunKeys.Marker));
             Assert.NotEqual("", reloaded.GetString("PlayerName"));
             Assert.Equal(aside, Directory.GetFiles(folder, JsonFileProgressStorage.FileName + "*.damaged-*").Length);
+            return reloaded;
         }
         finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    /// <summary>Menu → deathmatch (the cheapest arena's fee, free when the cash does not cover it) → results → menu.</summary>
+    private static void PlayMatch(GameRuntime runtime)
+    {
+        void Step() => MissionTrip.Step(runtime);
+        int cash = runtime.Store.GetInt(Cash);
+        Assert.True(MatchTrip.LaunchFromMenu(runtime, 0, Step), "the menu launched a match");
+        MissionTrip.Step(runtime, 120);
+        Assert.True(MatchTrip.KillOne(runtime, new Random(5)), "a fighter was on the field");
+        Assert.True(MatchTrip.FinishByScore(runtime, 20, teamAScores: true, Step), "the deciding kill opened the results");
+        Assert.True(runtime.Store.GetInt(Cash) >= Math.Min(cash, 0), "cash " + runtime.Store.GetInt(Cash) + " after starting the match from " + cash);
+        MissionTrip.Step(runtime, 90);
+        Assert.True(MatchTrip.MainMenu(runtime, Step), "the results led back to the menu");
+        Assert.Equal(1f, runtime.Time.TimeScale);
+        MissionTrip.Step(runtime, 60);
     }
 }
