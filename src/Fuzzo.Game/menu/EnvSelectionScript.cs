@@ -43,6 +43,9 @@ public sealed class EnvSelectionScript : Component
         _paid = false;
     }
 
+    /// <summary>Whether the chosen arena's entry is settled: paid on this visit, or free.</summary>
+    public bool EntryPaid => _paid || playAmount <= 0;
+
     public void AmountTDMReduct()
     {
         if (_paid || playAmount <= 0) return;

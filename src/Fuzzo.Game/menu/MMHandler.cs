@@ -446,7 +446,10 @@ public sealed class MMHandler : Component
 
     private void PayEntryFeeAndGoOn()
     {
-        FindObjectOfType<EnvSelectionScript>()?.AmountTDMReduct();
+        var fee = FindObjectOfType<EnvSelectionScript>();
+        fee?.AmountTDMReduct();
+        // A fee the cash no longer covers leaves the player on the fee panel with its notice, not in for free.
+        if (fee != null && !fee.EntryPaid) return;
         SwitchWithCue(DeathmatchEnvironment, DeathmatchAfterFee);
     }
 

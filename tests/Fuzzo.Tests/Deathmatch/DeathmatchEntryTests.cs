@@ -97,4 +97,21 @@ public class DeathmatchEntryTests
         Assert.Equal(DeathmatchBots.Count, dm.Players.BOTS.Length);
         Assert.Equal(CountryFlags.Count, dm.Players.flages.Length);
     }
+
+    [Fact]
+    public void An_arena_fee_the_cash_no_longer_covers_keeps_the_player_on_the_fee_panel()
+    {
+        using var dm = DeathmatchMenuDriver.Returning(("haveCoins", 5000));
+        var menu = dm.Menu;
+        menu.Click("Panel0/PlayButton");
+        menu.Click("Panel4/DeathmatchButton");
+        menu.ClickBound(nameof(EnvSelectionScript.BtnOnEnvClick), 4);
+        // The arena was picked while the cash covered it; it has been spent since.
+        dm.Store.SetInt("haveCoins", 100);
+        menu.Click("Panel7/PlayButton");
+
+        Assert.Equal(MMHandler.DeathmatchEnvironment, menu.Visible);
+        Assert.Equal(100, dm.Store.GetInt("haveCoins"));
+        Assert.True(menu.Game.Find<EnvSelectionScript>().notEnoughCoins!.ActiveSelf);
+    }
 }
