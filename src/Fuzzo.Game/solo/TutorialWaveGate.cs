@@ -5,7 +5,8 @@ namespace Fuzzo.Game.Solo;
 
 /// <summary>
 /// Keeps the first solo mission's troops back while its lessons run: the spawner's first wave waits until the
-/// lessons switch <see cref="release"/> on. In the other modes the lessons are not given at all.
+/// lessons switch <see cref="release"/> on, and the mid-mission notice is not given. In the other modes the lessons
+/// are not given at all.
 /// </summary>
 public sealed class TutorialWaveGate : Component
 {
@@ -25,6 +26,8 @@ public sealed class TutorialWaveGate : Component
             return;
         }
         spawner?.CancelInvoke(nameof(SoloModeHandlerScript.SpawnEnemy));
+        // "More enemies are on the way" would cover the lessons while no troop is coming yet.
+        GameManagerScript.Instance?.CancelInvoke(nameof(GameManagerScript.ShowNotification));
     }
 
     protected override void Update()

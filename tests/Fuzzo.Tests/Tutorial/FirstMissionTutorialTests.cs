@@ -118,4 +118,16 @@ public class FirstMissionTutorialTests
         Assert.Null(tutorial);
         mission.Game.RunUntil(() => mission.LiveEnemies().Count > 0, 6f);
     }
+
+    [Fact]
+    public void The_mid_mission_notice_does_not_cover_the_lessons()
+    {
+        using var t = TutorialDriver.Start();
+        var notice = t.Mission.Manager.noti!;
+        for (int i = 0; i < 20 * 60; i++)
+        {
+            t.Mission.Game.Tick();
+            Assert.False(notice.ActiveSelf, $"the notice showed at frame {i}");
+        }
+    }
 }
