@@ -67,7 +67,8 @@ public sealed class TDMVictoryDefeatScript : Component
         dtmManager ??= DTMManagerScript.Instance;
         if (crossHair.IsAlive()) crossHair!.Enabled = false;
         var store = Runtime.Store;
-        store.SetInt(PlayedKey, store.GetInt(PlayedKey) + 1);
+        // A counter at the top of the range stays there instead of wrapping round to a negative count.
+        store.SetInt(PlayedKey, (int)Math.Min(int.MaxValue, (long)store.GetInt(PlayedKey) + 1));
         Runtime.Services.Get<IAnalyticsService>()?.NewProgressionEvent("start", MatchCompletedEvent);
         Time.TimeScale = 0f;
 

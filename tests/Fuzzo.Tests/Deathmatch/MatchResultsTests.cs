@@ -158,4 +158,13 @@ public class MatchResultsTests
         match.Game.Advance(5f);
         Assert.Equal(clock, match.Clock.time);
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void EveryFinishedMatchIsCountedWithoutWrappingRound(int before, int after)
+    {
+        using var match = Finish(3, 1, m => m.Runtime.Store.SetInt("isTDMPlayed", before));
+        Assert.Equal(after, match.Runtime.Store.GetInt("isTDMPlayed"));
+    }
 }
