@@ -24,8 +24,11 @@ public sealed class TDMPlayerFallRule : Component, IHealthDisplay
         respawnPending = true;
         Invoke(nameof(CanReSpawned), DTMManagerScript.PlayerRespawnSeconds);
         respawnOverlay?.SetActive(true);
-        // The controls go while the player is out; the respawn shows them again.
-        UIManagerScript.Insatnce?.ToSetTDMPlayerUI(false);
+        // The controls go while the player is out; the respawn shows them again. Only the controls: the canvas
+        // they sit on also holds the weapon shop, which must stay usable if it was open.
+        var ui = UIManagerScript.Insatnce;
+        if (ui != null)
+            for (int i = 0; i < ui.TDMPlayerUI.Count; i++) ui.TDMPlayerUI[i]?.SetActive(false);
     }
 
     public void CanReSpawned()

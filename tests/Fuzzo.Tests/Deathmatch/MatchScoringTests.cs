@@ -58,6 +58,9 @@ public class MatchScoringTests
         match.Game.Advance(1f);
         Assert.True(match.Game.Object("DeathmatchHud/Respawn").ActiveSelf);
         Assert.Equal(0, manager.TeamBKills);
+        // The controls go while the player is out, but not their canvas, which also holds the weapon shop.
+        Assert.False(match.Game.Object("TouchControls/Controls").ActiveSelf);
+        Assert.True(UIManagerScript.Insatnce!.touchInputCanvas!.Enabled);
 
         match.Game.Advance(4.2f);
 
