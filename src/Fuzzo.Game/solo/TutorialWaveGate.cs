@@ -5,8 +5,8 @@ namespace Fuzzo.Game.Solo;
 
 /// <summary>
 /// Keeps the first solo mission's troops back while its lessons run: the spawner's first wave waits until the
-/// lessons switch <see cref="release"/> on, and the mid-mission notice is not given. In the other modes the lessons
-/// are not given at all.
+/// lessons switch <see cref="release"/> on, and the mid-mission notice is not given. In the other modes, and in a scene
+/// opened without the menu, the lessons are not given at all.
 /// </summary>
 public sealed class TutorialWaveGate : Component
 {
@@ -18,8 +18,9 @@ public sealed class TutorialWaveGate : Component
 
     protected override void Start()
     {
+        // A scene opened without the menu (the developer stages) has no holder and gets no lessons either.
         var holder = MMStatsHolder.Instance;
-        if (holder != null && holder.selectedMode != SoloMode)
+        if (holder == null || holder.selectedMode != SoloMode)
         {
             if (tutorial.IsAlive()) tutorial!.SetActive(false);
             Enabled = false;
