@@ -35,6 +35,15 @@ public class MatchPlayTests
     }
 
     [Fact]
+    public void TheCrosshairTellsMatesFromOpponents()
+    {
+        using var match = MatchDriver.Start();
+        match.Game.Advance(0.5f);
+        Assert.All(match.Mates(), m => Assert.Equal(Fuzzo.Game.Presentation.TPSCrossHairHandler.FriendLayer, m.Object.Layer));
+        Assert.All(match.Opponents(), o => Assert.Equal(Fuzzo.Game.Presentation.TPSCrossHairHandler.EnemyLayer, o.Object.Layer));
+    }
+
+    [Fact]
     public void FightersShotsCarryTheirKindAndRosterRow()
     {
         using var match = MatchDriver.Start();

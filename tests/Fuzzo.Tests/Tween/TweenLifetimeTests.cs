@@ -175,11 +175,16 @@ public class TweenLifetimeTests
         var system = (IRuntimeSystem)scene.Tweener;
         scene.Advance(1f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) system.EndFrame(scene.Engine.Runtime);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The least of three runs of 200 frames: a one-off runtime allocation (tiered compilation swapping in
+        // faster code) lands in one run only, while one per frame would show in every run.
+        long allocated = long.MaxValue;
+        for (int run = 0; run < 3; run++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 200; i++) system.EndFrame(scene.Engine.Runtime);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        // A stray runtime allocation (tiered compilation) is tolerated; one per frame would be far more.
         Assert.InRange(allocated, 0L, 512L);
         Assert.Equal(120, scene.Tweener.ActiveCount);
     }
