@@ -56,8 +56,9 @@ public static class ModePanelContent
 
         SelectionWidgets.Action(panel, "NextButton", "NEXT", handler, nameof(MMHandler.OnTriggerModeSelectionNext));
 
+        // Over the right end of NEXT, clear of the penguin card's text above it.
         var finger = UiBuilder.Picture(panel, "FingerHint", SelectionArt.Pointer, UiBuilder.BottomRight,
-            new Vector2(-UiBuilder.Edge - SelectionWidgets.ActionSize.X * 0.5f + 48f, -SelectionWidgets.BannerClearance - SelectionWidgets.ActionSize.Y - 16f), new Vector2(96f, 112f));
+            new Vector2(-UiBuilder.Edge - 12f, -SelectionWidgets.BannerClearance - SelectionWidgets.ActionSize.Y - 16f), new Vector2(96f, 112f));
         finger.BlocksPointer = false;
         SelectionWidgets.Pulse(finger.Object);
         finger.Object.SetActive(false);
