@@ -33,20 +33,14 @@ public sealed class EnemyWrapperScript : Component
 
     public void DropEnemyGun()
     {
-        if (Enemy != null) SetLayer(Enemy, 0);
+        if (Enemy != null) Enemy.SetLayerRecursively(0);
         if (enemyWeapon == null) return;
         var gun = enemyWeapon.Object;
         gun.SetParent(null, keepWorldPosition: true);
-        SetLayer(gun, 0);
+        gun.SetLayerRecursively(0);
         if (gun.GetComponent<Collider>() == null) gun.AddComponent<BoxCollider>();
         if (gun.GetComponent<Rigidbody>() == null) gun.AddComponent<Rigidbody>();
         enemyWeapon.Enabled = false;
         gun.AddComponent(new RemoveAfterScript { seconds = DroppedGunLifetime });
-    }
-
-    private static void SetLayer(SceneObject obj, int layer)
-    {
-        obj.Layer = layer;
-        for (int i = 0; i < obj.Children.Count; i++) SetLayer(obj.Children[i], layer);
     }
 }

@@ -30,6 +30,33 @@ public sealed class SceneBuild
         return obj;
     }
 
+    /// <summary>The first root of this name, or null.</summary>
+    public SceneObject? FindRoot(string name)
+    {
+        for (int i = 0; i < _roots.Count; i++)
+            if (_roots[i].Name == name) return _roots[i];
+        return null;
+    }
+
+    /// <summary>A root by name, or an object below one by a "Root/Child/..." path; null when there is none.</summary>
+    public SceneObject? Find(string path)
+    {
+        int slash = path.IndexOf('/');
+        var root = FindRoot(slash < 0 ? path : path[..slash]);
+        return root == null || slash < 0 ? root : root.Find(path[(slash + 1)..]);
+    }
+
+    /// <summary>The first component of this type on a root or below one, inactive objects included.</summary>
+    public T? FindInRoots<T>() where T : class
+    {
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            var found = _roots[i].GetComponentInChildren<T>(includeInactive: true);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
     public SceneObject Add(SceneObject root)
     {
         if (root.Parent != null) throw new ArgumentException($"'{root.Name}' is not a root");

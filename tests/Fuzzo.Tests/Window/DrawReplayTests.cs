@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
-using System.Text;
 using Xunit.Abstractions;
 
 namespace Fuzzo.Tests.Window;
@@ -18,7 +16,7 @@ public sealed class DrawReplayTests(ITestOutputHelper output)
     [WindowFact]
     public void RecordedFrameOfEachScenarioReplaysToTheSamePicture()
     {
-        string bench = BenchAssembly();
+        string bench = WindowProcess.BuiltAssembly("FuzzoBenchAssembly");
         Assert.True(File.Exists(bench), "The benchmark is not built at " + bench);
         DirectoryInfo work = Directory.CreateTempSubdirectory("fuzzo-replay-");
         try
@@ -43,34 +41,11 @@ public sealed class DrawReplayTests(ITestOutputHelper output)
 
     private static (int ExitCode, string Log) Run(string bench, XDisplay display, string work)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = work,
-        };
-        start.ArgumentList.Add(bench);
+        var start = WindowProcess.Start(bench, display, work);
         start.ArgumentList.Add("window-check");
-        if (display.Name is not null)
-            start.Environment["DISPLAY"] = display.Name;
-        start.Environment["XDG_DATA_HOME"] = Path.Combine(work, "xdg-data");
-        // Mesa's software renderer otherwise takes every core, starving the tests that run alongside.
-        start.Environment["LP_NUM_THREADS"] = "2";
-
-        var log = new StringBuilder();
-        using Process process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the benchmark.");
-        process.OutputDataReceived += (_, e) => Append(log, e.Data);
-        process.ErrorDataReceived += (_, e) => Append(log, e.Data);
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        bool exited = process.WaitForExit(RunTimeout);
-        if (!exited)
-            process.Kill(entireProcessTree: true);
-        process.WaitForExit();
+        var (exited, exitCode, log) = WindowProcess.Run(start, RunTimeout);
         Assert.True(exited, "The window check did not finish within " + RunTimeout.TotalSeconds + " s.");
-        lock (log)
-            return (process.ExitCode, log.ToString());
+        return (exitCode, log);
     }
 
     private static string? FindLine(string log, string start)
@@ -79,23 +54,5 @@ public sealed class DrawReplayTests(ITestOutputHelper output)
             if (line.StartsWith(start, StringComparison.Ordinal))
                 return line.TrimEnd('\r');
         return null;
-    }
-
-    private static void Append(StringBuilder log, string? line)
-    {
-        if (line is null)
-            return;
-        lock (log)
-            log.AppendLine(line);
-    }
-
-    private static string BenchAssembly()
-    {
-        foreach (AssemblyMetadataAttribute entry in typeof(DrawReplayTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
-        {
-            if (entry.Key == "FuzzoBenchAssembly" && entry.Value is not null)
-                return entry.Value;
-        }
-        throw new InvalidOperationException("The test assembly does not record where the benchmark is built.");
     }
 }

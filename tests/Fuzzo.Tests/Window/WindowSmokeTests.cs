@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
-using System.Text;
 using Xunit.Abstractions;
 
 namespace Fuzzo.Tests.Window;
@@ -19,7 +17,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
     [WindowFact]
     public void GameShowsTitleThenMenuAndClosesItselfCleanly()
     {
-        string game = GameAssembly();
+        string game = WindowProcess.BuiltAssembly("FuzzoDesktopAssembly");
         Assert.True(File.Exists(game), "The game is not built at " + game);
 
         DirectoryInfo work = Directory.CreateTempSubdirectory("fuzzo-window-");
@@ -54,39 +52,15 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
 
     private int RunGame(string game, XDisplay display, string work, string captures)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = work,
-        };
-        start.ArgumentList.Add(game);
-        if (display.Name is not null)
-            start.Environment["DISPLAY"] = display.Name;
+        var start = WindowProcess.Start(game, display, work);
         start.Environment["FUZZO_DATA_DIR"] = Path.Combine(work, "data");
-        start.Environment["XDG_DATA_HOME"] = Path.Combine(work, "xdg-data");
         start.Environment["FUZZO_CAPTURE_DIR"] = captures;
         start.Environment["FUZZO_CAPTURE_AT"] = TitleAt + "," + MenuAt;
         start.Environment["FUZZO_EXIT_AFTER"] = ExitAfter;
-        // Mesa's software renderer otherwise takes every core, starving the tests that run alongside.
-        start.Environment["LP_NUM_THREADS"] = "2";
-
-        var log = new StringBuilder();
-        using Process process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the game.");
-        process.OutputDataReceived += (_, e) => Append(log, e.Data);
-        process.ErrorDataReceived += (_, e) => Append(log, e.Data);
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-
-        bool exited = process.WaitForExit(RunTimeout);
-        if (!exited)
-            process.Kill(entireProcessTree: true);
-        process.WaitForExit();
-        lock (log)
-            output.WriteLine(log.ToString());
+        var (exited, exitCode, log) = WindowProcess.Run(start, RunTimeout);
+        output.WriteLine(log);
         Assert.True(exited, "The game did not close itself within " + RunTimeout.TotalSeconds + " s.");
-        return process.ExitCode;
+        return exitCode;
     }
 
     private void AssertDrawn(PngImage image, string what)
@@ -104,23 +78,5 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         string path = Path.Combine(captures, "capture-" + seconds + ".png");
         Assert.True(File.Exists(path), "No capture was written at " + path);
         return PngImage.Load(path);
-    }
-
-    private static void Append(StringBuilder log, string? line)
-    {
-        if (line is null)
-            return;
-        lock (log)
-            log.AppendLine(line);
-    }
-
-    private static string GameAssembly()
-    {
-        foreach (AssemblyMetadataAttribute entry in typeof(WindowSmokeTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
-        {
-            if (entry.Key == "FuzzoDesktopAssembly" && entry.Value is not null)
-                return entry.Value;
-        }
-        throw new InvalidOperationException("The test assembly does not record where the game is built.");
     }
 }

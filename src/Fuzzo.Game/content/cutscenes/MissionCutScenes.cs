@@ -29,24 +29,16 @@ public static class MissionCutScenes
         var rig = new List<SceneObject> { hero.Player, hero.Camera };
         if (env != 0)
         {
-            var pad = FindRoot(scene, EnvironmentHolders.HeliLandingPoint);
+            var pad = scene.FindRoot(EnvironmentHolders.HeliLandingPoint);
             var layout = layouts.Find(EnvironmentHolders.LayoutPrefix + HeliLevel);
             if (pad != null && layout != null) HeliArrivalContent.Make(layout, pad.Transform, sky, hud.Canvases, rig);
             return;
         }
-        var spot = FindRoot(scene, EnvironmentHolders.BonusCutscenePoint);
+        var spot = scene.FindRoot(EnvironmentHolders.BonusCutscenePoint);
         var final = layouts.Find(EnvironmentHolders.LayoutPrefix + FinalLevel);
         if (spot == null || final == null) return;
         var hidden = new List<SceneObject>();
         for (int i = 0; i < hud.Canvases.Count; i++) hidden.Add(hud.Canvases[i].Object);
         PoliceChiefEnding.Make(final, spot.Transform, sky, hidden);
-    }
-
-    private static SceneObject? FindRoot(SceneBuild scene, string name)
-    {
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
-            if (roots[i].Name == name) return roots[i];
-        return null;
     }
 }

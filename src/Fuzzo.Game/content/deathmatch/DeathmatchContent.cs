@@ -25,7 +25,7 @@ public static class DeathmatchContent
 
     public static void Add(SceneBuild scene, GameManagerScript gm, MissionHud hud, MissionHero.Parts hero)
     {
-        var arena = Root(scene, EnvironmentHolders.TDMArena);
+        var arena = scene.FindRoot(EnvironmentHolders.TDMArena);
         if (arena == null) return;
         var teamA = Points(arena.Find("TeamASpawns"));
         var teamB = Points(arena.Find("TeamBSpawns"));
@@ -63,7 +63,7 @@ public static class DeathmatchContent
 
         hero.Player.AddComponent<TDMPlayerFallRule>().respawnOverlay = matchHud.RespawnOverlay;
         MarkPlayerShots(hero.Player);
-        hud.Manager.TDMPlayerUI.Add(FindPath(scene, "TouchControls/Controls")!);
+        hud.Manager.TDMPlayerUI.Add(scene.Find("TouchControls/Controls")!);
     }
 
     // The player's shots and grenades carry the player's kind and team A row, so its kills land on row 1. The
@@ -100,7 +100,7 @@ public static class DeathmatchContent
         var list = new List<SceneObject>();
         foreach (var path in new[] { "MissionHud/Info/Counters", "MissionHud/Info/Clock", "MissionHud/Info/Cash", "MissionHud/Goal" })
         {
-            var obj = FindPath(scene, path);
+            var obj = scene.Find(path);
             if (obj != null) list.Add(obj);
         }
         return list;
@@ -112,14 +112,11 @@ public static class DeathmatchContent
         var list = new List<SceneObject>();
         foreach (var path in new[] { "MissionHud/Info", HudName + "/ScoreBar", "TouchControls/Controls" })
         {
-            var obj = FindPath(scene, path);
+            var obj = scene.Find(path);
             if (obj != null) list.Add(obj);
         }
-        foreach (var root in scene.Roots)
-        {
-            var crosshair = root.GetComponentInChildren<TPSCrossHairHandler>(includeInactive: true);
-            if (crosshair != null) list.Add(crosshair.Object);
-        }
+        var crosshair = scene.FindInRoots<TPSCrossHairHandler>();
+        if (crosshair != null) list.Add(crosshair.Object);
         return list;
     }
 
@@ -129,7 +126,7 @@ public static class DeathmatchContent
         var list = new List<Vector3>();
         foreach (var t in teamA) list.Add(t.Position);
         foreach (var t in teamB) list.Add(t.Position);
-        var spots = Root(scene, EnvironmentHolders.EnemySpawnPoints);
+        var spots = scene.FindRoot(EnvironmentHolders.EnemySpawnPoints);
         if (spots != null)
             for (int i = 0; i < spots.Children.Count; i++) list.Add(spots.Children[i].Transform.Position);
         return list;
@@ -141,20 +138,5 @@ public static class DeathmatchContent
         var points = new Transform[holder.Children.Count];
         for (int i = 0; i < points.Length; i++) points[i] = holder.Children[i].Transform;
         return points;
-    }
-
-    private static SceneObject? Root(SceneBuild scene, string name)
-    {
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
-            if (roots[i].Name == name) return roots[i];
-        return null;
-    }
-
-    private static SceneObject? FindPath(SceneBuild scene, string path)
-    {
-        int slash = path.IndexOf('/');
-        var root = Root(scene, slash < 0 ? path : path[..slash]);
-        return root == null || slash < 0 ? root : root.Find(path[(slash + 1)..]);
     }
 }

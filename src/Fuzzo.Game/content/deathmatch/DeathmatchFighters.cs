@@ -75,7 +75,7 @@ public static class DeathmatchFighters
         var fighter = Fighter(row, MateTeam, MateUniform, waypoints, out var handler);
         SetTag(fighter, MateTag);
         // On the player's side's layer: the crosshair shows a friend, and the player's grenades spare them.
-        SetLayer(fighter, MissionHero.PlayerLayer);
+        fighter.SetLayerRecursively(MissionHero.PlayerLayer);
         Arm(handler, DTMManagerScript.MateShooterKind, row);
         var mate = fighter.AddComponent<PlayerCompanionHandlerScript>();
         mate.companionID = row;
@@ -121,11 +121,6 @@ public static class DeathmatchFighters
         for (int i = 0; i < obj.Children.Count; i++) SetTag(obj.Children[i], tag);
     }
 
-    private static void SetLayer(SceneObject obj, int layer)
-    {
-        obj.Layer = layer;
-        for (int i = 0; i < obj.Children.Count; i++) SetLayer(obj.Children[i], layer);
-    }
 
     // A small sign over the health bar: flag and name, facing the camera like the bar.
     private static void NameTag(SceneObject fighter, Rgba color, out Label name, out Image flag)

@@ -40,12 +40,12 @@ public static class HudContent
         var manager = root.AddComponent<UIManagerScript>();
         manager.rateUsLink = RateLink;
         manager.popupStayTime = 2.5f;
-        manager.thirdPersonCamera = FindInRoots<ThirdPersonCamera>(scene);
+        manager.thirdPersonCamera = scene.FindInRoots<ThirdPersonCamera>();
 
         var slowMotion = root.AddComponent<TimeManagerScript>();
         slowMotion.UIM = manager;
         slowMotion.isTime = true;
-        slowMotion.player = manager.thirdPersonCamera?.Target?.Object ?? FindInRoots<PlayerMotor>(scene)?.Object;
+        slowMotion.player = manager.thirdPersonCamera?.Target?.Object ?? scene.FindInRoots<PlayerMotor>()?.Object;
 
         BuildDeathFilter(scene, manager);
         var hud = BuildHud(scene, manager);
@@ -80,16 +80,6 @@ public static class HudContent
             HealthBar = hud.HealthFill,
             Canvases = new List<Canvas>(manager.inGameCanvases),
         };
-    }
-
-    private static T? FindInRoots<T>(SceneBuild scene) where T : class
-    {
-        foreach (var r in scene.Roots)
-        {
-            var found = r.GetComponentInChildren<T>(includeInactive: true);
-            if (found != null) return found;
-        }
-        return null;
     }
 
     // The death effect tints what the camera shows, so it sits under the HUD and the screens.

@@ -31,9 +31,7 @@ public static class LootBoxContent
     /// <summary>Builds the holder inactive at the scene's loot-box spots; every environment entry points at it.</summary>
     public static SceneObject? Add(SceneBuild scene, GameManagerScript manager, int environmentCount)
     {
-        SceneObject? spots = null;
-        foreach (var root in scene.Roots)
-            if (root.Name == EnvironmentHolders.LootBoxSpots) spots = root;
+        var spots = scene.FindRoot(EnvironmentHolders.LootBoxSpots);
         if (spots == null) return null;
 
         var holder = scene.Root(HolderName);

@@ -64,8 +64,8 @@ public static class MissionContent
     private static void WireSpawner(SceneBuild scene, SoloModeHandlerScript spawner, GameManagerScript manager, MissionHero.Parts hero, MissionHud hud)
     {
         spawner.GM = manager;
-        spawner.PSpawnHolder = FindRoot(scene, EnvironmentHolders.PlayerSpawns);
-        spawner.SSpawnHolder = FindRoot(scene, EnvironmentHolders.FallbackEnemySpawns);
+        spawner.PSpawnHolder = scene.FindRoot(EnvironmentHolders.PlayerSpawns);
+        spawner.SSpawnHolder = scene.FindRoot(EnvironmentHolders.FallbackEnemySpawns);
         spawner.buddySpawnPos = Points(scene, EnvironmentHolders.BuddySpawnPoints);
         spawner.pandaDemoModelAI = DemoPanda();
         spawner.demoPandaSpawnPoint = Points(scene, EnvironmentHolders.DemoPandaSpawnPoints);
@@ -112,8 +112,8 @@ public static class MissionContent
         manager.cutscenes = cutscenes;
         var bossPoints = Points(scene, EnvironmentHolders.CutscenePoints);
         var dance = Points(scene, EnvironmentHolders.DanceSpots);
-        var bonusPoint = FindRoot(scene, EnvironmentHolders.BonusCutscenePoint);
-        var arena = FindRoot(scene, EnvironmentHolders.TDMArena);
+        var bonusPoint = scene.FindRoot(EnvironmentHolders.BonusCutscenePoint);
+        var arena = scene.FindRoot(EnvironmentHolders.TDMArena);
         for (int e = 0; e < EnvironmentCount; e++)
         {
             // This scene holds only its own environment; the other entries point at the same holders.
@@ -134,7 +134,7 @@ public static class MissionContent
     /// <summary>The level layout holder with its manager: one layout per level, none ending by kill count.</summary>
     private static SceneObject? Layouts(SceneBuild scene)
     {
-        var holder = FindRoot(scene, EnvironmentHolders.LevelLayouts);
+        var holder = scene.FindRoot(EnvironmentHolders.LevelLayouts);
         if (holder == null) return null;
         var placement = holder.AddComponent<LevelPlacemenetManager>();
         for (int level = 0; level < MissionTables.LevelCount; level++)
@@ -149,9 +149,9 @@ public static class MissionContent
     /// <summary>The barrels of the map explode when shot; the catch zone under the map puts the lost back on it.</summary>
     private static void WireProps(SceneBuild scene)
     {
-        var barrels = FindPath(scene, EnvironmentHolders.Barrels);
+        var barrels = scene.Find(EnvironmentHolders.Barrels);
         if (barrels != null) ArmBarrels(barrels);
-        var zone = FindRoot(scene, EnvironmentHolders.RePosZone);
+        var zone = scene.FindRoot(EnvironmentHolders.RePosZone);
         if (zone != null && zone.GetComponent<RePosObjectScript>() == null) zone.AddComponent<RePosObjectScript>();
     }
 
@@ -172,14 +172,14 @@ public static class MissionContent
 
     private static Rgba SkyOf(SceneBuild scene)
     {
-        var camera = FindRoot(scene, EnvironmentHolders.Camera)?.GetComponent<Camera>();
+        var camera = scene.FindRoot(EnvironmentHolders.Camera)?.GetComponent<Camera>();
         return camera != null ? camera.ClearColor : DefaultSky;
     }
 
     private static List<Transform> Points(SceneBuild scene, string holderName)
     {
         var list = new List<Transform>();
-        var holder = FindRoot(scene, holderName);
+        var holder = scene.FindRoot(holderName);
         if (holder == null) return list;
         for (int i = 0; i < holder.Children.Count; i++) list.Add(holder.Children[i].Transform);
         return list;
@@ -189,20 +189,5 @@ public static class MissionContent
     {
         var points = Points(scene, holderName);
         return points.Count > 0 ? points[0] : null;
-    }
-
-    private static SceneObject? FindRoot(SceneBuild scene, string name)
-    {
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
-            if (roots[i].Name == name) return roots[i];
-        return null;
-    }
-
-    private static SceneObject? FindPath(SceneBuild scene, string path)
-    {
-        int slash = path.IndexOf('/');
-        var root = FindRoot(scene, slash < 0 ? path : path[..slash]);
-        return root == null || slash < 0 ? root : root.Find(path[(slash + 1)..]);
     }
 }

@@ -102,7 +102,7 @@ public static class MissionEnemies
         gun.SetParent(rig.WeaponMount);
         var weapon = gun.GetComponent<ShooterWeapon>()!;
         weapon.isBossBullet = boss;
-        SetLayer(gun, EnemyLayer);
+        gun.SetLayerRecursively(EnemyLayer);
 
         var brain = enemy.AddComponent<AIShooter>();
         brain.Weapon = weapon;
@@ -197,11 +197,5 @@ public static class MissionEnemies
             if (found != null) return found;
         }
         return null;
-    }
-
-    private static void SetLayer(SceneObject obj, int layer)
-    {
-        obj.Layer = layer;
-        for (int i = 0; i < obj.Children.Count; i++) SetLayer(obj.Children[i], layer);
     }
 }

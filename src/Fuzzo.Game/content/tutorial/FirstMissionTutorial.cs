@@ -204,7 +204,7 @@ public static class FirstMissionTutorial
         tutorial.btnFire.Add(fire.Object);
 
         var switcher = UiBuilder.Rect(ui, "WeaponSwitch").Stretch().Object;
-        var opener = FindInRoots<ShopOpener>(scene);
+        var opener = scene.FindInRoots<ShopOpener>();
         var button = UiBuilder.RoundButton(switcher, "WeaponButton", Icons.WeaponRifle, new Vector2(0f, 0.5f), new Vector2(UiBuilder.Edge, -150f), 130f);
         if (opener != null) button.AddClick(opener, nameof(ShopOpener.OpenShop));
         var label = UiBuilder.Text(switcher, "Label", "SWITCH WEAPON (B)", 38f, new Vector2(0f, 0.5f), new Vector2(UiBuilder.Edge + 150f, -150f), new Vector2(520f, 60f), Palette.Gold, TextAlign.Left, bold: true);
@@ -222,15 +222,5 @@ public static class FirstMissionTutorial
         label.Outline = true;
         card.Object.SetActive(false);
         return card.Object;
-    }
-
-    private static T? FindInRoots<T>(SceneBuild scene) where T : class
-    {
-        foreach (var r in scene.Roots)
-        {
-            var found = r.GetComponentInChildren<T>(includeInactive: true);
-            if (found != null) return found;
-        }
-        return null;
     }
 }
