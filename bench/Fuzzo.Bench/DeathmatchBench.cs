@@ -1,9 +1,7 @@
+using System.Numerics;
 using Fuzzo.Game.Content;
-using Fuzzo.Game.Content.Art;
-using Fuzzo.Game.Content.Menu;
 using Fuzzo.Game.Deathmatch;
 using Fuzzo.Game.State;
-using System.Numerics;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Input;
 using Fuzzo.Platform.Kit;
@@ -12,9 +10,9 @@ using Fuzzo.Platform.Kit.Combat;
 namespace Fuzzo.Bench;
 
 /// <summary>
-/// A team deathmatch headless at 60 frames per second: two teams of four drawn from the bot pool, the player's seat
-/// taken by a pilot that stays where the match puts it, turns the camera onto the nearest opponent in range and
-/// holds fire, and falls and respawns by the match's rules. Played until the results screen or ten minutes of game
+/// A team deathmatch headless at 60 frames per second: two teams of four drawn from the bot pool as the lobby would,
+/// the player's seat taken by a pilot that stays where the match puts it, turns the camera onto the nearest opponent
+/// in range and holds fire, and falls and respawns by the match's rules. Played until the results screen or ten minutes of game
 /// time, whichever comes first; only the engine step is timed.
 /// </summary>
 public static class DeathmatchBench
@@ -27,16 +25,7 @@ public static class DeathmatchBench
     {
         var runtime = ScenarioBench.Boot("MM");
         ScenarioBench.Warm(runtime, 1f);
-        var holder = MMStatsHolder.Instance!;
-        holder.selectedMode = 1;
-        holder.selectedEnvID = env;
-        holder.selectedLevelID = 0;
-        var random = new RandomSource(5);
-        for (int i = 0; i < 4; i++)
-        {
-            Seat(holder.TeamANames, holder.TeamAFlagSprites, i == 1 ? "Pilot" : null, random);
-            Seat(holder.TeamBNames, holder.TeamBFlagSprites, null, random);
-        }
+        ShowcaseMatch.FillTeams(runtime, MMStatsHolder.Instance!, env);
         runtime.Scenes.Load(SceneNames.Environments[env]);
         ScenarioBench.Warm(runtime, 0.5f);
         return runtime;
@@ -80,13 +69,6 @@ public static class DeathmatchBench
         var d3 = nearest.AimPoint - camera.Transform.Position;
         camera.Yaw = MathF.Atan2(d3.X, d3.Z) * MathUtil.Rad2Deg;
         camera.Pitch = -MathF.Atan2(d3.Y, MathF.Sqrt(d3.X * d3.X + d3.Z * d3.Z)) * MathUtil.Rad2Deg;
-    }
-
-    private static void Seat(List<string> names, List<Fuzzo.Platform.UI.Sprite> flags, string? name, RandomSource random)
-    {
-        int bot = random.Range(0, DeathmatchBots.Count);
-        names.Add(name ?? DeathmatchBots.Name(bot));
-        flags.Add(CountryFlags.Get(Math.Max(0, DeathmatchBots.FlagIndex(bot))));
     }
 
     private static bool ResultsUp(GameRuntime runtime)

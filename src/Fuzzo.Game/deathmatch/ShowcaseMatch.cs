@@ -47,7 +47,7 @@ public sealed class ShowcaseMatch : IRuntimeSystem
                 if (!Elapsed(runtime, MenuSeconds)) return;
                 var holder = MMStatsHolder.Instance;
                 if (holder == null || holder.envSceneName.Length <= Arena) return;
-                FillTeams(runtime, holder);
+                FillTeams(runtime, holder, Arena);
                 if (runtime.Scenes.Loader.LoadLevel(holder.envSceneName[Arena])) Next(Stage.WaitingForMatch);
                 else Next(Stage.Done);
                 return;
@@ -78,10 +78,11 @@ public sealed class ShowcaseMatch : IRuntimeSystem
         _stageStarted = -1;
     }
 
-    private static void FillTeams(GameRuntime runtime, MMStatsHolder holder)
+    /// <summary>Sets up a match in environment <paramref name="env"/> as the lobby would hand it over (the benchmark's matches too).</summary>
+    public static void FillTeams(GameRuntime runtime, MMStatsHolder holder, int env)
     {
         holder.selectedMode = 1;
-        holder.selectedEnvID = Arena;
+        holder.selectedEnvID = env;
         holder.selectedLevelID = 0;
         holder.TeamANames.Clear();
         holder.TeamAFlagSprites.Clear();
