@@ -36,16 +36,10 @@ public sealed class BulletHitHandler : Component, IProjectileHitRule
                 ShowCombatText(target);
                 var health = target.GetComponent<HealthController>();
                 if (health != null) CopyShooter(projectile, health);
-                else if (target.GetComponent<EnemyHeadshot>() != null)
-                {
-                    // A head carries no health of its own; the shot is the body's, so a headshot kill is credited.
-                    var body = target.GetComponentInParent<HealthController>();
-                    if (body != null) CopyShooter(projectile, body);
-                    UIManagerScript.Insatnce?.TriggerHeadshot();
-                }
+                else if (target.GetComponent<EnemyHeadshot>() != null) UIManagerScript.Insatnce?.TriggerHeadshot();
                 break;
             case CompanionTag:
-                var companion = target.GetComponentInParent<HealthController>();
+                var companion = target.GetComponent<HealthController>();
                 if (companion != null) CopyShooter(projectile, companion);
                 break;
             case BarrelTag:
