@@ -48,6 +48,8 @@ public sealed class JsonFileProgressStorage : IProgressStorage
 
     public string FilePath { get; }
 
+    public string? SaveProblem { get; private set; }
+
     public IReadOnlyDictionary<string, StoredValue>? Load()
     {
         var main = ReadFile(FilePath, out var mainKind);
@@ -84,6 +86,7 @@ public sealed class JsonFileProgressStorage : IProgressStorage
 
     public bool Save(IReadOnlyDictionary<string, StoredValue> values)
     {
+        // Between retries a save fails at once, keeping the reason of the last real attempt.
         if (_failing && Environment.TickCount64 < _retryAt) return false;
         try
         {
@@ -104,11 +107,13 @@ public sealed class JsonFileProgressStorage : IProgressStorage
         catch (Exception e) when (IsIoFailure(e))
         {
             TryDelete(_tempPath);
+            SaveProblem = Reason(e);
             if (!_failing) Log($"could not save progress to '{FilePath}' ({e.GetType().Name}: {e.Message}); play goes on in memory and saving will be retried");
             _failing = true;
             _retryAt = Environment.TickCount64 + _retryIntervalMs;
             return false;
         }
+        SaveProblem = null;
         if (_failing)
         {
             _failing = false;
@@ -168,6 +173,21 @@ public sealed class JsonFileProgressStorage : IProgressStorage
         {
             // Nothing to clean up, or the folder is unusable: the next save truncates the temp file anyway.
         }
+    }
+
+    /// <summary>The failure in a player's words: what is wrong, not which call failed.</summary>
+    internal static string Reason(Exception e)
+    {
+        const int DiskFull = 0x70, HandleDiskFull = 0x27, NoSpaceOnUnix = 28, QuotaOnUnix = 122;
+        int code = e.HResult & 0xFFFF;
+        if (e is IOException && (code is DiskFull or HandleDiskFull or NoSpaceOnUnix or QuotaOnUnix
+            || e.Message.Contains("space", StringComparison.OrdinalIgnoreCase) || e.Message.Contains("quota", StringComparison.OrdinalIgnoreCase)))
+            return "the disk is full";
+        if (e is UnauthorizedAccessException || e.Message.Contains("read-only", StringComparison.OrdinalIgnoreCase))
+            return "the save folder is read-only";
+        if (e is DirectoryNotFoundException || e.Message.Contains("Not a directory", StringComparison.OrdinalIgnoreCase) || e.Message.Contains("already exists", StringComparison.OrdinalIgnoreCase))
+            return "the save folder cannot be made (a file is in its place)";
+        return "the save folder cannot be written";
     }
 
     private static bool IsIoFailure(Exception e) =>
