@@ -2,7 +2,8 @@ namespace Fuzzo.Desktop.Rendering;
 
 /// <summary>
 /// GLSL 330 of the scene: lit instanced shapes, lit baked static batches and unlit soft sprites (particles and blob
-/// shadows). All share one directional sun, a sky-to-ground ambient and squared-exponential distance fog.
+/// shadows). All share one directional sun, a sky-to-ground ambient and squared-exponential distance fog. The light
+/// path lights and fogs at the vertices instead of the pixels, which a software rasteriser pays much less for.
 /// </summary>
 internal static class ShaderCode
 {
@@ -116,6 +117,72 @@ internal static class ShaderCode
                 float a = 1.0 - smoothstep(0.3, 1.0, r);
                 finalColor = vec4(fragColor.rgb, fragColor.a * a * (1.0 - fog));
             }
+        }
+        """;
+
+    /// <summary>The lit fragment's shading, for the light path's vertex shaders.</summary>
+    private const string VertexShading = """
+        uniform vec3 sunTravel;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform vec3 viewPos;
+        vec3 shade(vec3 n, vec3 world, vec3 color) {
+            float diffuse = max(dot(n, -sunTravel), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 lit = color * (ambient + diffuse * sunColor);
+            float d = length(viewPos - world) * fogDensity;
+            float fog = clamp(1.0 - exp(-d * d), 0.0, 1.0);
+            return mix(lit, fogColor, fog);
+        }
+
+        """;
+
+    public const string VertexLitInstanced = """
+        #version 330
+        layout(location = 0) in vec3 inPosition;
+        layout(location = 1) in vec3 inNormal;
+        layout(location = 2) in vec4 inColor;
+        layout(location = 3) in mat4 inTransform;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+
+        """ + VertexShading + """
+        void main() {
+            vec3 ax = inTransform[0].xyz;
+            vec3 ay = inTransform[1].xyz;
+            vec3 az = inTransform[2].xyz;
+            vec3 n = normalize(ax * (inNormal.x / (dot(ax, ax) + 1e-12)) + ay * (inNormal.y / (dot(ay, ay) + 1e-12))
+                + az * (inNormal.z / (dot(az, az) + 1e-12)));
+            vec4 world = inTransform * vec4(inPosition, 1.0);
+            fragColor = vec4(shade(n, world.xyz, inColor.rgb), inColor.a);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string VertexLitBaked = """
+        #version 330
+        layout(location = 0) in vec3 inPosition;
+        layout(location = 1) in vec3 inNormal;
+        layout(location = 2) in vec4 inColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+
+        """ + VertexShading + """
+        void main() {
+            fragColor = vec4(shade(normalize(inNormal), inPosition, inColor.rgb), inColor.a);
+            gl_Position = mvp * vec4(inPosition, 1.0);
+        }
+        """;
+
+    public const string PlainFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() {
+            finalColor = fragColor;
         }
         """;
 }
