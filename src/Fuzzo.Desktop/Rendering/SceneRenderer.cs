@@ -187,9 +187,10 @@ public sealed class SceneRenderer : IDisposable
             switch (c)
             {
                 case MeshRenderer mr:
+                    if (mr.Opacity <= 0f) break;
                     RenderersLastFrame++;
                     // Planes stay out of the batches: they are the ground, drawn last so whatever stands on it hides it early.
-                    if (mr.IsStatic && mr.Color.A == 255 && mr.Shape != PrimitiveShape.Plane) _statics.Offer(mr, world);
+                    if (mr.IsStatic && mr.Color.A == 255 && mr.Opacity >= 1f && mr.Shape != PrimitiveShape.Plane) _statics.Offer(mr, world);
                     else Add(mr, world);
                     break;
                 case ShadowCaster caster when caster.TryGetFootprint(out var centre, out float radius, out float opacity):
@@ -211,7 +212,9 @@ public sealed class SceneRenderer : IDisposable
         // Vertices are what a software rasteriser pays most for: small and far things get coarser meshes.
         float pixels = radius * _pixelsPerUnit / MathF.Max(Vector3.Distance(centre, _eye), 1e-3f);
         int slot = Slot(mr.Shape, pixels > FineRadius ? 0 : pixels > MediumRadius ? 1 : 2);
-        (mr.Color.A == 255 ? _opaque : _clear)[slot].Add(flipped, RaylibConvert.Channels(mr.Color));
+        var channels = RaylibConvert.Channels(mr.Color);
+        if (mr.Opacity < 1f) channels.W *= mr.Opacity;
+        (channels.W >= 1f ? _opaque : _clear)[slot].Add(flipped, channels);
     }
 
     private static int Slot(PrimitiveShape shape, int detail) => (int)shape * PrimitiveGeometry.DetailLevels + detail;
