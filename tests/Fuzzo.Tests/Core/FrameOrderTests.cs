@@ -19,6 +19,7 @@ public class FrameOrderTests
     private sealed class JournalStorage(List<string> journal) : IProgressStorage
     {
         public IReadOnlyDictionary<string, StoredValue>? Load() => null;
+        public string? SaveProblem => null;
 
         public bool Save(IReadOnlyDictionary<string, StoredValue> values)
         {
