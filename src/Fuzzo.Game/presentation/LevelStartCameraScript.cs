@@ -25,6 +25,7 @@ public sealed class LevelStartCameraScript : Component
 
     private float _elapsed;
     private bool _done;
+    private bool _started;
 
     public bool IsPlaying => !_done && IsActiveAndEnabled;
 
@@ -32,14 +33,14 @@ public sealed class LevelStartCameraScript : Component
     {
         _elapsed = 0f;
         _done = false;
-        UIManager?.ToSetInGameCanvases(false);
-        if (view != null) view.Enabled = true;
+        _started = false;
         Place(0f);
     }
 
     protected override void LateUpdate()
     {
         if (_done) return;
+        if (!_started && !Begin()) return;
         _elapsed += Time.DeltaTime;
         if (_elapsed >= seconds)
         {
@@ -56,8 +57,27 @@ public sealed class LevelStartCameraScript : Component
         if (_done) return;
         _done = true;
         Place(1f);
-        UIManager?.ToSetInGameCanvases(true);
+        // Cut short before its first frame, it has held nothing back.
+        if (_started) UIManager?.ToSetInGameCanvases(true);
         Object.SetActive(false);
+    }
+
+    // A layout with an arrival of its own (the helicopter) opens the level itself; this move then stands down
+    // without touching the HUD that the arrival holds back.
+    private bool Begin()
+    {
+        var skips = Runtime.FindObjectsOfType<CutSceneSkipHandler>();
+        for (int i = 0; i < skips.Count; i++)
+        {
+            if (skips[i].Object == Object || !skips[i].IsPlaying) continue;
+            _done = true;
+            Object.SetActive(false);
+            return false;
+        }
+        _started = true;
+        UIManager?.ToSetInGameCanvases(false);
+        if (view != null) view.Enabled = true;
+        return true;
     }
 
     private void Place(float k)

@@ -23,7 +23,7 @@ public class LevelStartCameraTests
     [InlineData(0, 4, 60)]
     public void A_later_level_opens_with_a_short_move_that_lands_on_the_player_camera_and_gives_the_hud_back(int mode, int env, int level)
     {
-        using var mission = SoloMissionDriver.Start(mode, env, level);
+        using var mission = SoloMissionDriver.Start(mode, env, level, keepOpening: true);
         var move = Move(mission);
         Assert.True(move.IsPlaying);
         Assert.False(HudShown(mission));
@@ -45,15 +45,26 @@ public class LevelStartCameraTests
     [InlineData(11)]
     public void The_first_level_and_loot_levels_have_no_opening_move(int level)
     {
-        using var mission = SoloMissionDriver.Start(0, 0, level);
+        using var mission = SoloMissionDriver.Start(0, 0, level, keepOpening: true);
         mission.Game.Advance(0.5f);
         Assert.False(Move(mission).Object.ActiveSelf);
     }
 
     [Fact]
+    public void A_level_that_opens_with_its_own_arrival_plays_no_move_over_it()
+    {
+        using var mission = SoloMissionDriver.Start(0, 1, Fuzzo.Game.Content.Cutscenes.MissionCutScenes.HeliLevel, keepOpening: true);
+        var arrival = mission.Game.Find<Fuzzo.Game.Solo.HeliCutSceneHandler>();
+        Assert.False(Move(mission).Object.ActiveSelf);
+        mission.Game.Advance(1f);
+        Assert.All(arrival.canvasToDisable, c => Assert.False(c.Enabled));
+        mission.Game.AssertNoErrors();
+    }
+
+    [Fact]
     public void A_click_skips_the_move_straight_to_play()
     {
-        using var mission = SoloMissionDriver.Start(0, 2, 5);
+        using var mission = SoloMissionDriver.Start(0, 2, 5, keepOpening: true);
         var move = Move(mission);
         mission.Game.Advance(0.3f);
         Assert.True(move.IsPlaying);
