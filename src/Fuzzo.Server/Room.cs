@@ -69,6 +69,7 @@ public sealed class Room
     public int Players { get { int n = 0; foreach (var s in Seats) if (s.Player != null) n++; return n; } }
     public float DeltaTime => _dt;
     public DTMManagerScript? Manager => _manager;
+    public ShotJudge Judge => _judge;
 
     /// <summary>Reliable events of the last tick (kills, hits, results), already written, for every player in the room.</summary>
     public IReadOnlyList<byte[]> Events => _events;
@@ -451,6 +452,20 @@ public sealed class Room
         var d = now.Position - previous.Fighters[seat].Position;
         float speed = new Vector2(d.X, d.Z).Length() / _dt;
         return speed < 0.3f ? FighterAnim.Idle : speed < 3.5f ? FighterAnim.Walk : FighterAnim.Run;
+    }
+
+    /// <summary>Where the server had a seat's fighter at a fractional tick of its recent history; false when it has no record.</summary>
+    public bool TryTruthAt(int seat, float tick, out Vector3 position)
+    {
+        position = default;
+        var a = History.Find((uint)MathF.Floor(tick));
+        var b = History.Find((uint)MathF.Ceiling(tick));
+        if (a == null || b == null) return false;
+        ref readonly var fa = ref a.Fighters[seat];
+        ref readonly var fb = ref b.Fighters[seat];
+        if (!fa.Is(FighterFlags.Present) || !fb.Is(FighterFlags.Present)) return false;
+        position = Vector3.Lerp(fa.Position, fb.Position, tick - MathF.Floor(tick));
+        return true;
     }
 
     public RoomInfo Info() => new() { Id = (byte)Id, Players = (byte)Players, Arena = (byte)Arena, Phase = Phase, ClockTenths = Snapshot.ClockTenths };
