@@ -1,5 +1,8 @@
 using Fuzzo.Desktop.Host;
 using Fuzzo.Game.Content.Sound;
+using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Logging;
+using Fuzzo.Platform.Store;
 
 namespace Fuzzo.Desktop;
 
@@ -7,6 +10,7 @@ public static class Program
 {
     public static int Main()
     {
+        var log = OpenLog();
         DesktopOptions options;
         try
         {
@@ -21,6 +25,19 @@ public static class Program
         // Every clip is synthesized on the other cores while the window opens; a clip wanted before then is made
         // on the spot (each clip is built once, by whichever thread asks first).
         _ = Task.Run(SoundLibrary.WarmUp);
-        return new DesktopHost(options).Run(frame => new GameFrameSource(frame, options));
+        int code = new DesktopHost(options).Run(frame => new GameFrameSource(frame, options));
+        log.Flush();
+        return code;
+    }
+
+    // Opened before anything else can write, in the folder the progress goes to; standard error then writes to both.
+    private static LogFile OpenLog()
+    {
+        string? dataDir = Environment.GetEnvironmentVariable(DesktopOptions.DataDirVariable);
+        string folder = string.IsNullOrWhiteSpace(dataDir) ? DataFolder.Resolve() : dataDir;
+        var log = LogFile.Open(folder, GameVersion.Text, Console.Error);
+        Console.SetError(log);
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => log.WriteUnhandled(e.ExceptionObject);
+        return log;
     }
 }
