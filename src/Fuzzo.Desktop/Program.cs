@@ -1,5 +1,6 @@
 using Fuzzo.Desktop.Host;
 using Fuzzo.Game.Content.Sound;
+using Fuzzo.Game.Options;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Logging;
 using Fuzzo.Platform.Store;
@@ -25,7 +26,9 @@ public static class Program
         // Every clip is synthesized on the other cores while the window opens; a clip wanted before then is made
         // on the spot (each clip is built once, by whichever thread asks first).
         _ = Task.Run(SoundLibrary.WarmUp);
-        int code = new DesktopHost(options).Run(frame => new GameFrameSource(frame, options));
+        // Read before the window opens: the options say how to open it.
+        var store = new ProgressStore(new JsonFileProgressStorage(options.DataDir ?? DataFolder.Resolve(), Console.Error));
+        int code = new DesktopHost(options, VideoOptions.Start(store)).Run(frame => new GameFrameSource(frame, options, store));
         log.Flush();
         return code;
     }
