@@ -76,7 +76,7 @@ public sealed class OptionsScreen : Component
     protected override void OnDisable()
     {
         StopListening();
-        if (hostBack.IsAlive()) hostBack!.Interactable = true;
+        if (hostBack.IsAlive()) hostBack.Interactable = true;
     }
 
     public void BtnOnBindClick(int actionIndex)

@@ -34,6 +34,9 @@ public sealed class UiFocus : IRuntimeSystem
 
     internal UiFocus(UiEventSystem events) => _events = events;
 
+    // Right after the pointer's events, so a click and a key press of one frame both land before any Update.
+    public SystemPhase Phase => SystemPhase.UiEvents;
+
     /// <summary>The runtime's focus, made with its event system.</summary>
     public static UiFocus Of(GameRuntime runtime)
     {
