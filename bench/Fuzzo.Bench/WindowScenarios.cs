@@ -17,7 +17,15 @@ public static class WindowScenarios
     public const int TeamSize = 4;
     public static readonly string MissionName = $"solo mission, {MissionEnemies} troops";
 
-    public static IReadOnlyList<WindowScenario> All() => [Menu(), Mission(), Arena()];
+    public static IReadOnlyList<WindowScenario> All() => [Menu(), ProfilePage(), Mission(), Arena()];
+
+    /// <summary>The profile page a first start opens over the menu (what this benchmark's menu row measured before it measured the home panel).</summary>
+    public static WindowScenario ProfilePage() => new("first-start profile page", () =>
+    {
+        var runtime = ScenarioBench.Boot(SceneNames.Menu);
+        ScenarioBench.Warm(runtime, 3f);
+        return runtime;
+    });
 
     /// <summary>
     /// The main menu's home panel left alone, as a player sees it from the second start on: the first start opens the

@@ -5,26 +5,34 @@ namespace Fuzzo.Desktop.Text;
 /// <summary>
 /// A copy of a font whose atlas holds each glyph grown by a round ring, so an outline is one draw of the text in
 /// the outline colour instead of a ring of copies. The glyphs keep their places: raylib packs each glyph with
-/// padding on every side, and the ring is never wider than that padding.
+/// padding on every side, and the ring is never wider than that padding (the caller keeps it so).
 /// </summary>
 internal static unsafe class OutlineAtlas
 {
-    /// <summary>The font with its atlas dilated by <paramref name="radius"/> atlas pixels (at most the glyph padding).</summary>
-    public static Font Build(Font font, int radius)
+    /// <summary>The coverage of every pixel of the font's atlas, read back from the GPU; needs the GL context.</summary>
+    public static byte[] ReadAlpha(Font font, out int width, out int height)
     {
-        radius = Math.Clamp(radius, 1, Math.Max(1, font.GlyphPadding));
         Image image = Raylib.LoadImageFromTexture(font.Texture);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
-        int width = image.Width, height = image.Height;
+        width = image.Width;
+        height = image.Height;
         var alpha = new byte[width * height];
         byte* pixels = (byte*)image.Data;
         for (int i = 0; i < alpha.Length; i++) alpha[i] = pixels[i * 2 + 1];
+        Raylib.UnloadImage(image);
+        return alpha;
+    }
 
-        byte[] grown = Dilate(alpha, width, height, radius);
-        for (int i = 0; i < grown.Length; i++)
+    /// <summary>The font drawing from an atlas of the given coverage instead of its own; needs the GL context.</summary>
+    public static Font WithAlpha(Font font, byte[] alpha, int width, int height)
+    {
+        Image image = Raylib.GenImageColor(width, height, Color.White);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
+        byte* pixels = (byte*)image.Data;
+        for (int i = 0; i < alpha.Length; i++)
         {
             pixels[i * 2] = 255;
-            pixels[i * 2 + 1] = grown[i];
+            pixels[i * 2 + 1] = alpha[i];
         }
         Texture2D texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);

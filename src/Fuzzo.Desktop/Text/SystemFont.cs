@@ -125,8 +125,7 @@ public sealed unsafe class SystemFont : IDisposable
                 float drop = MathF.Max(1f, MathF.Round(size / 16f));
                 DrawUtf8(font, bytes, at + new Vector2(drop, drop), size, spacing, style.EffectColor);
                 break;
-            case TextEffect.Outline when IsTrueType:
-                outlines.DrawRing(font, bytes, at, size, spacing, style.EffectColor);
+            case TextEffect.Outline when IsTrueType && outlines.DrawRing(font, bytes, at, size, spacing, style.EffectColor):
                 break;
             case TextEffect.Outline:
                 float ring = MathF.Max(1f, MathF.Round(size / 24f));
