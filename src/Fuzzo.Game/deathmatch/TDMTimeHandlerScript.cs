@@ -28,7 +28,7 @@ public sealed class TDMTimeHandlerScript : Component
     public void StartCoundownTimer()
     {
         if (!timerText.IsAlive()) return;
-        timerText!.Text = Placeholder;
+        timerText.Text = Placeholder;
         InvokeRepeating(nameof(UpdateTimer), 0f, StepPeriod);
     }
 

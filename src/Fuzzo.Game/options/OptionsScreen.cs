@@ -75,7 +75,7 @@ public sealed class OptionsScreen : Component
     protected override void OnDisable()
     {
         _listening = -1;
-        if (hostBack.IsAlive()) hostBack!.Interactable = true;
+        if (hostBack.IsAlive()) hostBack.Interactable = true;
     }
 
     public void BtnOnBindClick(int actionIndex)

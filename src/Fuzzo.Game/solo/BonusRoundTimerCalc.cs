@@ -32,7 +32,7 @@ public sealed class BonusRoundTimerCalc : Component
     protected override void Start()
     {
         if (!timerText.IsAlive()) return;
-        timerText!.Text = "Time Left: 20:00:000";
+        timerText.Text = "Time Left: 20:00:000";
         _lastStep = Time.Time;
         // The beeps are for the last seconds the round lives through: one starting with three seconds left has
         // already passed five and four, and beeps three times.
@@ -109,14 +109,14 @@ public sealed class BonusRoundTimerCalc : Component
         CancelInvoke(nameof(UpdateTimer));
         timerText!.Text = TimesUpText;
         timerText.Color = TimesUpColor;
-        if (timeHolderAnimator.IsAlive()) timeHolderAnimator!.Enabled = true;
+        if (timeHolderAnimator.IsAlive()) timeHolderAnimator.Enabled = true;
         Invoke(nameof(TriggerMC), CompletionDelay);
     }
 
     public void TriggerMC()
     {
-        var group = timeHolderAnimator.IsAlive() ? timeHolderAnimator!.GetComponent<CanvasGroup>() : null;
+        var group = timeHolderAnimator.IsAlive() ? timeHolderAnimator.GetComponent<CanvasGroup>() : null;
         if (group != null) group.Alpha = 0f;
-        if (TDMCompletaionScreen.IsAlive()) TDMCompletaionScreen!.SetActive(true);
+        if (TDMCompletaionScreen.IsAlive()) TDMCompletaionScreen.SetActive(true);
     }
 }

@@ -29,9 +29,9 @@ public sealed class Env_1Level10EndDetectorScript : Component, ITriggerListener
         if (isOnce || other.Tag != PlayerTag) return;
         isOnce = true;
         (GameManagerScript.Instance ?? FindObjectOfType<GameManagerScript>())?.ToSetFpsController(false);
-        if (effect.IsAlive()) effect!.SetActive(false);
-        if (policeChiefAnimator.IsAlive()) policeChiefAnimator!.SetTrigger(TalkTrigger);
-        if (cutSceneData.IsAlive()) cutSceneData!.SetActive(true);
+        if (effect.IsAlive()) effect.SetActive(false);
+        if (policeChiefAnimator.IsAlive()) policeChiefAnimator.SetTrigger(TalkTrigger);
+        if (cutSceneData.IsAlive()) cutSceneData.SetActive(true);
         SetAll(objToEnable, true);
         SetAll(objToDisable, false);
     }

@@ -109,6 +109,6 @@ public sealed class PlayerPickUpItemScript : Component, ITriggerListener
 
     private void SetFill(float amount)
     {
-        if (filler.IsAlive()) filler!.FillAmount = amount;
+        if (filler.IsAlive()) filler.FillAmount = amount;
     }
 }

@@ -11,6 +11,8 @@ namespace Fuzzo.Platform.UI;
 /// </summary>
 public sealed class UiEventSystem : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.UiEvents;
+
     /// <summary>Pixels the pointer must travel while held before a scroll view takes the drag from a pressed button.</summary>
     public const float DragThreshold = 10f;
 
