@@ -8,7 +8,8 @@ namespace Fuzzo.Game.Options;
 /// <summary>
 /// The controls and options screen: key bindings with conflicts and a reset, inverted look, field of view, gamepad
 /// sensitivity, crosshair colour, frame-rate counter and fullscreen. It opens over whatever screen hosts it and
-/// closes itself. A key button waits for the next key press; Esc cancels the wait and can never be bound.
+/// closes itself. A key button waits for the next key press; Esc cancels the wait and can never be bound. In the
+/// back stack the screen is a panel over its host, and while a key button waits it is the capture above everything.
 /// </summary>
 public sealed class OptionsScreen : Component
 {
@@ -34,10 +35,8 @@ public sealed class OptionsScreen : Component
     public Label? showFpsText;
     public Label? fullscreenText;
     public Label? message;
-    /// <summary>The host screen's back button, held off while this screen is open so Esc cancels here and goes no further.</summary>
-    public Button? hostBack;
-
     private GameOptions? _options;
+    private BackTarget? _back;
     private int _listening = -1;
 
     /// <summary>The action waiting for a key, or -1.</summary>
@@ -57,18 +56,22 @@ public sealed class OptionsScreen : Component
         Object.SetActive(false);
     }
 
+    /// <summary>The back key: a waiting key button stops waiting, otherwise the screen closes.</summary>
+    public void BtnOnBack()
+    {
+        if (_listening >= 0) PressKey(Key.Escape);
+        else BtnOnCloseClick();
+    }
+
+    protected override void Awake() => _back = GetComponent<BackTarget>();
+
     protected override void OnEnable()
     {
-        if (hostBack != null) hostBack.Interactable = false;
         ShowMessage("");
         ShowAll();
     }
 
-    protected override void OnDisable()
-    {
-        _listening = -1;
-        if (hostBack.IsAlive()) hostBack!.Interactable = true;
-    }
+    protected override void OnDisable() => _listening = -1;
 
     public void BtnOnBindClick(int actionIndex)
     {
@@ -155,11 +158,13 @@ public sealed class OptionsScreen : Component
 
     protected override void Update()
     {
+        if (_back != null) _back.layer = _listening >= 0 ? BackLayer.Capture : BackLayer.Modal;
         if (_listening < 0) return;
         var input = Runtime.Input;
         for (int i = 0; i < Keys.Length; i++)
         {
-            if (Keys[i] == Key.None || !input.WasPressed(Keys[i])) continue;
+            // Esc reaches the wait through the back stack, which sees the capture on top.
+            if (Keys[i] is Key.None or Key.Escape || !input.WasPressed(Keys[i])) continue;
             PressKey(Keys[i]);
             return;
         }

@@ -155,6 +155,11 @@ public sealed class LocalAdService : IAdService, IRuntimeSystem
         _cardClose = OverlayWidgets.Button(box, "Close", rewardPlacement >= 0 ? "CLOSE" : "CLOSE  X", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(320f, 90f), _style);
         _cardClose.Interactable = rewardPlacement >= 0;
         _cardClose.Clicked += CloseCard;
+        // Back closes the card once its close button may be pressed; until then it keeps the press from what lies below.
+        BackTarget.On(root, BackLayer.Advert).Pressed += () =>
+        {
+            if (_cardClose != null && _cardClose.Interactable) CloseCard();
+        };
         _card = _runtime.Spawn(root);
     }
 

@@ -116,6 +116,7 @@ public static class EnvironmentPanelContent
             36f, UiBuilder.TopCenter, new Vector2(0f, 140f), new Vector2(780f, 150f), Rgba.White);
         UiBuilder.SkinButton(card.Object, "OkButton", "OK", PanelArt.ButtonSecondary, UiBuilder.BottomCenter, new Vector2(-200f, -40f), new Vector2(320f, 110f))
             .AddClick(fees, nameof(EnvSelectionScript.BtnOnNotEnoughCoinsClose));
+        BackTarget.On(shade, BackLayer.PopUp).AddBack(fees, nameof(EnvSelectionScript.BtnOnNotEnoughCoinsClose));
         UiBuilder.SkinButton(card.Object, "FreeCashButton", "FREE CASH", PanelArt.ButtonPrimary, UiBuilder.BottomCenter, new Vector2(200f, -40f), new Vector2(320f, 110f))
             .AddClick(handler, nameof(MMHandler.BtnOnFreeCoinsClick));
         shade.SetActive(false);

@@ -77,6 +77,7 @@ public static class ProfilePanelContent
         hide.target = shade;
         UiBuilder.RoundButton(card.Object, "CloseButton", Icons.Close, UiBuilder.TopRight, new Vector2(-24f, 20f), 96f)
             .AddClick(hide, nameof(ShowHideScript.Hide));
+        BackTarget.On(shade, BackLayer.Modal).AddBack(hide, nameof(ShowHideScript.Hide));
 
         int count = CountryFlags.Count;
         int rows = (count + FlagColumns - 1) / FlagColumns;
@@ -136,6 +137,7 @@ public static class ProfilePanelContent
         close.target = root;
         UiBuilder.SkinButton(card.Object, "DoneButton", "DONE", PanelArt.ButtonPrimary, UiBuilder.BottomCenter, new Vector2(0f, -36f), new Vector2(360f, 110f), 50f)
             .AddClick(close, nameof(ShowHideScript.Hide));
+        BackTarget.On(root, BackLayer.Modal).AddBack(close, nameof(ShowHideScript.Hide));
 
         handler.languageSelectionScreen = root;
         handler.btnFlags = buttons;
