@@ -222,6 +222,8 @@ public sealed class MMHandler : Component
         else if (IsVisible(EnvironmentSelection)) Switch(EnvironmentSelection, ModeSelection);
         // Out of the lobby to the match choice, where the fee already paid still holds.
         else if (IsVisible(DeathmatchAfterMode)) Switch(DeathmatchAfterMode, DeathmatchAfterFee);
+        // Back to the fee panel, where a fee already paid is kept for the next match.
+        else if (IsVisible(DeathmatchAfterFee)) Switch(DeathmatchAfterFee, DeathmatchEnvironment);
         Sound?.TriggerBackSFX();
     }
 

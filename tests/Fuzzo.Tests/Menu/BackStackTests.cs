@@ -22,7 +22,7 @@ public class BackStackTests
         {
             (Home, ExitConfirmation), (ModeSelection, PlayerConfiguration), (LevelSelection, EnvironmentSelection), (Settings, Home),
             (PlayerConfiguration, Home), (Profile, Home), (FreeCash, Home), (DeathmatchEnvironment, ModeSelection),
-            (DeathmatchAfterFee, Home), (RankBoard, Home), (ExitConfirmation, Home), (EnvironmentSelection, ModeSelection),
+            (DeathmatchAfterFee, DeathmatchEnvironment), (RankBoard, Home), (ExitConfirmation, Home), (EnvironmentSelection, ModeSelection),
             (DeathmatchAfterMode, DeathmatchAfterFee),
         };
         foreach (var (from, to) in table)
