@@ -65,6 +65,9 @@ public sealed class BackStack : IRuntimeSystem
         return true;
     }
 
+    /// <summary>Marks this frame's press as used elsewhere (a key or button capture took it), so back acts on nothing more.</summary>
+    public void Consume(GameRuntime runtime) => _actedFrame = runtime.Time.FrameCount;
+
     /// <summary>Whether this frame's devices asked to go back, given what is on top.</summary>
     public static bool BackAsked(InputState input, BackLayer? top)
     {
