@@ -6,14 +6,16 @@ namespace Fuzzo.Platform.UI;
 /// <summary>
 /// The one place that decides what the back key does: it acts on the top-most <see cref="BackTarget"/> on screen
 /// (highest <see cref="BackLayer"/>, then the higher canvas, then the one drawn later), once per frame at most.
-/// Back is Esc, a gamepad's Start or Back, and its East button (B) unless only play is on screen, where B stays a
-/// game button. It runs after the frame's pointer and updates, so a panel opened this frame is already the top,
-/// and a frame whose click was delivered leaves the back key alone: one press, one action.
+/// Back is Esc and a gamepad's Start anywhere; a gamepad's East (B) and Back go back only over screens, never in
+/// play, where they are game buttons, and only when nothing else answered them this frame (the top is the one the
+/// frame began with). It runs after the frame's pointer and updates, so a panel opened this frame is already the
+/// top, and a frame whose click was delivered leaves the back key alone: one press, one action.
 /// </summary>
 public sealed class BackStack : IRuntimeSystem
 {
     private long _actedFrame = -1;
     private int _clicksSeen;
+    private BackTarget? _frameStartTop;
 
     /// <summary>How many back presses have acted on a target since the start.</summary>
     public int Actions { get; private set; }
@@ -68,14 +70,21 @@ public sealed class BackStack : IRuntimeSystem
     /// <summary>Marks this frame's press as used elsewhere (a key or button capture took it), so back acts on nothing more.</summary>
     public void Consume(GameRuntime runtime) => _actedFrame = runtime.Time.FrameCount;
 
-    /// <summary>Whether this frame's devices asked to go back, given what is on top.</summary>
-    public static bool BackAsked(InputState input, BackLayer? top)
+    /// <summary>
+    /// Whether this frame's devices asked to go back: Esc or Start always; B or Back when the screen on top did not
+    /// change during the frame and is not play.
+    /// </summary>
+    public static bool BackAsked(InputState input, BackTarget? frameStartTop, BackTarget? top)
     {
-        if (input.WasPressed(Key.Escape)) return true;
-        var pad = input.Gamepad;
-        if (pad.WasPressed(GamepadButton.Start) || pad.WasPressed(GamepadButton.Select)) return true;
-        return pad.WasPressed(GamepadButton.East) && top is not (null or BackLayer.Play);
+        if (input.WasPressed(Key.Escape) || input.Gamepad.WasPressed(GamepadButton.Start)) return true;
+        return MenuPadBack(input) && top != null && top == frameStartTop && top.layer != BackLayer.Play;
     }
+
+    private static bool MenuPadBack(InputState input) =>
+        input.Gamepad.WasPressed(GamepadButton.East) || input.Gamepad.WasPressed(GamepadButton.Select);
+
+    void IRuntimeSystem.BeginFrame(GameRuntime runtime) =>
+        _frameStartTop = MenuPadBack(runtime.Input) ? Top(runtime) : null;
 
     void IRuntimeSystem.EndFrame(GameRuntime runtime)
     {
@@ -87,7 +96,8 @@ public sealed class BackStack : IRuntimeSystem
         // Esc while typing ends the typing (the field's own); a delivered click was this frame's one action.
         if (clicked || events.KeysWentToField) return;
         var top = Top(runtime);
-        if (top != null && BackAsked(input, top.layer)) Press(runtime);
+        if (top != null && BackAsked(input, _frameStartTop, top)) Press(runtime);
+        _frameStartTop = null;
     }
 
     private static bool AnyBackButton(InputState input)

@@ -13,7 +13,7 @@ namespace Fuzzo.Tests.Menu;
 /// <summary>What is on screen, and what one back press (Esc, a gamepad's back or B) does to it.</summary>
 public class BackStackTests
 {
-    public enum Device { Escape, PadBack, PadB }
+    public enum Device { Escape, PadBack, PadB, PadStart }
 
     public static TheoryData<int, int, Device> PanelBacks()
     {
@@ -26,7 +26,7 @@ public class BackStackTests
             (DeathmatchAfterMode, DeathmatchAfterFee),
         };
         foreach (var (from, to) in table)
-            foreach (var device in Enum.GetValues<Device>())
+            foreach (var device in new[] { Device.Escape, Device.PadBack, Device.PadB })
                 data.Add(from, to, device);
         return data;
     }
@@ -170,7 +170,7 @@ public class BackStackTests
 
     [Theory]
     [InlineData(Device.Escape)]
-    [InlineData(Device.PadBack)]
+    [InlineData(Device.PadStart)]
     public void In_play_back_pauses_and_resumes_and_the_options_close_before_the_pause(Device device)
     {
         using var m = MissionHudDriver.Start();
@@ -200,15 +200,20 @@ public class BackStackTests
         game.AssertNoErrors();
     }
 
-    [Fact]
-    public void The_gamepads_B_stays_a_game_button_in_play_and_goes_back_on_the_pause_screen()
+    [Theory]
+    [InlineData(Device.PadB)]
+    [InlineData(Device.PadBack)]
+    public void The_gamepads_B_and_Back_stay_game_buttons_in_play_and_go_back_on_the_pause_screen(Device device)
     {
         using var m = MissionHudDriver.Start();
-        Press(m.Game, Device.PadB);
+        var stack = BackStack.Ensure(m.Runtime);
+        int acted = stack.Actions;
+        Press(m.Game, device);
         Assert.False(m.IsUp(UIManagerScript.PauseScreen));
+        Assert.Equal(acted, stack.Actions);
         m.Hud.TriggerScreenWithoutDelay(UIManagerScript.PauseScreen);
         m.Game.Tick();
-        Press(m.Game, Device.PadB);
+        Press(m.Game, device);
         Assert.False(m.IsUp(UIManagerScript.PauseScreen));
         Assert.Equal(1f, m.TimeScale);
     }
@@ -290,7 +295,7 @@ public class BackStackTests
             UiDriver.PressKey(game.Runtime, Key.Escape);
             return;
         }
-        var button = device == Device.PadBack ? GamepadButton.Select : GamepadButton.East;
+        var button = device switch { Device.PadBack => GamepadButton.Select, Device.PadB => GamepadButton.East, _ => GamepadButton.Start };
         input.Gamepad.SetButton(button, true);
         game.Tick();
         input.Gamepad.SetButton(button, false);
