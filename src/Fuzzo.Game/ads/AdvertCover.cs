@@ -1,4 +1,3 @@
-using System.Collections;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Services;
 
@@ -11,7 +10,7 @@ public static class AdvertCover
     /// Runs <paramref name="shown"/> once no full-screen advert is up, from the next frame on: a screen asks for its
     /// advert as it comes up, in the same frame it starts its routines.
     /// </summary>
-    public static IEnumerator After(GameRuntime runtime, IEnumerator shown)
+    public static IEnumerator<Wait> After(GameRuntime runtime, IEnumerator<Wait> shown)
     {
         yield return Wait.NextFrame;
         var ads = runtime.Services.Get<IAdService>();

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Platform.Core;
@@ -19,7 +18,7 @@ public static class CashCounting
 
     /// <param name="direction">+1 adds the amount, -1 subtracts it.</param>
     /// <param name="coinCue">played on every step; null for the screens that count silently.</param>
-    public static IEnumerator Run(ProgressStore store, int amount, int direction, Label? label, SoundHandlerScript? coinCue)
+    public static IEnumerator<Wait> Run(ProgressStore store, int amount, int direction, Label? label, SoundHandlerScript? coinCue)
     {
         Apply(store, amount, direction);
         return Count(amount, direction, label, coinCue);
@@ -34,7 +33,7 @@ public static class CashCounting
     }
 
     /// <summary>The shown half: the label counts by the amount, the cash having changed already.</summary>
-    public static IEnumerator Count(int amount, int direction, Label? label, SoundHandlerScript? coinCue)
+    public static IEnumerator<Wait> Count(int amount, int direction, Label? label, SoundHandlerScript? coinCue)
     {
         if (amount <= 0) yield break;
 
@@ -44,9 +43,9 @@ public static class CashCounting
         {
             yield return Wait.RealSeconds(StepSeconds);
             int thisStep = Math.Min(step, amount - done);
-            if (label.IsAlive() && int.TryParse(label!.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int shown))
+            if (label.IsAlive() && int.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int shown))
                 label.Text = (shown + direction * thisStep).ToString(CultureInfo.InvariantCulture);
-            if (coinCue.IsAlive()) coinCue!.CoinsAdOnSFX();
+            if (coinCue.IsAlive()) coinCue.CoinsAdOnSFX();
             done += thisStep;
         }
     }

@@ -17,6 +17,9 @@ public sealed class BackStack : IRuntimeSystem
     private int _clicksSeen;
     private BackTarget? _frameStartTop;
 
+    // Beside the pointer's events: a click and a back press of one frame are weighed against each other.
+    public SystemPhase Phase => SystemPhase.UiEvents;
+
     /// <summary>How many back presses have acted on a target since the start.</summary>
     public int Actions { get; private set; }
 

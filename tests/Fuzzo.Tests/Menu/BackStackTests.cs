@@ -23,7 +23,7 @@ public class BackStackTests
             (Home, ExitConfirmation), (ModeSelection, PlayerConfiguration), (LevelSelection, EnvironmentSelection), (Settings, Home),
             (PlayerConfiguration, Home), (Profile, Home), (FreeCash, Home), (DeathmatchEnvironment, ModeSelection),
             (DeathmatchAfterFee, DeathmatchEnvironment), (RankBoard, Home), (ExitConfirmation, Home), (EnvironmentSelection, ModeSelection),
-            (DeathmatchAfterMode, DeathmatchAfterFee),
+            (DeathmatchAfterMode, ModeSelection),
         };
         foreach (var (from, to) in table)
             foreach (var device in new[] { Device.Escape, Device.PadBack, Device.PadB })
