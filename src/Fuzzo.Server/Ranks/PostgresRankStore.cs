@@ -44,6 +44,10 @@ public sealed class PostgresRankStore : SqlRankStore
     protected override void LockForMigration(DbConnection connection, DbTransaction transaction) =>
         Execute(connection, transaction, "SELECT pg_advisory_xact_lock(@id)", ("@id", MigrationLockId));
 
+    // Rows loaded with their own numbers leave the identity behind; new players must number after them.
+    protected override void AfterLoad(DbConnection connection, DbTransaction transaction) =>
+        Execute(connection, transaction, "SELECT setval(pg_get_serial_sequence('players', 'num'), (SELECT max(num) FROM players))");
+
     protected override T WithConnection<T>(Func<DbConnection, T> work)
     {
         using var connection = dataSource.OpenConnection();

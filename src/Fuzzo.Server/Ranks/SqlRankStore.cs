@@ -209,6 +209,9 @@ public abstract class SqlRankStore : IRankStore
         });
     }
 
+    public int AuditedMatchCount() => WithConnection(connection =>
+        Convert.ToInt32(Scalar(connection, null, "SELECT count(*) FROM matches")));
+
     /// <summary>The audit: every counted match with the lines it was counted from, oldest first.</summary>
     public IReadOnlyList<(string MatchId, IReadOnlyList<MatchPlayerResult> Players)> AuditedMatches() => WithConnection(connection =>
     {
@@ -227,6 +230,66 @@ public abstract class SqlRankStore : IRankStore
             Done(command);
         }
     });
+
+    /// <summary>
+    /// Adds players with their totals in one transaction, bypassing match results: for seeding a benchmark or
+    /// importing a board. The players must be new to this board; the tallies are rebuilt afterwards.
+    /// </summary>
+    public void Load(IReadOnlyList<SeededPlayer> players, DateTimeOffset seenAt)
+    {
+        const int rowsPerStatement = 500;
+        long seen = seenAt.ToUnixTimeMilliseconds();
+        WithConnection(connection =>
+        {
+            using var transaction = connection.BeginTransaction();
+            long next = Convert.ToInt64(Scalar(connection, transaction, "SELECT coalesce(max(num), 0) FROM players")) + 1;
+            for (int start = 0; start < players.Count; start += rowsPerStatement)
+            {
+                int rows = Math.Min(rowsPerStatement, players.Count - start);
+                var playerRows = new List<(string, object)>(rows * 4);
+                var totalRows = new List<(string, object)>(rows * 5);
+                for (int i = 0; i < rows; i++)
+                {
+                    var player = players[start + i];
+                    long number = next + start + i;
+                    string p = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                    playerRows.Add(("@n" + p, number));
+                    playerRows.Add(("@i" + p, player.PlayerId));
+                    playerRows.Add(("@a" + p, PlayerNameCleaner.CleanName(player.Name)));
+                    playerRows.Add(("@f" + p, PlayerNameCleaner.CleanFlag(player.Flag, CountryFlags.Count)));
+                    totalRows.Add(("@n" + p, number));
+                    totalRows.Add(("@k" + p, player.Kills));
+                    totalRows.Add(("@h" + p, player.Headshots));
+                    totalRows.Add(("@kk" + p, RankKey.Of(player.Kills, number)));
+                    totalRows.Add(("@hk" + p, RankKey.Of(player.Headshots, number)));
+                }
+                playerRows.Add(("@seen", seen));
+                Execute(connection, transaction, LoadSql("INSERT INTO players (num, player_id, name, flag, first_seen, last_seen) VALUES ", rows,
+                    p => $"(@n{p}, @i{p}, @a{p}, @f{p}, @seen, @seen)"), playerRows.ToArray());
+                Execute(connection, transaction, LoadSql("INSERT INTO totals (num, kills, headshots, matches, wins, kills_key, headshots_key) VALUES ", rows,
+                    p => $"(@n{p}, @k{p}, @h{p}, 0, 0, @kk{p}, @hk{p})"), totalRows.ToArray());
+            }
+            AfterLoad(connection, transaction);
+            transaction.Commit();
+            return 0;
+        });
+        RebuildCounts();
+    }
+
+    /// <summary>Called inside <see cref="Load"/> after rows with explicit numbers went in.</summary>
+    protected virtual void AfterLoad(DbConnection connection, DbTransaction transaction) { }
+
+    // Only parameter names vary: the values never enter the text.
+    private static string LoadSql(string head, int rows, Func<string, string> row)
+    {
+        var sql = new StringBuilder(head);
+        for (int i = 0; i < rows; i++)
+        {
+            if (i > 0) sql.Append(", ");
+            sql.Append(row(i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        }
+        return sql.ToString();
+    }
 
     /// <summary>Recounts every tally from the totals, in one transaction: after a bulk load, or to repair.</summary>
     public void RebuildCounts() => WithConnection(connection =>
