@@ -3,6 +3,7 @@ using System.Globalization;
 using Fuzzo.Desktop.Host;
 using Fuzzo.Desktop.Rendering;
 using Fuzzo.Game;
+using Fuzzo.Game.Options;
 using Fuzzo.Game.Content.Scenes;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Store;
@@ -38,7 +39,10 @@ public sealed class RenderStressBench : IFrameSource, IDisposable
         _frame = frame;
         Raylib.SetTargetFPS(0);
         _runtime = GameSetup.Start(new GameSetup.Options { Store = new ProgressStore(new MemoryProgressStorage()), Seed = 1, Log = Console.Error }, RenderStressScene.Name);
-        _scene = new SceneRenderer();
+        // The frame rate the machine draws, on the path the game would take here.
+        _runtime.Display.Video.Vsync = false;
+        _runtime.Display.Video.RendererClass = frame.RendererClass;
+        _scene = new SceneRenderer { LightPath = _runtime.Display.Video.LightPath };
     }
 
     public static int Run(string[] args)
@@ -49,7 +53,7 @@ public sealed class RenderStressBench : IFrameSource, IDisposable
         if (captureDir != null) captures.Add(new CapturePoint(WarmUpSeconds + seconds / 2f, "render-stress"));
         var options = new DesktopOptions(null, captureDir, captures, WarmUpSeconds + seconds);
         RenderStressBench? bench = null;
-        int code = new DesktopHost(options).Run(frame => bench = new RenderStressBench(frame));
+        int code = new DesktopHost(options, VideoStart.Defaults with { Vsync = false }).Run(frame => bench = new RenderStressBench(frame));
         if (code != 0 || bench == null) return code == 0 ? 1 : code;
         bench.Report(Console.Out);
         return 0;

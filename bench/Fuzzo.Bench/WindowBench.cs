@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Fuzzo.Desktop.Host;
 using Fuzzo.Desktop.Rendering;
+using Fuzzo.Game.Options;
 using Fuzzo.Platform.Core;
 using Raylib_cs;
 
@@ -69,7 +70,8 @@ public sealed class WindowBench : IFrameSource, IDisposable
     public static IReadOnlyList<WindowRow>? Run(IReadOnlyList<WindowScenario> scenarios, double seconds, int warmFrames = WarmFrames, int blockFrames = BlockFrames)
     {
         WindowBench? bench = null;
-        int code = new DesktopHost(new DesktopOptions(null, null, [], null)).Run(frame => bench = new WindowBench(frame, scenarios, seconds, warmFrames, blockFrames));
+        // No vsync, so the frame rate is what the machine draws; the renderer's class picks the path as in the game.
+        int code = new DesktopHost(new DesktopOptions(null, null, [], null), VideoStart.Defaults with { Vsync = false }).Run(frame => bench = new WindowBench(frame, scenarios, seconds, warmFrames, blockFrames));
         return code == 0 && bench != null ? bench.Rows : null;
     }
 
@@ -183,6 +185,12 @@ public sealed class WindowBench : IFrameSource, IDisposable
         if (_scenario >= _scenarios.Count) return;
         _runtime = _scenarios[_scenario].Start();
         _runtime.MakeCurrent();
+        var video = _runtime.Display.Video;
+        video.Vsync = false;
+        video.FrameCap = 0;
+        video.RendererName = _frame.RendererName;
+        video.RendererClass = _frame.RendererClass;
+        video.WindowSamples = _frame.WindowSamples;
     }
 
     public void Dispose()

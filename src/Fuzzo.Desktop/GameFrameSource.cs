@@ -5,6 +5,7 @@ using Fuzzo.Desktop.Sound;
 using Fuzzo.Game;
 using Fuzzo.Game.Content;
 using Fuzzo.Game.Deathmatch;
+using Fuzzo.Game.Options;
 using Fuzzo.Game.Solo;
 using Fuzzo.Game.Store;
 using Fuzzo.Platform.Core;
@@ -23,17 +24,16 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
     private readonly FrameContext _frame;
     private readonly RaylibInputFeed _input = new();
 
-    public GameFrameSource(FrameContext frame, DesktopOptions options)
+    public GameFrameSource(FrameContext frame, DesktopOptions options, ProgressStore store)
     {
         _frame = frame;
-        string folder = options.DataDir ?? DataFolder.Resolve();
-        var store = new ProgressStore(new JsonFileProgressStorage(folder, Console.Error));
         _audio = new RaylibAudioBackend(frame.Audio.IsReady);
         string firstScene = options.Demo is null ? options.StartScene ?? SceneNames.Splash : ShowcaseMatch.MenuScene;
         _runtime = GameSetup.Start(new GameSetup.Options { Store = store, Audio = _audio, Log = Console.Error, LocalServices = true, Services = DesktopServices() }, firstScene);
         if (options.Demo == DesktopOptions.StoresDemo) ShowcaseStore.Add(_runtime);
         else if (options.Demo == DesktopOptions.MissionDemo) ShowcaseMission.Add(_runtime);
         else if (options.Demo is not null) ShowcaseMatch.Add(_runtime, toResults: options.Demo == DesktopOptions.DeathmatchResultsDemo);
+        VideoOptions.Of(_runtime).Found(frame.RendererName, frame.RendererClass, frame.WindowSamples);
         _view = new GameView(frame.Text);
     }
 

@@ -1,5 +1,7 @@
 using Fuzzo.Desktop.Host;
 using Fuzzo.Game.Content.Sound;
+using Fuzzo.Game.Options;
+using Fuzzo.Platform.Store;
 
 namespace Fuzzo.Desktop;
 
@@ -21,6 +23,8 @@ public static class Program
         // Every clip is synthesized on the other cores while the window opens; a clip wanted before then is made
         // on the spot (each clip is built once, by whichever thread asks first).
         _ = Task.Run(SoundLibrary.WarmUp);
-        return new DesktopHost(options).Run(frame => new GameFrameSource(frame, options));
+        // Read before the window opens: the options say how to open it.
+        var store = new ProgressStore(new JsonFileProgressStorage(options.DataDir ?? DataFolder.Resolve(), Console.Error));
+        return new DesktopHost(options, VideoOptions.Start(store)).Run(frame => new GameFrameSource(frame, options, store));
     }
 }

@@ -2,7 +2,8 @@ using System.Globalization;
 using Fuzzo.Platform.Store;
 
 // Writes progress in a tight loop until it is killed. Each state is derived from one counter so a reader can tell a
-// complete state from a torn one; every finished flush is reported on stdout as "saved <i>".
+// complete state from a torn one; every finished flush is reported on stdout as "saved <i>". The first state also
+// holds a player's progress (cash, ownership, name, an option) that no later state touches: it must outlive every kill.
 if (args.Length != 1)
 {
     Console.Error.WriteLine("usage: Fuzzo.StoreWriter <folder>");
@@ -14,6 +15,14 @@ int i = store.GetInt("count");
 Console.Out.WriteLine("ready " + i.ToString(CultureInfo.InvariantCulture));
 while (true)
 {
+    if (i == 0)
+    {
+        store.SetInt("haveCoins", 4321);
+        store.SetInt("isSniper", 1);
+        store.SetInt("PlayerKills", 57);
+        store.SetString("PlayerName", " Bob\ud83d\ude00 ");
+        store.SetFloat("music", 0.35f);
+    }
     i++;
     store.SetInt("count", i);
     store.SetInt("twice", 2 * i);

@@ -3,7 +3,9 @@ using System.Globalization;
 using Fuzzo.Desktop.Audio;
 using Fuzzo.Desktop.Capture;
 using Fuzzo.Desktop.Text;
+using Fuzzo.Game.Options;
 using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Rendering;
 using Raylib_cs;
 
 namespace Fuzzo.Desktop.Host;
@@ -27,11 +29,15 @@ public sealed class DesktopHost
     private const int FallbackRefreshRate = 60;
 
     private readonly DesktopOptions options;
+    private readonly VideoStart video;
     private bool fullscreen;
+    private bool vsync;
+    private int targetFps = -1;
 
-    public DesktopHost(DesktopOptions options)
+    public DesktopHost(DesktopOptions options, VideoStart? video = null)
     {
         this.options = options;
+        this.video = video ?? VideoStart.Defaults;
     }
 
     /// <summary>
@@ -47,13 +53,21 @@ public sealed class DesktopHost
         }
 
         Raylib.SetTraceLogLevel(LogLevel);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
-        DisplayProbe.Release();
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("Fuzzo: could not open a window.");
+        // A first start does not know the renderer yet: it opens without multisampling, which the light path wants.
+        int samples = video.SamplesFor(video.LastRenderer ?? RendererClass.Software);
+        if (!OpenWindow(samples))
             return 1;
+        string renderer = GlInfo.Renderer();
+        var found = RendererClassifier.Classify(renderer);
+        if (video.SamplesFor(found) != samples)
+        {
+            // Multisampling is fixed when the window opens: reopened once, and the renderer is remembered so the
+            // next start opens right straight away.
+            Raylib.CloseWindow();
+            samples = video.SamplesFor(found);
+            if (!OpenWindow(samples))
+                return 1;
+            renderer = GlInfo.Renderer();
         }
 
         IFrameSource? source = null;
@@ -65,12 +79,12 @@ public sealed class DesktopHost
             // Esc is the game's pause key, so only the window's close button ends the game.
             Raylib.SetExitKey(KeyboardKey.Null);
             // A cap in case the driver ignores vsync (Xvfb, some VMs), so the loop does not spin a core.
-            int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            Raylib.SetTargetFPS(refresh > 0 ? refresh : FallbackRefreshRate);
+            targetFps = RefreshRate();
+            Raylib.SetTargetFPS(targetFps);
 
             audio = AudioDevice.Open();
             text = SystemFont.Load();
-            var frame = new FrameContext(text, audio);
+            var frame = new FrameContext(text, audio) { RendererName = renderer, RendererClass = found, WindowSamples = samples };
             frame.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             source = createSource(frame);
             Loop(source, frame);
@@ -85,6 +99,21 @@ public sealed class DesktopHost
         }
     }
 
+    private bool OpenWindow(int samples)
+    {
+        vsync = video.Vsync;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        if (samples > 0) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        DisplayProbe.Release();
+        if (Raylib.IsWindowReady())
+            return true;
+        Console.Error.WriteLine("Fuzzo: could not open a window.");
+        return false;
+    }
+
     private void Loop(IFrameSource source, FrameContext frame)
     {
         var capture = new FrameCapture(options.CaptureDir, options.CaptureAt);
@@ -95,6 +124,7 @@ public sealed class DesktopHost
         while (!Raylib.WindowShouldClose())
         {
             FollowFullscreen(Raylib.IsKeyPressed(KeyboardKey.F11));
+            FollowVideo();
 
             float delta = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
             runTime += delta;
@@ -121,6 +151,30 @@ public sealed class DesktopHost
         double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         Console.Out.WriteLine(DesktopOptions.FirstFrameMark + ms.ToString("F0", CultureInfo.InvariantCulture) + " ms");
         Console.Out.Flush();
+    }
+
+    /// <summary>Vsync and the frame cap as the game wishes them; a cap with vsync on simply waits longer.</summary>
+    private void FollowVideo()
+    {
+        var wish = GameRuntime.Current?.Display.Video;
+        if (wish == null) return;
+        if (wish.Vsync != vsync)
+        {
+            vsync = wish.Vsync;
+            if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        // With vsync and no cap the refresh rate still caps the loop, for drivers that ignore vsync (Xvfb, some VMs).
+        int fps = wish.FrameCap > 0 ? wish.FrameCap : vsync ? RefreshRate() : 0;
+        if (fps == targetFps) return;
+        targetFps = fps;
+        Raylib.SetTargetFPS(fps);
+    }
+
+    private static int RefreshRate()
+    {
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return refresh > 0 ? refresh : FallbackRefreshRate;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using Fuzzo.Desktop.Audio;
 using Fuzzo.Desktop.Text;
+using Fuzzo.Platform.Rendering;
 
 namespace Fuzzo.Desktop.Host;
 
@@ -15,6 +16,14 @@ public sealed class FrameContext
     public SystemFont Text { get; }
 
     public AudioDevice Audio { get; }
+
+    /// <summary>The driver's GL_RENDERER string and its class, read when the window opened.</summary>
+    public string RendererName { get; init; } = "";
+
+    public RendererClass RendererClass { get; init; }
+
+    /// <summary>Multisamples a pixel the window was opened with.</summary>
+    public int WindowSamples { get; init; }
 
     /// <summary>Screen width in pixels this frame (changes when the window is resized or goes fullscreen).</summary>
     public int Width { get; private set; }

@@ -30,7 +30,7 @@ internal sealed class RaylibInputFeed
 
         // A tap shorter than a frame is gone from the key state by now; raylib's queue of presses still has it.
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
-            if (_byRaylib.TryGetValue(k, out var tapped)) input.SetKey(tapped, true);
+            if (_byRaylib.TryGetValue(k, out var tapped)) input.AddPress(tapped);
         for (int i = 0; i < _keys.Length; i++)
         {
             var (key, main, also) = _keys[i];

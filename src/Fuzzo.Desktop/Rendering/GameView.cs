@@ -12,6 +12,7 @@ public sealed class GameView : IDisposable
 {
     private readonly SceneRenderer _scene = new();
     private readonly UiRenderer _ui;
+    private readonly ScaledStage _stage = new();
 
     public GameView(SystemFont font) => _ui = new UiRenderer(font);
 
@@ -20,10 +21,23 @@ public sealed class GameView : IDisposable
 
     public void Draw(GameRuntime runtime, int width, int height)
     {
+        var video = runtime.Display.Video;
+        _scene.LightPath = video.LightPath;
         var clear = _scene.ClearColor(runtime);
-        DrawList.Recording?.Clear(clear);
-        Raylib.ClearBackground(clear);
-        _scene.Draw(runtime, width, height);
+        float scale = video.EffectiveRenderScale;
+        if (scale < 1f)
+        {
+            var (w, h) = _stage.Begin(width, height, scale);
+            Raylib.ClearBackground(clear);
+            _scene.Draw(runtime, w, h);
+            _stage.End(width, height);
+        }
+        else
+        {
+            DrawList.Recording?.Clear(clear);
+            Raylib.ClearBackground(clear);
+            _scene.Draw(runtime, width, height);
+        }
         _ui.Draw(runtime, width, height);
     }
 
@@ -31,5 +45,6 @@ public sealed class GameView : IDisposable
     {
         _ui.Dispose();
         _scene.Dispose();
+        _stage.Dispose();
     }
 }

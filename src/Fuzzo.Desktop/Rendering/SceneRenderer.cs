@@ -19,12 +19,17 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Screen radius in pixels above which a round shape is drawn at full detail, and at medium detail.</summary>
     private const float FineRadius = 40f, MediumRadius = 12f;
 
+    /// <summary>Squares a side of the light path's ground, whose fog is worked out at the vertices.</summary>
+    private const int GroundCells = 16;
+
     private readonly ScenePrograms _programs = new();
     private readonly GpuGeometry[] _geometry;
     private readonly GpuGeometry _sprite;
     private readonly InstancedMesh[] _opaqueMeshes, _clearMeshes;
     private readonly InstanceList[] _opaque, _clear;
     private readonly InstancedMesh _shadowMesh, _smokeMesh, _glowMesh;
+    private readonly GpuGeometry _groundGrid;
+    private readonly InstancedMesh _groundGridMesh;
     private readonly InstanceList _shadows = new(), _smoke = new(), _glow = new();
     private readonly StaticBatcher _statics;
     private EngineCamera? _camera;
@@ -67,7 +72,15 @@ public sealed class SceneRenderer : IDisposable
         _smokeMesh = new InstancedMesh(_sprite);
         _glowMesh = new InstancedMesh(_sprite, 1024);
         _statics = new StaticBatcher(meshes);
+        _groundGrid = new GpuGeometry(PrimitiveGeometry.PlaneGrid(GroundCells));
+        _groundGridMesh = new InstancedMesh(_groundGrid);
     }
+
+    /// <summary>
+    /// The light path: lighting and fog at the vertices, for software rasterisers. Off, every pixel is lit (the
+    /// full path). Read at each <see cref="Draw"/>, so it can change between frames.
+    /// </summary>
+    public bool LightPath { get; set; }
 
     /// <summary>GPU draw calls the last frame made for the scene.</summary>
     public int DrawCallsLastFrame { get; private set; }
@@ -128,6 +141,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
         DrawList.Recording?.FlushBatch();
         Rlgl.DrawRenderBatchActive();
+        _programs.PerVertex = LightPath;
         _programs.SetFrame(mvp, eye, light);
         DrawOpaque();
         DrawTranslucent();
@@ -173,9 +187,10 @@ public sealed class SceneRenderer : IDisposable
             switch (c)
             {
                 case MeshRenderer mr:
+                    if (mr.Opacity <= 0f) break;
                     RenderersLastFrame++;
                     // Planes stay out of the batches: they are the ground, drawn last so whatever stands on it hides it early.
-                    if (mr.IsStatic && mr.Color.A == 255 && mr.Shape != PrimitiveShape.Plane) _statics.Offer(mr, world);
+                    if (mr.IsStatic && mr.Color.A == 255 && mr.Opacity >= 1f && mr.Shape != PrimitiveShape.Plane) _statics.Offer(mr, world);
                     else Add(mr, world);
                     break;
                 case ShadowCaster caster when caster.TryGetFootprint(out var centre, out float radius, out float opacity):
@@ -197,7 +212,9 @@ public sealed class SceneRenderer : IDisposable
         // Vertices are what a software rasteriser pays most for: small and far things get coarser meshes.
         float pixels = radius * _pixelsPerUnit / MathF.Max(Vector3.Distance(centre, _eye), 1e-3f);
         int slot = Slot(mr.Shape, pixels > FineRadius ? 0 : pixels > MediumRadius ? 1 : 2);
-        (mr.Color.A == 255 ? _opaque : _clear)[slot].Add(flipped, RaylibConvert.Channels(mr.Color));
+        var channels = RaylibConvert.Channels(mr.Color);
+        if (mr.Opacity < 1f) channels.W *= mr.Opacity;
+        (channels.W >= 1f ? _opaque : _clear)[slot].Add(flipped, channels);
     }
 
     private static int Slot(PrimitiveShape shape, int detail) => (int)shape * PrimitiveGeometry.DetailLevels + detail;
@@ -220,7 +237,7 @@ public sealed class SceneRenderer : IDisposable
             DrawCallsLastFrame++;
         }
         _programs.UseInstanced();
-        if (_opaqueMeshes[ground].Draw(_opaque[ground])) DrawCallsLastFrame++;
+        if ((LightPath ? _groundGridMesh : _opaqueMeshes[ground]).Draw(_opaque[ground])) DrawCallsLastFrame++;
         State(Rlgl.EnableColorBlend);
     }
 
@@ -283,6 +300,8 @@ public sealed class SceneRenderer : IDisposable
             _clearMeshes[slot].Dispose();
             _geometry[slot].Dispose();
         }
+        _groundGridMesh.Dispose();
+        _groundGrid.Dispose();
         _shadowMesh.Dispose();
         _smokeMesh.Dispose();
         _glowMesh.Dispose();

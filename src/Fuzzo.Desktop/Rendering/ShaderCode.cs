@@ -2,28 +2,61 @@ namespace Fuzzo.Desktop.Rendering;
 
 /// <summary>
 /// GLSL 330 of the scene: lit instanced shapes, lit baked static batches and unlit soft sprites (particles and blob
-/// shadows). All share one directional sun, a sky-to-ground ambient and squared-exponential distance fog.
+/// shadows). All share one directional sun, a sky-to-ground ambient and squared-exponential distance fog. The light
+/// path lights and fogs at the vertices instead of the pixels, which a software rasteriser pays much less for.
 /// </summary>
 internal static class ShaderCode
 {
-    /// <summary>Instances carry a row-vector transform; a mat4 attribute reads those rows as its columns.
-    /// Normals divide each axis by its squared scale: the inverse transpose for rotate-and-scale transforms.</summary>
-    public const string InstancedVertex = """
+    /// <summary>Per-vertex inputs of the lit shapes; instances add their transform.</summary>
+    private const string LitInputs = """
         #version 330
         layout(location = 0) in vec3 inPosition;
         layout(location = 1) in vec3 inNormal;
         layout(location = 2) in vec4 inColor;
-        layout(location = 3) in mat4 inTransform;
         uniform mat4 mvp;
+
+        """;
+
+    /// <summary>Instances carry a row-vector transform; a mat4 attribute reads those rows as its columns.
+    /// Normals divide each axis by its squared scale: the inverse transpose for rotate-and-scale transforms.</summary>
+    private const string InstanceTransform = """
+        layout(location = 3) in mat4 inTransform;
+        vec3 instanceNormal() {
+            vec3 ax = inTransform[0].xyz;
+            vec3 ay = inTransform[1].xyz;
+            vec3 az = inTransform[2].xyz;
+            return ax * (inNormal.x / (dot(ax, ax) + 1e-12)) + ay * (inNormal.y / (dot(ay, ay) + 1e-12))
+                + az * (inNormal.z / (dot(az, az) + 1e-12));
+        }
+
+        """;
+
+    /// <summary>Sun, sky-to-ground ambient and fog for a unit normal at a world point, shared by both paths.</summary>
+    private const string Shading = """
+        uniform vec3 sunTravel;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform vec3 viewPos;
+        vec3 shade(vec3 n, vec3 world, vec3 color) {
+            float diffuse = max(dot(n, -sunTravel), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 lit = color * (ambient + diffuse * sunColor);
+            float d = length(viewPos - world) * fogDensity;
+            float fog = clamp(1.0 - exp(-d * d), 0.0, 1.0);
+            return mix(lit, fogColor, fog);
+        }
+
+        """;
+
+    public const string InstancedVertex = LitInputs + InstanceTransform + """
         out vec3 fragNormal;
         out vec3 fragWorld;
         out vec4 fragColor;
         void main() {
-            vec3 ax = inTransform[0].xyz;
-            vec3 ay = inTransform[1].xyz;
-            vec3 az = inTransform[2].xyz;
-            fragNormal = ax * (inNormal.x / (dot(ax, ax) + 1e-12)) + ay * (inNormal.y / (dot(ay, ay) + 1e-12))
-                + az * (inNormal.z / (dot(az, az) + 1e-12));
+            fragNormal = instanceNormal();
             vec4 world = inTransform * vec4(inPosition, 1.0);
             fragWorld = world.xyz;
             fragColor = inColor;
@@ -31,12 +64,7 @@ internal static class ShaderCode
         }
         """;
 
-    public const string BakedVertex = """
-        #version 330
-        layout(location = 0) in vec3 inPosition;
-        layout(location = 1) in vec3 inNormal;
-        layout(location = 2) in vec4 inColor;
-        uniform mat4 mvp;
+    public const string BakedVertex = LitInputs + """
         out vec3 fragNormal;
         out vec3 fragWorld;
         out vec4 fragColor;
@@ -53,22 +81,37 @@ internal static class ShaderCode
         in vec3 fragNormal;
         in vec3 fragWorld;
         in vec4 fragColor;
-        uniform vec3 sunTravel;
-        uniform vec3 sunColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform vec3 viewPos;
+        out vec4 finalColor;
+
+        """ + Shading + """
+        void main() {
+            finalColor = vec4(shade(normalize(fragNormal), fragWorld, fragColor.rgb), fragColor.a);
+        }
+        """;
+
+    public const string VertexLitInstanced = LitInputs + InstanceTransform + Shading + """
+        out vec4 fragColor;
+        void main() {
+            vec4 world = inTransform * vec4(inPosition, 1.0);
+            fragColor = vec4(shade(normalize(instanceNormal()), world.xyz, inColor.rgb), inColor.a);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string VertexLitBaked = LitInputs + Shading + """
+        out vec4 fragColor;
+        void main() {
+            fragColor = vec4(shade(normalize(inNormal), inPosition, inColor.rgb), inColor.a);
+            gl_Position = mvp * vec4(inPosition, 1.0);
+        }
+        """;
+
+    public const string PlainFragment = """
+        #version 330
+        in vec4 fragColor;
         out vec4 finalColor;
         void main() {
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -sunTravel), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 lit = fragColor.rgb * (ambient + diffuse * sunColor);
-            float d = length(viewPos - fragWorld) * fogDensity;
-            float fog = clamp(1.0 - exp(-d * d), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog), fragColor.a);
+            finalColor = fragColor;
         }
         """;
 

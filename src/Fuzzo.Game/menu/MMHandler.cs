@@ -25,7 +25,6 @@ public sealed class MMHandler : Component
     public const float LanguageIdleScale = 1.075269f;
 
     /// <summary>The name shown when the stored one has nothing printable left.</summary>
-    public const string FallbackPlayerName = "Player";
     public const int MaxShownNameLength = 20;
 
     public static MMHandler? instance => GameRuntime.Current?.GetInstance<MMHandler>();
@@ -394,19 +393,28 @@ public sealed class MMHandler : Component
         }
     }
 
-    /// <summary>The stored name as the menu shows it: control characters dropped, trimmed, cut to a label's length.</summary>
+    /// <summary>
+    /// The stored name as the menu shows it: control characters and broken surrogates dropped, trimmed, cut to a
+    /// label's length in whole characters. Only for display: the store keeps the name as the player wrote it, and an empty
+    /// name shows empty.
+    /// </summary>
     public static string ShownName(string stored)
     {
-        var chars = new char[Math.Min(stored.Length, MaxShownNameLength)];
-        int n = 0;
-        foreach (char c in stored)
+        // A damaged name may be thousands of characters long; look no further than a label can show.
+        int scan = Math.Min(stored.Length, MaxShownNameLength * 16);
+        var sb = new System.Text.StringBuilder(Math.Min(scan, MaxShownNameLength * 4));
+        for (int i = 0; i < scan; i++)
         {
-            if (n == chars.Length) break;
-            if (char.IsControl(c) || char.IsSurrogate(c) || (n == 0 && char.IsWhiteSpace(c))) continue;
-            chars[n++] = c;
+            char c = stored[i];
+            if (char.IsHighSurrogate(c) && i + 1 < stored.Length && char.IsLowSurrogate(stored[i + 1]))
+            {
+                sb.Append(c).Append(stored[++i]);
+                continue;
+            }
+            if (char.IsControl(c) || char.IsSurrogate(c)) continue;
+            sb.Append(c);
         }
-        while (n > 0 && char.IsWhiteSpace(chars[n - 1])) n--;
-        return n == 0 ? FallbackPlayerName : new string(chars, 0, n);
+        return TextElements.Cut(sb.ToString().Trim(), MaxShownNameLength).TrimEnd();
     }
 
     // ---------------- helpers ----------------

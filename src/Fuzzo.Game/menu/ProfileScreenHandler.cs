@@ -5,8 +5,9 @@ using Fuzzo.Platform.UI;
 namespace Fuzzo.Game.Menu;
 
 /// <summary>
-/// The profile's name editing: the field starts from the menu's name label, and the name is committed to the label
-/// and the store when the panel closes, exactly as the field holds it.
+/// The profile's name editing: the field starts from the stored name (the label shows it cleaned for display, which
+/// must never flow back), and the name is committed to the label and the store when the panel closes. Closing without
+/// an edit stores the name exactly as it was, even one the field could not show whole.
 /// </summary>
 public sealed class ProfileScreenHandler : Component
 {
@@ -17,6 +18,9 @@ public sealed class ProfileScreenHandler : Component
     public Label? PlayerNameTag;
     public Label? IFLengthCounter;
     public SceneObject? profileScreen;
+
+    private string _opened = "";
+    private string _shownAtOpen = "";
 
     protected override void Awake()
     {
@@ -31,15 +35,17 @@ public sealed class ProfileScreenHandler : Component
     protected override void OnEnable()
     {
         if (playerNameIF == null) return;
-        playerNameIF.Text = PlayerNameTag?.Text ?? Runtime.Store.GetString("PlayerName");
+        _opened = Runtime.Store.GetString("PlayerName");
+        playerNameIF.Text = _opened;
+        _shownAtOpen = playerNameIF.Text;
         UpdateTextLength();
     }
 
     protected override void OnDisable()
     {
         if (playerNameIF == null) return;
-        string name = playerNameIF.Text;
-        if (PlayerNameTag != null) PlayerNameTag.Text = name;
+        string name = string.Equals(playerNameIF.Text, _shownAtOpen, StringComparison.Ordinal) ? _opened : playerNameIF.Text;
+        if (PlayerNameTag != null) PlayerNameTag.Text = MMHandler.ShownName(name);
         Runtime.Store.SetString("PlayerName", name);
     }
 
@@ -48,7 +54,7 @@ public sealed class ProfileScreenHandler : Component
         if (playerNameIF == null || IFLengthCounter == null) return;
         string text = playerNameIF.Text;
         if (text.Length == 0) return;
-        IFLengthCounter.Text = text.Length.ToString(CultureInfo.InvariantCulture) + LimitSuffix;
+        IFLengthCounter.Text = TextElements.Count(text).ToString(CultureInfo.InvariantCulture) + LimitSuffix;
     }
 
     public void OnBtnMainPlayerIconClick() => profileScreen?.SetActive(false);

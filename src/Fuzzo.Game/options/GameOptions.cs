@@ -9,7 +9,7 @@ using Fuzzo.Platform.UI;
 namespace Fuzzo.Game.Options;
 
 /// <summary>
-/// The desktop player's options: rebound keys, inverted look, field of view, gamepad sensitivity, crosshair colour,
+/// The desktop player's options: rebound keys and pad buttons, inverted look, field of view, gamepad sensitivity, crosshair colour,
 /// the frame-rate counter and fullscreen. They live in the progress store under keys of their own ("opt." ...), are
 /// read once when the runtime first asks for them and applied live on every change; a stored value out of range reads
 /// as the default. The game's own keys are never written here.
@@ -24,6 +24,7 @@ public sealed class GameOptions : IRuntimeSystem
     public const string ShowFpsKey = "opt.showFps";
     public const string FullscreenKey = "opt.fullscreen";
     public const string BindKeyPrefix = "opt.bind.";
+    public const string BindPadPrefix = "opt.pad.";
     /// <summary>What a stored binding says for an action the player left without a key.</summary>
     public const string UnboundText = "None";
 
@@ -142,7 +143,11 @@ public sealed class GameOptions : IRuntimeSystem
 
     public Key KeyOf(InputAction action) => Map.KeyOf(action);
 
+    public GamepadButton? PadOf(InputAction action) => Map.PadOf(action);
+
     public bool HasConflict(InputAction action) => Map.HasConflict(action);
+
+    public bool HasConflict(InputAction action, InputDevice device) => Map.HasConflict(action, device);
 
     /// <summary>
     /// Puts the action on the key and stores it. An action that had the key is left unbound and stored so, and
@@ -156,14 +161,53 @@ public sealed class GameOptions : IRuntimeSystem
         return true;
     }
 
-    /// <summary>Every action back on its first-run key, stored.</summary>
+    /// <summary>The gamepad twin of <see cref="TryBindKey"/>; Start is refused.</summary>
+    public bool TryBindPad(InputAction action, GamepadButton button, out InputAction? displaced)
+    {
+        if (!Map.TryBindPad(action, button, out displaced)) return false;
+        StorePad(action);
+        if (displaced != null) StorePad(displaced);
+        return true;
+    }
+
+    /// <summary>Every action back on its first-run key, stored; the pad keeps its buttons.</summary>
     public void ResetBindings()
     {
-        var map = Map;
-        map.ResetKeys();
+        Map.ResetKeys();
         var all = InputActions.All;
         for (int i = 0; i < all.Count; i++) StoreBinding(all[i]);
     }
+
+    /// <summary>Every action back on its first-run pad button, stored; the keys stay.</summary>
+    public void ResetPadBindings()
+    {
+        Map.ResetPad();
+        var all = InputActions.All;
+        for (int i = 0; i < all.Count; i++) StorePad(all[i]);
+    }
+
+    /// <summary>How a pad button is written on the options screen, by the common pad's face names.</summary>
+    public static string PadText(GamepadButton? button) => button switch
+    {
+        null => "UNBOUND",
+        GamepadButton.South => "A",
+        GamepadButton.East => "B",
+        GamepadButton.West => "X",
+        GamepadButton.North => "Y",
+        GamepadButton.LeftShoulder => "LB",
+        GamepadButton.RightShoulder => "RB",
+        GamepadButton.LeftTrigger => "LT",
+        GamepadButton.RightTrigger => "RT",
+        GamepadButton.LeftStick => "LEFT STICK CLICK",
+        GamepadButton.RightStick => "RIGHT STICK CLICK",
+        GamepadButton.Start => "START",
+        GamepadButton.Select => "BACK",
+        GamepadButton.DPadUp => "D-PAD UP",
+        GamepadButton.DPadDown => "D-PAD DOWN",
+        GamepadButton.DPadLeft => "D-PAD LEFT",
+        GamepadButton.DPadRight => "D-PAD RIGHT",
+        _ => button.Value.ToString().ToUpperInvariant(),
+    };
 
     /// <summary>How a key is written on the options screen.</summary>
     public static string KeyText(Key key) => key switch
@@ -208,6 +252,29 @@ public sealed class GameOptions : IRuntimeSystem
             if (StoredBinding(all[i], out _)) map.Unbind(all[i]);
         for (int i = 0; i < all.Count; i++)
             if (StoredBinding(all[i], out var key) && key != Key.None) map.TryBindKey(all[i], key, out _);
+
+        map.ResetPad();
+        for (int i = 0; i < all.Count; i++)
+            if (StoredPad(all[i], out _)) map.UnbindPad(all[i]);
+        for (int i = 0; i < all.Count; i++)
+            if (StoredPad(all[i], out var button) && button != null) map.TryBindPad(all[i], button.Value, out _);
+    }
+
+    /// <summary>False when nothing usable is stored (absent, unknown or reserved button): the action keeps its default.</summary>
+    private bool StoredPad(InputAction action, out GamepadButton? button)
+    {
+        button = null;
+        string text = Store.GetString(BindPadPrefix + action.Id);
+        if (text == UnboundText) return true;
+        if (!IsName(text) || !Enum.TryParse(text, ignoreCase: false, out GamepadButton parsed) || InputActions.IsReserved(parsed)) return false;
+        button = parsed;
+        return true;
+    }
+
+    private void StorePad(InputAction action)
+    {
+        var button = Map.PadOf(action);
+        Store.SetString(BindPadPrefix + action.Id, button == null ? UnboundText : button.Value.ToString());
     }
 
     /// <summary>False when nothing usable is stored (absent, unknown or reserved key): the action keeps its default.</summary>
@@ -216,7 +283,7 @@ public sealed class GameOptions : IRuntimeSystem
         key = Key.None;
         string text = Store.GetString(BindKeyPrefix + action.Id);
         if (text == UnboundText) return true;
-        if (text.Length == 0 || !char.IsLetter(text[0]) || !Enum.TryParse(text, ignoreCase: false, out key)) return false;
+        if (!IsName(text) || !Enum.TryParse(text, ignoreCase: false, out key)) return false;
         if (!InputActions.IsReserved(key)) return true;
         key = Key.None;
         return false;
@@ -226,6 +293,15 @@ public sealed class GameOptions : IRuntimeSystem
     {
         var key = Map.KeyOf(action);
         Store.SetString(BindKeyPrefix + action.Id, key == Key.None ? UnboundText : key.ToString());
+    }
+
+    // One enum member's name: a number or a comma list would parse to a value no member has, or to another member.
+    private static bool IsName(string text)
+    {
+        if (text.Length == 0 || !char.IsLetter(text[0])) return false;
+        foreach (char c in text)
+            if (!char.IsAsciiLetterOrDigit(c)) return false;
+        return true;
     }
 
     private static float InRange(float value, float min, float max, float fallback) =>

@@ -6,9 +6,10 @@ using Fuzzo.Platform.UI;
 namespace Fuzzo.Game.Options;
 
 /// <summary>
-/// The controls and options screen: key bindings with conflicts and a reset, inverted look, field of view, gamepad
+/// The controls and options screen: key and pad button bindings with conflicts and a reset per device, inverted look, field of view, gamepad
 /// sensitivity, crosshair colour, frame-rate counter and fullscreen. It opens over whatever screen hosts it and
-/// closes itself. A key button waits for the next key press; Esc cancels the wait and can never be bound.
+/// closes itself. A key button waits for the next key press, a pad button for the next pad button; Esc (and Start on the pad)
+/// cancels the wait and can never be bound.
 /// </summary>
 public sealed class OptionsScreen : Component
 {
@@ -16,11 +17,14 @@ public sealed class OptionsScreen : Component
     public static readonly Rgba ConflictColor = Rgba.FromHex("#FFB347");
     public static readonly Rgba ListeningColor = Rgba.FromHex("#FFC83D");
 
-    // Every key the player can press, read once rather than every frame.
+    // Every key and pad button the player can press, read once rather than every frame.
     private static readonly Key[] Keys = Enum.GetValues<Key>();
+    private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();
 
     /// <summary>One label per entry of <see cref="InputActions.All"/>, showing its key.</summary>
     public List<Label> bindingKeys = new();
+    /// <summary>One label per entry of <see cref="InputActions.All"/>, showing its gamepad button.</summary>
+    public List<Label> bindingPads = new();
     public Label? invertXText;
     public Label? invertYText;
     public Slider? fieldOfViewSlider;
@@ -39,9 +43,13 @@ public sealed class OptionsScreen : Component
 
     private GameOptions? _options;
     private int _listening = -1;
+    private InputDevice _listeningDevice;
 
-    /// <summary>The action waiting for a key, or -1.</summary>
+    /// <summary>The action waiting for a key or pad button, or -1.</summary>
     public int ListeningIndex => _listening;
+
+    /// <summary>Which device the waiting action listens to.</summary>
+    public InputDevice ListeningDevice => _listeningDevice;
 
     private GameOptions Options => _options ??= GameOptions.Of(Runtime);
 
@@ -74,14 +82,35 @@ public sealed class OptionsScreen : Component
     {
         if (actionIndex < 0 || actionIndex >= InputActions.All.Count) return;
         _listening = actionIndex;
+        _listeningDevice = InputDevice.Keyboard;
         ShowBindings();
         ShowMessage("PRESS A KEY FOR " + InputActions.All[actionIndex].Label + " (ESC CANCELS)");
+    }
+
+    public void BtnOnBindPadClick(int actionIndex)
+    {
+        if (actionIndex < 0 || actionIndex >= InputActions.All.Count) return;
+        if (!Runtime.Input.Gamepad.Connected)
+        {
+            ShowMessage("CONNECT A GAMEPAD FIRST");
+            return;
+        }
+        _listening = actionIndex;
+        _listeningDevice = InputDevice.Gamepad;
+        ShowBindings();
+        ShowMessage("PRESS A PAD BUTTON FOR " + InputActions.All[actionIndex].Label + " (START OR ESC CANCELS)");
     }
 
     /// <summary>What a key press does while a key button waits; the screen's Update feeds it the pressed key.</summary>
     public void PressKey(Key key)
     {
         if (_listening < 0) return;
+        if (_listeningDevice == InputDevice.Gamepad)
+        {
+            // The keyboard can only cancel a wait for a pad button.
+            if (key == Key.Escape) CancelListening("CANCELLED");
+            return;
+        }
         var action = InputActions.All[_listening];
         if (key == Key.Escape)
         {
@@ -101,6 +130,38 @@ public sealed class OptionsScreen : Component
                 : action.Label + ": " + GameOptions.KeyText(key) + "  -  " + displaced.Label + " IS NOW UNBOUND");
         }
         ShowBindings();
+    }
+
+    /// <summary>What a pad button press does while a pad button waits.</summary>
+    public void PressPad(GamepadButton button)
+    {
+        if (_listening < 0 || _listeningDevice != InputDevice.Gamepad) return;
+        var action = InputActions.All[_listening];
+        if (InputActions.IsReserved(button))
+        {
+            CancelListening("START STAYS THE PAUSE BUTTON");
+            return;
+        }
+        Options.TryBindPad(action, button, out var displaced);
+        _listening = -1;
+        string text = action.Label + ": " + GameOptions.PadText(button);
+        ShowMessage(displaced == null ? text : text + "  -  " + displaced.Label + " IS NOW UNBOUND ON THE PAD");
+        ShowBindings();
+    }
+
+    private void CancelListening(string text)
+    {
+        _listening = -1;
+        ShowMessage(text);
+        ShowBindings();
+    }
+
+    public void BtnOnResetPadClick()
+    {
+        _listening = -1;
+        Options.ResetPadBindings();
+        ShowBindings();
+        ShowMessage("PAD BUTTONS RESET TO DEFAULTS");
     }
 
     public void BtnOnResetBindingsClick()
@@ -157,6 +218,21 @@ public sealed class OptionsScreen : Component
     {
         if (_listening < 0) return;
         var input = Runtime.Input;
+        if (_listeningDevice == InputDevice.Gamepad)
+        {
+            // A pad pulled out mid-wait leaves the old button in place.
+            if (!input.Gamepad.Connected)
+            {
+                CancelListening("GAMEPAD DISCONNECTED");
+                return;
+            }
+            for (int i = 0; i < PadButtons.Length; i++)
+            {
+                if (!input.Gamepad.WasPressed(PadButtons[i])) continue;
+                PressPad(PadButtons[i]);
+                return;
+            }
+        }
         for (int i = 0; i < Keys.Length; i++)
         {
             if (Keys[i] == Key.None || !input.WasPressed(Keys[i])) continue;
@@ -176,21 +252,40 @@ public sealed class OptionsScreen : Component
     private void ShowBindings()
     {
         var all = InputActions.All;
-        for (int i = 0; i < bindingKeys.Count && i < all.Count; i++)
+        for (int i = 0; i < all.Count; i++)
         {
-            var label = bindingKeys[i];
-            if (label == null) continue;
-            if (i == _listening)
-            {
-                label.Text = "PRESS A KEY";
-                label.Color = ListeningColor;
-                continue;
-            }
-            var key = Options.KeyOf(all[i]);
-            bool conflict = Options.HasConflict(all[i]);
-            label.Text = conflict ? GameOptions.KeyText(key) + " (TWICE)" : GameOptions.KeyText(key);
-            label.Color = key == Key.None ? UnboundColor : conflict ? ConflictColor : Rgba.White;
+            ShowBinding(i < bindingKeys.Count ? bindingKeys[i] : null, all[i], InputDevice.Keyboard);
+            ShowBinding(i < bindingPads.Count ? bindingPads[i] : null, all[i], InputDevice.Gamepad);
         }
+    }
+
+    private void ShowBinding(Label? label, InputAction action, InputDevice device)
+    {
+        if (label == null) return;
+        if (_listening >= 0 && InputActions.All[_listening] == action && device == _listeningDevice)
+        {
+            label.Text = device == InputDevice.Keyboard ? "PRESS A KEY" : "PRESS A BUTTON";
+            label.Color = ListeningColor;
+            return;
+        }
+        bool unbound;
+        string text;
+        if (device == InputDevice.Keyboard)
+        {
+            var key = Options.KeyOf(action);
+            unbound = key == Key.None;
+            text = GameOptions.KeyText(key);
+        }
+        else
+        {
+            var button = Options.PadOf(action);
+            // Walking needs no button: the left stick always moves.
+            unbound = button == null && action.Target != VirtualTarget.Move;
+            text = button == null && !unbound ? "LEFT STICK" : GameOptions.PadText(button);
+        }
+        bool conflict = Options.HasConflict(action, device);
+        label.Text = conflict ? text + " (TWICE)" : text;
+        label.Color = unbound ? UnboundColor : conflict ? ConflictColor : Rgba.White;
     }
 
     private void ShowToggles()

@@ -2,6 +2,7 @@ using Fuzzo.Game.Options;
 using Fuzzo.Platform.Animation;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Input;
+using Fuzzo.Platform.Kit;
 using Fuzzo.Platform.Physics;
 using Fuzzo.Platform.UI;
 
@@ -10,7 +11,7 @@ namespace Fuzzo.Game.Presentation;
 /// <summary>
 /// The shooter's crosshair: one look per weapon, the enemy look and red over an enemy (layer 9), green over a friend
 /// (layer 10), the player's own crosshair colour over anything else; its animator hears the fire key and the run
-/// button. It rides on the player's camera, so its aim ray is the view's.
+/// button. It rides on the player's camera, so its aim ray is the view's; the ray passes through the player's own hero.
 /// </summary>
 public sealed class TPSCrossHairHandler : Component
 {
@@ -36,8 +37,10 @@ public sealed class TPSCrossHairHandler : Component
     public List<Image> crossHair = new();
     public SceneObject? onEnemyCrossHair;
 
+    private readonly List<RaycastHit> _hits = new();
     private TouchInput? _input;
     private GameOptions? _options;
+    private ThirdPersonCamera? _view;
     private SceneObject? _shown;
     private bool _neutral = true;
 
@@ -47,6 +50,7 @@ public sealed class TPSCrossHairHandler : Component
     {
         _input = TouchInput.Of(Runtime);
         _options = GameOptions.Of(Runtime);
+        _view = GetComponentInParent<ThirdPersonCamera>();
     }
 
     /// <summary>
@@ -72,9 +76,9 @@ public sealed class TPSCrossHairHandler : Component
     {
         var input = _input!;
         bool firing = input.GetKey(TouchInput.FireKey);
-        if (PhysicsWorld.Of(Runtime).Raycast(Transform.Position, Transform.Forward, range, mask, out var hit))
+        if (FirstHit() is { } hit)
         {
-            int layer = hit.Object.Layer;
+            int layer = hit.Layer;
             if (layer == EnemyLayer) OnEnemy(firing);
             else if (layer == FriendLayer) Tint(idleCrossHairImage, FriendColor);
             else OnNothing();
@@ -82,6 +86,18 @@ public sealed class TPSCrossHairHandler : Component
         else if (_neutral) TintParts(Neutral);
         if (!firing) crossHairAnimator?.SetBool(FireParameter, false);
         crossHairAnimator?.SetBool(RunParameter, input.GetButton(TouchInput.RunButton));
+    }
+
+    /// <summary>What the ray meets first past the player's own parts (the hero is on the friendly layer too).</summary>
+    private SceneObject? FirstHit()
+    {
+        var own = _view != null ? _view.Target?.Object : null;
+        int count = PhysicsWorld.Of(Runtime).RaycastAll(Transform.Position, Transform.Forward, range, mask, _hits);
+        SceneObject? first = null;
+        for (int i = 0; i < count && first == null; i++)
+            if (!_hits[i].Object.IsWithin(own)) first = _hits[i].Object;
+        _hits.Clear();
+        return first;
     }
 
     private void OnEnemy(bool firing)

@@ -17,13 +17,23 @@ public sealed class ShopOpener : Component
 
     protected override void Awake() => _input = TouchInput.Of(Runtime);
 
-    // The shop key opens the shop during play; while a screen or the shop itself is up it does nothing.
+    // The shop and inventory keys open their screen during play; the inventory key shuts the inventory again. While a
+    // screen or the shop is up they do nothing else.
     protected override void Update()
     {
-        if (!_input!.GetButtonDown(TouchInput.ShopButton) || ShopOpen || InventoryOpen) return;
+        bool shopKey = _input!.GetButtonDown(TouchInput.ShopButton);
+        bool inventoryKey = _input.GetButtonDown(TouchInput.InventoryButton);
+        if (!shopKey && !inventoryKey) return;
+        if (inventoryKey && InventoryOpen)
+        {
+            CloseInventory();
+            return;
+        }
+        if (ShopOpen || InventoryOpen) return;
         var screens = UIManagerScript.Insatnce;
         if (screens != null && screens.isGamePause) return;
-        OpenShop();
+        if (shopKey) OpenShop();
+        else OpenInventory();
     }
 
     public void OpenShop() => shop?.Object.SetActive(true);

@@ -139,6 +139,15 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Whether this object is <paramref name="root"/> or hangs below it.</summary>
+    public bool IsWithin(SceneObject? root)
+    {
+        if (root == null) return false;
+        for (var o = this; o != null; o = o.Parent)
+            if (o == root) return true;
+        return false;
+    }
+
     /// <summary>Child by slash-separated relative path, e.g. "Panels/Home/Cash".</summary>
     public SceneObject? Find(string relativePath)
     {

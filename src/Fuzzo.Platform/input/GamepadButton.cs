@@ -17,4 +17,7 @@ public enum GamepadButton
     DPadDown,
     DPadLeft,
     DPadRight,
+    /// <summary>The analogue triggers read as buttons once pulled past half way, so they can be bound like the rest.</summary>
+    LeftTrigger,
+    RightTrigger,
 }

@@ -6,6 +6,9 @@ public sealed class GamepadState
     private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
     private static readonly int AxisCount = Enum.GetValues<GamepadAxis>().Length;
 
+    /// <summary>How far a trigger is pulled before it counts as a pressed button.</summary>
+    public const float TriggerPressed = 0.5f;
+
     private readonly float[] _axes = new float[AxisCount];
     private readonly bool[] _down = new bool[ButtonCount];
     private readonly bool[] _pressed = new bool[ButtonCount];
@@ -34,6 +37,8 @@ public sealed class GamepadState
         if (!float.IsFinite(value)) value = 0f;
         bool trigger = axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger;
         _axes[(int)axis] = Math.Clamp(value, trigger ? 0f : -1f, 1f);
+        if (axis == GamepadAxis.LeftTrigger) SetButton(GamepadButton.LeftTrigger, value >= TriggerPressed);
+        else if (axis == GamepadAxis.RightTrigger) SetButton(GamepadButton.RightTrigger, value >= TriggerPressed);
     }
 
     public void SetButton(GamepadButton button, bool down)

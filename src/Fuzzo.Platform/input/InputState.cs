@@ -11,6 +11,7 @@ public sealed class InputState
     private readonly HashSet<Key> _down = new();
     private readonly HashSet<Key> _pressed = new();
     private readonly HashSet<Key> _released = new();
+    private readonly Dictionary<Key, int> _taps = new();
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
@@ -31,6 +32,9 @@ public sealed class InputState
     public bool IsDown(Key key) => _down.Contains(key);
     public bool WasPressed(Key key) => _pressed.Contains(key);
     public bool WasReleased(Key key) => _released.Contains(key);
+
+    /// <summary>How many times the key went down this frame: quick taps shorter than a frame each count.</summary>
+    public int PressCount(Key key) => _taps.TryGetValue(key, out int n) ? n : _pressed.Contains(key) ? 1 : 0;
 
     // ---- feeding (host or test) ----
 
@@ -57,6 +61,14 @@ public sealed class InputState
 
     public void AddLookDelta(Vector2 pixels) => LookDelta += pixels;
 
+    /// <summary>One press from the device's queue of presses; the key's held state is set by <see cref="SetKey"/>.</summary>
+    public void AddPress(Key key)
+    {
+        _taps[key] = PressCount(key) + 1;
+        _down.Add(key);
+        _pressed.Add(key);
+    }
+
     public void SetKey(Key key, bool down)
     {
         if (down && _down.Add(key)) _pressed.Add(key);
@@ -76,5 +88,6 @@ public sealed class InputState
         Gamepad.EndFrame();
         _pressed.Clear();
         _released.Clear();
+        _taps.Clear();
     }
 }

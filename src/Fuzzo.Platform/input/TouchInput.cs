@@ -23,6 +23,7 @@ public sealed class TouchInput : IRuntimeSystem
     /// <summary>The taunt: the hero dances on the spot.</summary>
     public const string DanceButton = "Dance";
     public const string ShopButton = "Shop";
+    public const string InventoryButton = "Inventory";
 
     private readonly UiEventSystem _ui;
     private readonly Dictionary<string, VirtualControl> _keys = new(StringComparer.Ordinal);
@@ -128,6 +129,8 @@ public sealed class TouchInput : IRuntimeSystem
         {
             case InputSource.Key:
                 return input.IsDown(b.Key) ? b.Direction * b.Scale : Vector2.Zero;
+            case InputSource.GamepadButton:
+                return input.Gamepad.IsDown(b.Button) ? b.Direction * b.Scale : Vector2.Zero;
             case InputSource.GamepadAxis:
                 return b.Direction * (DeadZone(input.Gamepad.GetAxis(b.Axis), b.Threshold) * b.Scale * perSecond);
             case InputSource.MouseLook:

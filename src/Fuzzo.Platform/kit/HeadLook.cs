@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fuzzo.Platform.Animation;
 using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Kit.Combat;
 
 namespace Fuzzo.Platform.Kit;
 
@@ -8,6 +9,8 @@ namespace Fuzzo.Platform.Kit;
 /// Head tracking: after the animator has posed the rig, turns the <see cref="Rig"/>'s head (and a share of the
 /// spine, which carries the arms and so the gun) towards the aim point, within yaw and pitch limits measured from
 /// the body's facing. Switching it off (<see cref="Tracking"/> or disabling the component) eases the head back.
+/// While the <see cref="Motor"/> faces the aim, the spine also turns the gun of <see cref="Weapons"/> so its barrel
+/// points at the aim point, whatever angle the aiming pose holds it at.
 /// </summary>
 public sealed class HeadLook : Component
 {
@@ -24,6 +27,16 @@ public sealed class HeadLook : Component
     public float SpineShare = 0.4f;
     /// <summary>How quickly the look follows the aim, per second.</summary>
     public float Responsiveness = 10f;
+
+    /// <summary>Whose fighting decides when the gun is pointed; without one the gun is never pointed.</summary>
+    public PlayerMotor? Motor;
+    public EquipArea? Weapons;
+    /// <summary>Most degrees the spine turns on top of the look to line the barrel up.</summary>
+    public float WeaponCorrectionLimit = 45f;
+
+    private float _gunYaw;
+    private float _gunPitch;
+    private float _gunWeight;
 
     private float _yaw;
     private float _pitch;
@@ -71,6 +84,47 @@ public sealed class HeadLook : Component
         float share = MathUtil.Clamp01(SpineShare);
         Turn(rig.Spine.Transform, _yaw * _weight * share, _pitch * _weight * share);
         Turn(rig.Head.Transform, _yaw * _weight * (1f - share), _pitch * _weight * (1f - share));
+        if (has) PointWeapon(rig, target, dt);
+    }
+
+    /// <summary>
+    /// Measures how far the barrel misses the aim point after the look and turns the spine by that (smoothed), so the
+    /// shots leaving the muzzle and the gun in the hands agree.
+    /// </summary>
+    private void PointWeapon(Rig rig, Vector3 target, float dt)
+    {
+        bool aiming = Motor != null && Motor.IsFacingAim && !Motor.IsDead && Tracking;
+        _gunWeight = MathUtil.MoveTowards(_gunWeight, aiming ? 1f : 0f, dt * 6f);
+        var weapon = Weapons?.EquippedWeapon;
+        if (weapon == null || !weapon.IsActiveAndEnabled) return;
+        if (aiming)
+        {
+            var body = Quaternion.Inverse(Transform.Rotation);
+            var barrel = Vector3.Transform(weapon.MuzzleForward, body);
+            var wanted = Vector3.Transform(target - weapon.MuzzlePosition, body);
+            if (wanted.LengthSquared() > 1f)
+            {
+                float yawError = Wrap180(YawOf(wanted) - YawOf(barrel));
+                float pitchError = PitchOf(wanted) - PitchOf(barrel);
+                float follow = MathUtil.Clamp01(dt * Responsiveness * 2f);
+                float limit = WeaponCorrectionLimit;
+                // Measured on the pose before this frame's correction, so the correction follows the error itself.
+                _gunYaw += (Math.Clamp(yawError, -limit, limit) - _gunYaw) * follow;
+                _gunPitch += (Math.Clamp(pitchError, -limit, limit) - _gunPitch) * follow;
+            }
+        }
+        if (_gunWeight <= 0f) return;
+        Turn(rig.Spine.Transform, _gunYaw * _gunWeight, _gunPitch * _gunWeight);
+    }
+
+    private static float YawOf(Vector3 v) => MathF.Atan2(v.X, v.Z) * MathUtil.Rad2Deg;
+
+    private static float PitchOf(Vector3 v) => -MathF.Atan2(v.Y, MathF.Sqrt(v.X * v.X + v.Z * v.Z)) * MathUtil.Rad2Deg;
+
+    private static float Wrap180(float degrees)
+    {
+        float d = MathUtil.Wrap360(degrees);
+        return d > 180f ? d - 360f : d;
     }
 
     private bool TryTarget(out Vector3 target)

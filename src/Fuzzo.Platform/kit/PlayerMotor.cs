@@ -8,8 +8,9 @@ namespace Fuzzo.Platform.Kit;
 
 /// <summary>
 /// The hero's motor: walks the <see cref="CharacterCapsule"/> by the touch-input layer's joystick relative to the
-/// camera's yaw, runs while "CrossHairRun" is held, jumps, falls under the world's gravity, faces the aim while the
-/// aim button or fire key is held (else the way it walks), and keeps the <see cref="Animator"/>'s parameters in step.
+/// camera's yaw, runs while "CrossHairRun" is held, jumps, falls under the world's gravity, turns quickly to the view while
+/// aiming, firing, reloading or throwing and for a second after (else faces the way it walks; the legs' walk direction
+/// then comes from the animator's move direction), and keeps the <see cref="Animator"/>'s parameters in step.
 /// Health goes through <see cref="IHealth"/>: <see cref="RefillPlayerHealth"/> writes 500, <see cref="DeadPlayerOnFall"/>
 /// writes 0. The game hooks its player-death rule on <see cref="OnDeath"/>, and <see cref="OnFellOutOfWorld"/> hears a
 /// drop below the world's kill plane (which also kills the hero unless <see cref="KillWhenOutOfWorld"/> is off).
@@ -33,6 +34,10 @@ public sealed class PlayerMotor : Component, IFellOutOfWorldListener
     public float JumpHeight = 1.1f;
     /// <summary>Degrees per second the body turns towards where it should face.</summary>
     public float TurnSpeed = 720f;
+    /// <summary>Degrees per second it turns to the view while fighting: a half turn in about a fifth of a second.</summary>
+    public float AimTurnSpeed = 900f;
+    /// <summary>Seconds the body keeps facing the view after the last shot, aim, reload or throw.</summary>
+    public float AimHoldSeconds = 1f;
     /// <summary>Leaves the animator grounded over brief drops, so walking down steps does not flicker into a fall.</summary>
     public float GroundedGrace = 0.15f;
 
@@ -53,6 +58,7 @@ public sealed class PlayerMotor : Component, IFellOutOfWorldListener
     private float _airTime;
     private float _facingYaw;
     private bool _dead;
+    private double _faceAimUntil = double.NegativeInfinity;
     private IHealth? _heard;
 
     /// <summary>Raised once each time the hero dies; the game's player-death rule listens here.</summary>
@@ -69,6 +75,16 @@ public sealed class PlayerMotor : Component, IFellOutOfWorldListener
 
     /// <summary>The way the hero faces, in degrees about +Y.</summary>
     public float FacingYaw => _facingYaw;
+
+    /// <summary>Whether the body is turned to the view: aiming, or just after firing, reloading or throwing.</summary>
+    public bool IsFacingAim => IsAiming || Time.Time < _faceAimUntil;
+
+    /// <summary>Keeps the body turned to the view for a while (a shot fired by auto-fire, a reload, a throw).</summary>
+    public void FaceAim(float seconds = -1f)
+    {
+        double until = Time.Time + (seconds >= 0f ? seconds : AimHoldSeconds);
+        if (until > _faceAimUntil) _faceAimUntil = until;
+    }
 
     protected override void Awake()
     {
@@ -180,6 +196,7 @@ public sealed class PlayerMotor : Component, IFellOutOfWorldListener
         bool control = InputEnabled && !_dead;
         var stick = control ? input.Joystick : Vector2.Zero;
         IsAiming = control && (input.GetButton(TouchInput.AimButton) || input.GetKey(TouchInput.FireKey));
+        if (control && (IsAiming || input.GetButtonDown(TouchInput.ReloadButton) || input.GetButtonDown(TouchInput.GrenadeButton))) FaceAim();
         IsRunning = control && !IsAiming && input.GetButton(TouchInput.RunButton) && stick.Y > 0.3f;
 
         var forward = ViewCamera != null ? ViewCamera.FlatForward : YawForward(_facingYaw);
@@ -213,14 +230,15 @@ public sealed class PlayerMotor : Component, IFellOutOfWorldListener
         _velocity = new Vector3(MathF.Abs(moved.X) < MathF.Abs(flat.X) ? moved.X : flat.X, vertical, MathF.Abs(moved.Z) < MathF.Abs(flat.Z) ? moved.Z : flat.Z);
         _airTime = capsule.IsGrounded ? 0f : _airTime + dt;
 
-        Face(IsAiming && ViewCamera != null ? ViewCamera.Yaw : wish.LengthSquared() > 0.01f ? YawOf(wish) : _facingYaw, dt);
+        bool fighting = control && IsFacingAim && ViewCamera != null;
+        Face(fighting ? ViewCamera!.Yaw : wish.LengthSquared() > 0.01f ? YawOf(wish) : _facingYaw, fighting ? AimTurnSpeed : TurnSpeed, dt);
         Animate(moved);
     }
 
-    private void Face(float yaw, float dt)
+    private void Face(float yaw, float speed, float dt)
     {
         float delta = Wrap180(yaw - _facingYaw);
-        float step = TurnSpeed * dt;
+        float step = speed * dt;
         _facingYaw = MathUtil.Wrap360(_facingYaw + Math.Clamp(delta, -step, step));
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _facingYaw * MathUtil.Deg2Rad);
     }
@@ -233,7 +251,7 @@ public sealed class PlayerMotor : Component, IFellOutOfWorldListener
         float speed = flat.Length();
         animator.SetFloat(BipedController.Speed, speed);
         animator.SetBool(BipedController.IsGrounded, _airTime <= GroundedGrace);
-        animator.SetBool(BipedController.IsAiming, IsAiming);
+        animator.SetBool(BipedController.IsAiming, IsAiming || (InputEnabled && !_dead && IsFacingAim));
         animator.SetBool(BipedController.IsRunning, IsRunning);
         if (speed > 0.05f)
         {

@@ -10,4 +10,6 @@ public sealed class MeshRenderer : Component
     public Rgba Color = new(200, 200, 200, 255);
     /// <summary>Static geometry can be merged into batches by the renderer.</summary>
     public bool IsStatic;
+    /// <summary>Multiplies the colour's alpha when drawn (a camera fades the hero it is too close to); 0 is not drawn.</summary>
+    public float Opacity = 1f;
 }

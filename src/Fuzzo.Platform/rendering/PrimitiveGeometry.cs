@@ -74,6 +74,30 @@ public static class PrimitiveGeometry
         return mesh.Build();
     }
 
+    /// <summary>
+    /// The plane split into <paramref name="cells"/> × <paramref name="cells"/> squares with shared corners, for
+    /// lighting and fog worked out at the vertices: one quad the size of the ground would fog wrongly across its middle.
+    /// </summary>
+    public static MeshData PlaneGrid(int cells)
+    {
+        cells = Math.Max(1, cells);
+        var mesh = new MeshBuilder();
+        int first = -1;
+        for (int z = 0; z <= cells; z++)
+            for (int x = 0; x <= cells; x++)
+            {
+                int at = mesh.Vertex(new Vector3(-5f + 10f * x / cells, 0f, -5f + 10f * z / cells), Vector3.UnitY);
+                if (first < 0) first = at;
+            }
+        for (int z = 0; z < cells; z++)
+            for (int x = 0; x < cells; x++)
+            {
+                int a = first + z * (cells + 1) + x;
+                mesh.Quad(a, a + 1, a + cells + 2, a + cells + 1);
+            }
+        return mesh.Build();
+    }
+
     /// <summary>Unit square in the XY plane facing −Z (towards a camera that looks along +Z): sprites and blobs.</summary>
     public static MeshData Sprite()
     {

@@ -48,30 +48,45 @@ public sealed class JsonFileProgressStorage : IProgressStorage
 
     public string FilePath { get; }
 
+    public string? SaveProblem { get; private set; }
+
     public IReadOnlyDictionary<string, StoredValue>? Load()
     {
-        var main = ReadFile(FilePath, out bool mainExists);
+        var main = ReadFile(FilePath, out var mainKind);
         if (main is not null)
         {
             _fileTrusted = true;
             return main;
         }
-        var backup = ReadFile(_backupPath, out bool backupExists);
-        if (!mainExists && !backupExists) return null;
+        var backup = ReadFile(_backupPath, out var backupKind);
+        if (mainKind == SavePathKind.Missing && backupKind == SavePathKind.Missing) return null;
 
-        string mainNote = mainExists ? $"'{FilePath}' is damaged ({Aside(FilePath)})" : $"'{FilePath}' is missing";
+        string mainNote = Note(FilePath, mainKind);
         if (backup is not null)
         {
             Log($"{mainNote}; restored progress from '{_backupPath}'");
             return backup;
         }
-        string backupNote = backupExists ? $"its backup is damaged too ({Aside(_backupPath)})" : "there is no backup";
+        string backupNote = backupKind switch
+        {
+            SavePathKind.Missing => "there is no backup",
+            SavePathKind.RegularFile => $"its backup is damaged too ({Aside(_backupPath)})",
+            _ => $"its backup is {SavePathProbe.Describe(backupKind)}, not a file ({Aside(_backupPath)})",
+        };
         Log($"{mainNote} and {backupNote}; starting with empty progress");
         return null;
     }
 
+    private static string Note(string path, SavePathKind kind) => kind switch
+    {
+        SavePathKind.Missing => $"'{path}' is missing",
+        SavePathKind.RegularFile => $"'{path}' is damaged ({Aside(path)})",
+        _ => $"'{path}' is {SavePathProbe.Describe(kind)}, not a file ({Aside(path)})",
+    };
+
     public bool Save(IReadOnlyDictionary<string, StoredValue> values)
     {
+        // Between retries a save fails at once, keeping the reason of the last real attempt.
         if (_failing && Environment.TickCount64 < _retryAt) return false;
         try
         {
@@ -92,11 +107,13 @@ public sealed class JsonFileProgressStorage : IProgressStorage
         catch (Exception e) when (IsIoFailure(e))
         {
             TryDelete(_tempPath);
+            SaveProblem = Reason(e);
             if (!_failing) Log($"could not save progress to '{FilePath}' ({e.GetType().Name}: {e.Message}); play goes on in memory and saving will be retried");
             _failing = true;
             _retryAt = Environment.TickCount64 + _retryIntervalMs;
             return false;
         }
+        SaveProblem = null;
         if (_failing)
         {
             _failing = false;
@@ -105,16 +122,20 @@ public sealed class JsonFileProgressStorage : IProgressStorage
         return true;
     }
 
-    private static OrderedDictionary<string, StoredValue>? ReadFile(string path, out bool exists)
+    /// <summary>The map in the file, or null. Only a regular file is opened, and no more than the cap is read.</summary>
+    private static OrderedDictionary<string, StoredValue>? ReadFile(string path, out SavePathKind kind)
     {
-        exists = File.Exists(path);
-        if (!exists) return null;
+        kind = SavePathProbe.Probe(path);
+        if (kind != SavePathKind.RegularFile) return null;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxFileBytes) return null;
-            var bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            long length = stream.CanSeek ? stream.Length : MaxFileBytes + 1;
+            if (length > MaxFileBytes) return null;
+            // Whatever happens to the file meanwhile, no more than its length at opening (under the cap) is read.
+            var bytes = new byte[length];
+            int read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+            if (read < bytes.Length) return null;
             return ProgressJson.Read(bytes);
         }
         catch (Exception e) when (IsIoFailure(e))
@@ -131,7 +152,9 @@ public sealed class JsonFileProgressStorage : IProgressStorage
         for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            File.Move(path, target);
+            // A folder (or a link to one) moves as a folder; anything else, links included, moves as the entry itself.
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target);
             return "kept as '" + target + "'";
         }
         catch (Exception e) when (IsIoFailure(e))
@@ -150,6 +173,21 @@ public sealed class JsonFileProgressStorage : IProgressStorage
         {
             // Nothing to clean up, or the folder is unusable: the next save truncates the temp file anyway.
         }
+    }
+
+    /// <summary>The failure in a player's words: what is wrong, not which call failed.</summary>
+    internal static string Reason(Exception e)
+    {
+        const int DiskFull = 0x70, HandleDiskFull = 0x27, NoSpaceOnUnix = 28, QuotaOnUnix = 122;
+        int code = e.HResult & 0xFFFF;
+        if (e is IOException && (code is DiskFull or HandleDiskFull or NoSpaceOnUnix or QuotaOnUnix
+            || e.Message.Contains("space", StringComparison.OrdinalIgnoreCase) || e.Message.Contains("quota", StringComparison.OrdinalIgnoreCase)))
+            return "the disk is full";
+        if (e is UnauthorizedAccessException || e.Message.Contains("read-only", StringComparison.OrdinalIgnoreCase))
+            return "the save folder is read-only";
+        if (e is DirectoryNotFoundException || e.Message.Contains("Not a directory", StringComparison.OrdinalIgnoreCase) || e.Message.Contains("already exists", StringComparison.OrdinalIgnoreCase))
+            return "the save folder cannot be made (a file is in its place)";
+        return "the save folder cannot be written";
     }
 
     private static bool IsIoFailure(Exception e) =>

@@ -18,6 +18,11 @@ public sealed class MemoryProgressStorage : IProgressStorage
     /// <summary>While set, every save reports failure and stores nothing.</summary>
     public bool FailSaves { get; set; }
 
+    /// <summary>The reason a refused save gives.</summary>
+    public string FailureReason { get; set; } = "the disk is full";
+
+    public string? SaveProblem { get; private set; }
+
     /// <summary>What the last successful save stored, or the seed; null before either.</summary>
     public IReadOnlyDictionary<string, StoredValue>? Stored => _stored;
 
@@ -25,7 +30,12 @@ public sealed class MemoryProgressStorage : IProgressStorage
 
     public bool Save(IReadOnlyDictionary<string, StoredValue> values)
     {
-        if (FailSaves) return false;
+        if (FailSaves)
+        {
+            SaveProblem = FailureReason;
+            return false;
+        }
+        SaveProblem = null;
         _stored = Copy(values);
         SaveCount++;
         return true;

@@ -30,6 +30,9 @@ public sealed class ProgressStore
     /// <summary>True when something was written since the last successful flush.</summary>
     public bool HasChanges { get; private set; }
 
+    /// <summary>Why progress is not reaching the disk, while it is not; null when the last save went through.</summary>
+    public string? SaveProblem { get; private set; }
+
     /// <summary>Every key in the order it was first written (loaded keys first).</summary>
     public IReadOnlyDictionary<string, StoredValue> Values { get; }
 
@@ -77,7 +80,15 @@ public sealed class ProgressStore
     public void Flush()
     {
         if (!HasChanges) return;
-        if (_storage.Save(Values)) HasChanges = false;
+        if (_storage.Save(Values))
+        {
+            HasChanges = false;
+            SaveProblem = null;
+        }
+        else
+        {
+            SaveProblem = _storage.SaveProblem ?? "the save could not be written";
+        }
     }
 
     private bool TryGet(string key, StoredKind kind, out StoredValue value)

@@ -12,4 +12,7 @@ public sealed class Display
 
     /// <summary>Set by the host: whether the window is fullscreen right now.</summary>
     public bool IsFullscreen { get; set; }
+
+    /// <summary>Vsync, frame cap, render scale and path as the game wishes them, and the renderer the host found.</summary>
+    public VideoSettings Video { get; } = new();
 }

@@ -14,7 +14,7 @@ public sealed class InputField : Widget
     private const double RepeatDelay = 0.45;
     private const double RepeatInterval = 0.05;
 
-    /// <summary>Most characters the text may hold; 0 for no limit.</summary>
+    /// <summary>Most characters (as a reader counts them: an emoji is one) the text may hold; 0 for no limit.</summary>
     public int CharacterLimit;
     /// <summary>Shown while the text is empty.</summary>
     public Label? Placeholder;
@@ -153,7 +153,8 @@ public sealed class InputField : Widget
     {
         if (input.WasPressed(key))
         {
-            Apply(key);
+            // Quick taps within one frame each count.
+            for (int i = input.PressCount(key); i > 0; i--) Apply(key);
             RestartBlink(now);
             _repeatKey = key;
             _repeatAt = now + RepeatDelay;
@@ -176,19 +177,17 @@ public sealed class InputField : Widget
         switch (key)
         {
             case Key.Backspace when _caret > 0:
-                int from = _caret - 1;
-                if (from > 0 && char.IsLowSurrogate(_text[from]) && char.IsHighSurrogate(_text[from - 1])) from--;
+                int from = TextElements.Previous(_text, _caret);
                 _text = _text.Remove(from, _caret - from);
                 _caret = from;
                 Version++;
                 break;
             case Key.Delete when _caret < _text.Length:
-                int count = _caret + 1 < _text.Length && char.IsHighSurrogate(_text[_caret]) && char.IsLowSurrogate(_text[_caret + 1]) ? 2 : 1;
-                _text = _text.Remove(_caret, count);
+                _text = _text.Remove(_caret, TextElements.Next(_text, _caret) - _caret);
                 Version++;
                 break;
-            case Key.Left: MoveCaret(_caret - 1); break;
-            case Key.Right: MoveCaret(_caret + 1); break;
+            case Key.Left when _caret > 0: MoveCaret(TextElements.Previous(_text, _caret)); break;
+            case Key.Right when _caret < _text.Length: MoveCaret(TextElements.Next(_text, _caret)); break;
         }
         ShowPlaceholder();
     }
@@ -196,10 +195,21 @@ public sealed class InputField : Widget
     private void Insert(string raw, double now)
     {
         string clean = Clean(raw);
-        int room = CharacterLimit > 0 ? CharacterLimit - _text.Length : clean.Length;
-        if (room <= 0 || clean.Length == 0) return;
-        if (clean.Length > room) clean = Cut(clean, room);
-        _text = _text.Insert(_caret, clean);
+        if (clean.Length == 0) return;
+        string text = _text.Insert(_caret, clean);
+        if (CharacterLimit > 0 && TextElements.Count(text) > CharacterLimit)
+        {
+            // Whole characters of the new text go in while they fit; an accent may join the one before the caret.
+            clean = TextElements.Cut(clean, CharacterLimit);
+            text = _text.Insert(_caret, clean);
+            while (clean.Length > 0 && TextElements.Count(text) > CharacterLimit)
+            {
+                clean = clean[..TextElements.Previous(clean, clean.Length)];
+                text = _text.Insert(_caret, clean);
+            }
+            if (clean.Length == 0) return;
+        }
+        _text = text;
         _caret += clean.Length;
         Version++;
         RestartBlink(now);
@@ -209,7 +219,7 @@ public sealed class InputField : Widget
     private void Replace(string? value, bool notify)
     {
         string clean = Clean(value ?? "");
-        if (CharacterLimit > 0 && clean.Length > CharacterLimit) clean = Cut(clean, CharacterLimit);
+        if (CharacterLimit > 0) clean = TextElements.Cut(clean, CharacterLimit);
         bool changed = clean != _text;
         _text = clean;
         _caret = _text.Length;
@@ -228,9 +238,9 @@ public sealed class InputField : Widget
     private void MoveCaret(int to)
     {
         to = Math.Clamp(to, 0, _text.Length);
-        // Never between the halves of a surrogate pair.
-        if (to > 0 && to < _text.Length && char.IsLowSurrogate(_text[to]) && char.IsHighSurrogate(_text[to - 1]))
-            to += to < _caret ? -1 : 1;
+        // Never inside a character (a surrogate pair, an emoji sequence, a letter and its accents).
+        int start = TextElements.Boundary(_text, to);
+        if (start != to) to = to < _caret ? start : TextElements.Next(_text, start);
         if (to == _caret) return;
         _caret = to;
         Version++;
@@ -259,11 +269,5 @@ public sealed class InputField : Widget
             else if (!char.IsControl(c)) sb.Append(c);
         }
         return sb.ToString();
-    }
-
-    private static string Cut(string text, int length)
-    {
-        if (length > 0 && char.IsHighSurrogate(text[length - 1])) length--;
-        return text[..length];
     }
 }

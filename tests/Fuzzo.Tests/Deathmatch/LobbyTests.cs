@@ -59,8 +59,9 @@ public class LobbyTests
     }
 
     [Theory]
-    [InlineData("", "Player")]
+    [InlineData("", "")]
     [InlineData("  Ace  ", "Ace")]
+    [InlineData("Bob\ud83d\ude00", "Bob\ud83d\ude00")]
     [InlineData("Tab\tby\nline", "Tabbyline")]
     public void The_players_row_shows_the_name_as_the_menu_shows_it(string stored, string shown)
     {

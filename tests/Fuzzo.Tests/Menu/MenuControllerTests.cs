@@ -118,14 +118,17 @@ public class MenuControllerTests
     public static TheoryData<string, string> BadNames => new()
     {
         { "Fuzzo_" + string.Concat(Enumerable.Repeat("1234567890", 500)), "Fuzzo_12345678901234" },
-        { "\u0001\t\n  \u0007", MMHandler.FallbackPlayerName },
+        { "\u0001\t\n  \u0007", "" },
+        { "", "" },
+        { "Bob\ud83d\ude00", "Bob\ud83d\ude00" },
+        { string.Concat(Enumerable.Repeat("\ud83d\ude00", 21)), string.Concat(Enumerable.Repeat("\ud83d\ude00", 20)) },
         { "\u0007Fu\u0000zzo\r\n\u001b[31m", "Fuzzo[31m" },
         { "  Ace  ", "Ace" },
     };
 
     [Theory]
     [MemberData(nameof(BadNames))]
-    public void Bad_stored_names_show_a_clean_short_name(string stored, string shown)
+    public void Stored_names_show_clean_short_and_empty_when_empty(string stored, string shown)
     {
         using var menu = MenuControllerDriver.Returning(("PlayerName", stored));
         Assert.Equal(shown, menu.LabelText(menu.Menu.playerNameTag));

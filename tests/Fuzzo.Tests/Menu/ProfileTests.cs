@@ -74,17 +74,77 @@ public class ProfileTests
         Assert.Equal("", menu.Store.GetString("PlayerName"));
     }
 
+    public static TheoryData<string, string, string, string> RoundTrips => new()
+    {
+        // stored, what the field shows, what the home label shows, what the counter reads
+        { "Bob\ud83d\ude00", "Bob\ud83d\ude00", "Bob\ud83d\ude00", "4/20" },
+        { " Ace ", " Ace ", "Ace", "5/20" },
+        { "", "", "", "0/20" },
+        { "\u05e9\u05dc\u05d5\u05dd \u0645\u0631\u062d\u0628\u0627", "\u05e9\u05dc\u05d5\u05dd \u0645\u0631\u062d\u0628\u0627", "\u05e9\u05dc\u05d5\u05dd \u0645\u0631\u062d\u0628\u0627", "10/20" },
+        { Twenty, Twenty, Twenty, "20/20" },
+        { "\u0001Bad\nName", "Bad Name", "BadName", "8/20" },
+        { "x" + new string('y', 5000), "x" + new string('y', 19), "x" + new string('y', 19), "20/20" },
+    };
+
+    // Twenty characters as a reader counts them, in forty-odd UTF-16 units: flags, a family, accents.
+    private static string Twenty => string.Concat(Enumerable.Repeat("\ud83c\uddeb\ud83c\uddf7e\u0301\ud83d\udc68\u200d\ud83d\udc69\u200d\ud83d\udc67A", 5));
+
+    [Theory]
+    [MemberData(nameof(RoundTrips))]
+    public void Opening_and_closing_the_profile_without_typing_stores_the_name_unchanged(string stored, string field, string label, string counter)
+    {
+        var (menu, profile) = OpenProfile(("PlayerName", stored));
+        using var _ = menu;
+        Assert.Equal(field, profile.playerNameIF!.Text);
+        if (field.Length > 0) Assert.Equal(counter, profile.IFLengthCounter!.Text);
+        for (int trip = 0; trip < 3; trip++)
+        {
+            menu.Open(MMHandler.Home);
+            Assert.Equal(stored, menu.Store.GetString("PlayerName"));
+            Assert.Equal(label, menu.Menu.playerNameTag!.Text);
+            menu.Open(ProfilePanel);
+            Assert.Equal(field, profile.playerNameIF.Text);
+        }
+        menu.Game.AssertNoErrors();
+    }
+
     [Fact]
-    public void A_damaged_stored_name_opens_cut_to_the_field_and_free_of_control_characters()
+    public void A_typed_name_in_any_script_is_stored_as_typed_and_cut_only_between_characters()
+    {
+        var (menu, profile) = OpenProfile(("PlayerName", ""));
+        using var _ = menu;
+        Assert.True(UiDriver.Type(menu.Game.Runtime, NameField, " \u05d3\u05e0\u05d4 \ud83d\ude00 "));
+        menu.Open(MMHandler.Home);
+        Assert.Equal(" \u05d3\u05e0\u05d4 \ud83d\ude00 ", menu.Store.GetString("PlayerName"));
+        Assert.Equal("\u05d3\u05e0\u05d4 \ud83d\ude00", menu.Menu.playerNameTag!.Text);
+
+        menu.Open(ProfilePanel);
+        Assert.True(UiDriver.Type(menu.Game.Runtime, NameField, ""));
+        Erase(menu, 7);
+        // Typed past the limit: the family emoji does not fit whole, so none of it goes in.
+        Assert.True(UiDriver.Type(menu.Game.Runtime, NameField, string.Concat(Enumerable.Repeat("\ud83d\ude00", 19)) + "\ud83d\udc68\u200d\ud83d\udc69\u200d\ud83d\udc67" + "\ud83d\udc68\u200d\ud83d\udc69"));
+        Assert.Equal(string.Concat(Enumerable.Repeat("\ud83d\ude00", 19)) + "\ud83d\udc68\u200d\ud83d\udc69\u200d\ud83d\udc67", profile.playerNameIF!.Text);
+        Assert.Equal("20/20", profile.IFLengthCounter!.Text);
+        Erase(menu, 1);
+        Assert.Equal(string.Concat(Enumerable.Repeat("\ud83d\ude00", 19)), profile.playerNameIF.Text);
+        menu.Open(MMHandler.Home);
+        Assert.Equal(string.Concat(Enumerable.Repeat("\ud83d\ude00", 19)), menu.Store.GetString("PlayerName"));
+        menu.Game.AssertNoErrors();
+    }
+
+    [Fact]
+    public void An_edited_damaged_name_stores_what_the_field_holds()
     {
         string stored = "\u0001Bad\nName" + new string('x', 5000);
         var (menu, profile) = OpenProfile(("PlayerName", stored));
         using var _ = menu;
         string shown = profile.playerNameIF!.Text;
-        Assert.InRange(shown.Length, 1, ProfileScreenHandler.NameLimit);
+        Assert.Equal(ProfileScreenHandler.NameLimit, shown.Length);
         Assert.DoesNotContain(shown, char.IsControl);
+        Assert.True(UiDriver.Type(menu.Game.Runtime, NameField, ""));
+        Erase(menu, 1);
         menu.Open(MMHandler.Home);
-        Assert.Equal(shown, menu.Store.GetString("PlayerName"));
+        Assert.Equal(shown[..^1], menu.Store.GetString("PlayerName"));
         menu.Game.AssertNoErrors();
     }
 

@@ -29,9 +29,9 @@ public class CameraOptionsTests
     }
 
     [Theory]
-    [InlineData(0f, 60f, 42f)]
-    [InlineData(90f, 90f, 63f)]
-    [InlineData(100f, 100f, 70f)]
+    [InlineData(0f, 60f, 50f)]
+    [InlineData(90f, 90f, 75f)]
+    [InlineData(100f, 100f, 83.33f)]
     public void The_chosen_field_of_view_widens_the_view_and_the_aimed_view_in_proportion(float chosen, float open, float aimed)
     {
         var scene = new PlayerTestScene();

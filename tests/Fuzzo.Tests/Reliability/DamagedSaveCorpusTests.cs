@@ -1,4 +1,7 @@
+using System.Globalization;
 using System.Text;
+using Fuzzo.Game.Content;
+using Fuzzo.Platform.Store;
 
 namespace Fuzzo.Tests.Reliability;
 
@@ -13,36 +16,53 @@ public class DamagedSaveCorpusTests
         return bytes;
     }
 
-    private static byte[] Content(string kind) => kind switch
+    private static readonly (string, string, string)[] WrongTypes =
+        [("int", "haveCoins", "\"lots\""), ("int", "SelectedFlagID", "1.5"), ("float", "music", "\"loud\""), ("string", "PlayerName", "12"), ("int", "CharacterSelected", "{\"a\":1}")];
+
+    /// <summary>The file of each kind, and the values in it that are still good and must survive.</summary>
+    private static (byte[] Content, Dictionary<string, StoredValue> Good) Case(string kind)
     {
-        "empty file" => [],
-        "only spaces" => Encoding.UTF8.GetBytes("   \n\t "),
-        "truncated in the middle" => Encoding.UTF8.GetBytes(Valid[..(Valid.Length / 2)]),
-        "truncated before the last brace" => Encoding.UTF8.GetBytes(Valid[..^1]),
-        "binary noise" => Noise(),
-        "bad UTF-8 inside a name" => [.. Encoding.UTF8.GetBytes("{\"string\":{\"PlayerName\":\"Fu"), 0xC3, 0x28, .. Encoding.UTF8.GetBytes("\"}}")],
-        "an array instead of the object" => Encoding.UTF8.GetBytes("[1,2,3]"),
-        "a bare number" => Encoding.UTF8.GetBytes("42"),
-        "a section that is an array" => Encoding.UTF8.GetBytes("{\"int\":[1000,3,3],\"string\":{\"PlayerName\":\"Fuzzo_1\"}}"),
-        "text after the document" => Encoding.UTF8.GetBytes(Valid + "{\"int\":{}}"),
-        "ten thousand nested arrays" => Encoding.UTF8.GetBytes("{\"int\":{\"haveCoins\":" + new string('[', 10000) + new string(']', 10000) + "}}"),
-        "NaN as a bare word" => Encoding.UTF8.GetBytes(SaveCorpus.Document(("float", "music", "NaN"))),
-        "values of the wrong type" => Encoding.UTF8.GetBytes(SaveCorpus.Document(("int", "haveCoins", "\"lots\""), ("int", "SelectedFlagID", "1.5"), ("float", "music", "\"loud\""), ("string", "PlayerName", "12"), ("int", "CharacterSelected", "{\"a\":1}"))),
-        "NaN and infinity as text" => Encoding.UTF8.GetBytes(SaveCorpus.Document(("float", "music", "\"NaN\""), ("float", "sound", "\"Infinity\""), ("float", "sensitivity", "\"-Infinity\""))),
-        "a float beyond its range" => Encoding.UTF8.GetBytes(SaveCorpus.Document(("float", "sensitivity", "1e400"), ("float", "music", "-1e400"))),
-        "an integer beyond its range" => Encoding.UTF8.GetBytes(SaveCorpus.Int("haveCoins", 99_999_999_999)),
-        "cash at the top of the range" => Encoding.UTF8.GetBytes(SaveCorpus.Int("haveCoins", int.MaxValue)),
-        "a ten megabyte name" => Encoding.UTF8.GetBytes(SaveCorpus.Document(("string", "PlayerName", "\"" + new string('x', 10 * 1024 * 1024) + "\""))),
-        "a key given twice" => Encoding.UTF8.GetBytes(Valid.Replace("\"haveCoins\":1000", "\"haveCoins\":-7,\"haveCoins\":50")),
-        "a section given twice" => Encoding.UTF8.GetBytes(Valid[..^1] + ",\"int\":{\"haveCoins\":5}}"),
-        "negative cash" => Encoding.UTF8.GetBytes(SaveCorpus.Int("haveCoins", -500)),
-        "negative stocks" => Encoding.UTF8.GetBytes(SaveCorpus.Document(("int", "GrenadeCounter", "-3"), ("int", "MediKitCounter", "-9"))),
-        "negative volumes and sensitivity" => Encoding.UTF8.GetBytes(SaveCorpus.Document(("float", "music", "-4"), ("float", "sound", "7"), ("float", "sensitivity", "-2"))),
-        "a byte order mark" => [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(Valid)],
-        "only the first-run marker" => Encoding.UTF8.GetBytes("{\"int\":{\"v1.0\":1}}"),
-        "unknown sections and keys" => Encoding.UTF8.GetBytes(Valid[..^1] + ",\"bool\":{\"x\":true},\"extra\":[1]}"),
-        _ => throw new ArgumentException(kind, nameof(kind)),
-    };
+        static (byte[], Dictionary<string, StoredValue>) Doc(params (string, string, string)[] changes) =>
+            (Encoding.UTF8.GetBytes(SaveCorpus.Document(changes)), SaveCorpus.Good(changes));
+        static (byte[], Dictionary<string, StoredValue>) Lost(byte[] bytes) => (bytes, new Dictionary<string, StoredValue>());
+        static Dictionary<string, StoredValue> With(Dictionary<string, StoredValue> values, string key, StoredValue value)
+        {
+            values[key] = value;
+            return values;
+        }
+        return kind switch
+        {
+            "empty file" => Lost([]),
+            "only spaces" => Lost(Encoding.UTF8.GetBytes("   \n\t ")),
+            "truncated in the middle" => Lost(Encoding.UTF8.GetBytes(Valid[..(Valid.Length / 2)])),
+            "truncated before the last brace" => Lost(Encoding.UTF8.GetBytes(Valid[..^1])),
+            "binary noise" => Lost(Noise()),
+            "bad UTF-8 inside a name" => Lost([.. Encoding.UTF8.GetBytes("{\"string\":{\"PlayerName\":\"Fu"), 0xC3, 0x28, .. Encoding.UTF8.GetBytes("\"}}")]),
+            "an array instead of the object" => Lost(Encoding.UTF8.GetBytes("[1,2,3]")),
+            "a bare number" => Lost(Encoding.UTF8.GetBytes("42")),
+            "a section that is an array" => Lost(Encoding.UTF8.GetBytes("{\"int\":[1000,3,3],\"string\":{\"PlayerName\":\"Fuzzo_1\"}}")),
+            "text after the document" => Lost(Encoding.UTF8.GetBytes(Valid + "{\"int\":{}}")),
+            "ten thousand nested arrays" => Lost(Encoding.UTF8.GetBytes("{\"int\":{\"haveCoins\":" + new string('[', 10000) + new string(']', 10000) + "}}")),
+            "NaN as a bare word" => Lost(Encoding.UTF8.GetBytes(SaveCorpus.Document(("float", "music", "NaN")))),
+            "values of the wrong type" => Doc(WrongTypes),
+            "NaN and infinity as text" => Doc(("float", "music", "\"NaN\""), ("float", "sound", "\"Infinity\""), ("float", "sensitivity", "\"-Infinity\"")),
+            "a float beyond its range" => Doc(("float", "sensitivity", "1e400"), ("float", "music", "-1e400")),
+            "an integer beyond its range" => Doc(("int", "haveCoins", "99999999999")),
+            "cash at the top of the range" => Doc(("int", "haveCoins", int.MaxValue.ToString(CultureInfo.InvariantCulture))),
+            "a ten megabyte name" => Doc(("string", "PlayerName", "\"" + new string('x', 10 * 1024 * 1024) + "\"")),
+            "a key given twice" => (Encoding.UTF8.GetBytes(Valid.Replace("\"haveCoins\":1000", "\"haveCoins\":-7,\"haveCoins\":50")),
+                With(SaveCorpus.Good(SaveCorpus.Cash), SaveCorpus.Cash, StoredValue.Of(50))),
+            "a section given twice" => (Encoding.UTF8.GetBytes(Valid[..^1] + ",\"int\":{\"haveCoins\":5}}"),
+                With(SaveCorpus.Good(SaveCorpus.Cash), SaveCorpus.Cash, StoredValue.Of(5))),
+            "negative cash" => Doc(("int", "haveCoins", "-500")),
+            "negative stocks" => Doc(("int", "GrenadeCounter", "-3"), ("int", "MediKitCounter", "-9")),
+            "negative volumes and sensitivity" => Doc(("float", "music", "-4"), ("float", "sound", "7"), ("float", "sensitivity", "-2")),
+            "a byte order mark" => ([0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(Valid)], SaveCorpus.Good()),
+            "only the first-run marker" => (Encoding.UTF8.GetBytes("{\"int\":{\"v1.0\":1}}"), new Dictionary<string, StoredValue> { [FirstRunKeys.Marker] = StoredValue.Of(1) }),
+            "unknown sections and keys" => (Encoding.UTF8.GetBytes(Valid[..^1] + ",\"bool\":{\"x\":true},\"extra\":[1]}"), SaveCorpus.Good()),
+            _ => throw new ArgumentException(kind, nameof(kind)),
+        };
+    }
 
     public static TheoryData<string, bool> Kinds => new()
     {
@@ -77,6 +97,84 @@ public class DamagedSaveCorpusTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void A_damaged_save_boots_plays_a_mission_and_leaves_a_valid_store(string kind, bool unparsable) =>
-        SaveCorpus.Play(Content(kind), unparsable);
+    public void A_damaged_save_boots_plays_a_mission_and_keeps_every_good_value(string kind, bool unparsable)
+    {
+        var (content, good) = Case(kind);
+        SaveCorpus.Play(content, unparsable, good);
+    }
+
+    public enum Backup
+    {
+        Good,
+        Damaged,
+        Fifo,
+    }
+
+    public static TheoryData<string, bool, Backup> WithBackups => new()
+    {
+        { "truncated in the middle", true, Backup.Good },
+        { "binary noise", true, Backup.Good },
+        { "truncated in the middle", true, Backup.Damaged },
+        { "binary noise", true, Backup.Damaged },
+        { "values of the wrong type", false, Backup.Damaged },
+        { "a byte order mark", false, Backup.Damaged },
+    };
+
+    // The last complete save before the damaged one: what a damaged file must fall back to.
+    private static readonly (string, string, string)[] BackupState = [("int", SaveCorpus.Cash, "2345"), ("int", "isShotgun", "1")];
+
+    [Theory]
+    [MemberData(nameof(WithBackups))]
+    public void The_backup_holds_what_the_damaged_file_lost_and_a_damaged_backup_costs_nothing_that_the_file_kept(string kind, bool unparsable, Backup backup)
+    {
+        var (content, good) = Case(kind);
+        byte[] backupBytes = backup == Backup.Good ? Encoding.UTF8.GetBytes(SaveCorpus.Document(BackupState)) : Noise()[..700];
+        if (backup == Backup.Good)
+        {
+            // An unreadable file: everything in the backup must come back.
+            good = SaveCorpus.Good();
+            good[SaveCorpus.Cash] = StoredValue.Of(2345);
+            good["isShotgun"] = StoredValue.Of(1);
+        }
+        SaveCorpus.Play(content, unparsable, good, backup: backupBytes);
+    }
+
+    [Fact]
+    public void The_good_values_check_catches_a_store_that_drops_a_whole_kind_for_one_bad_value()
+    {
+        var (content, good) = Case("values of the wrong type");
+        var failure = Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => SaveCorpus.Play(content, false, good, storage: (folder, log) => new LossyStorage(new JsonFileProgressStorage(folder, log))));
+        Assert.Contains("lost", failure.Message);
+        Assert.Contains("PlayerKills", failure.Message);
+    }
+
+    [Fact]
+    public void The_good_values_check_counts_a_start_from_nothing_as_a_loss()
+    {
+        var (content, _) = Case("binary noise");
+        var good = SaveCorpus.Good();
+        var failure = Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => SaveCorpus.Play(content, true, good, backup: null));
+        Assert.Contains("lost", failure.Message);
+        Assert.Contains("PlayerName is gone", failure.Message);
+    }
+
+    /// <summary>A store that, like a careless reader, throws away every integer when one of them could not be read.</summary>
+    private sealed class LossyStorage(IProgressStorage inner) : IProgressStorage
+    {
+        public string? SaveProblem => inner.SaveProblem;
+
+        public IReadOnlyDictionary<string, StoredValue>? Load()
+        {
+            var values = inner.Load();
+            if (values is null) return null;
+            var kept = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            foreach (var (key, value) in values)
+                if (value.Kind != StoredKind.Int) kept[key] = value;
+            // The marker stays, so the game does not simply start over.
+            kept[FirstRunKeys.Marker] = StoredValue.Of(1);
+            return kept;
+        }
+
+        public bool Save(IReadOnlyDictionary<string, StoredValue> values) => inner.Save(values);
+    }
 }

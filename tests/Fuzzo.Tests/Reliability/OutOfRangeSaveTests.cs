@@ -31,7 +31,7 @@ public class OutOfRangeSaveTests
             foreach (var counter in MissionCompleteHandlerScript.LevelCounterKeys) changes.Add(("int", counter, value.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         else
             changes.Add(("int", key, value.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-        SaveCorpus.Play(Encoding.UTF8.GetBytes(SaveCorpus.Document(changes.ToArray())), unparsable: false);
+        SaveCorpus.Play(Encoding.UTF8.GetBytes(SaveCorpus.Document(changes.ToArray())), unparsable: false, SaveCorpus.Good(changes.ToArray()));
     }
 
     public static TheoryData<string, int, int> MatchIndices => new()
@@ -48,7 +48,7 @@ public class OutOfRangeSaveTests
     public void An_index_out_of_range_boots_plays_a_mission_and_a_match_and_leaves_a_valid_store(string key, int value, int progressAfter)
     {
         var changes = new[] { ("int", key, value.ToString(System.Globalization.CultureInfo.InvariantCulture)) };
-        var store = SaveCorpus.Play(Encoding.UTF8.GetBytes(SaveCorpus.Document(changes)), unparsable: false, match: true);
+        var store = SaveCorpus.Play(Encoding.UTF8.GetBytes(SaveCorpus.Document(changes)), unparsable: false, SaveCorpus.Good(changes), match: true);
         Assert.Equal(progressAfter, store.GetInt("TDMLevelCount"));
         Assert.Equal(1, store.GetInt("isTDMPlayed"));
     }

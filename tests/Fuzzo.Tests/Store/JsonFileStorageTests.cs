@@ -338,19 +338,156 @@ public class JsonFileStorageTests(ITestOutputHelper output)
         Assert.Empty(dir.Aside());
     }
 
-    [Fact]
-    public void A_folder_in_place_of_the_file_is_survived()
+    public enum Oddity
+    {
+        Folder,
+        FolderWithFiles,
+        Fifo,
+        Socket,
+        SymlinkLoop,
+        SymlinkToDevice,
+        DanglingSymlink,
+        SymlinkToFolder,
+    }
+
+    /// <summary>Puts something other than a regular file at <paramref name="path"/>; false where the system cannot make it.</summary>
+    private static bool MakeOddity(Oddity oddity, string path)
+    {
+        switch (oddity)
+        {
+            case Oddity.Folder:
+                Directory.CreateDirectory(path);
+                return true;
+            case Oddity.FolderWithFiles:
+                Directory.CreateDirectory(Path.Combine(path, "inner"));
+                File.WriteAllText(Path.Combine(path, "inner", "note.txt"), "kept");
+                return true;
+            case Oddity.Fifo:
+                if (OperatingSystem.IsWindows()) return false;
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+                return true;
+            case Oddity.Socket:
+                if (OperatingSystem.IsWindows()) return false;
+                var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+                socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
+                socket.Dispose();
+                return File.Exists(path);
+            case Oddity.SymlinkLoop:
+                if (OperatingSystem.IsWindows()) return false;
+                File.CreateSymbolicLink(path, path + ".other");
+                File.CreateSymbolicLink(path + ".other", path);
+                return true;
+            case Oddity.SymlinkToDevice:
+                if (OperatingSystem.IsWindows() || !File.Exists("/dev/zero")) return false;
+                File.CreateSymbolicLink(path, "/dev/zero");
+                return true;
+            case Oddity.DanglingSymlink:
+                if (OperatingSystem.IsWindows()) return false;
+                File.CreateSymbolicLink(path, path + ".gone");
+                return true;
+            default:
+                if (OperatingSystem.IsWindows()) return false;
+                Directory.CreateDirectory(path + ".dir");
+                Directory.CreateSymbolicLink(path, path + ".dir");
+                return true;
+        }
+    }
+
+    private static T WithinSeconds<T>(Func<T> work, string what)
+    {
+        var task = Task.Run(work);
+        Assert.True(task.Wait(TimeSpan.FromSeconds(20)), what + " blocked");
+        return task.Result;
+    }
+
+    public static TheoryData<Oddity, bool> Oddities()
+    {
+        var data = new TheoryData<Oddity, bool>();
+        foreach (var oddity in Enum.GetValues<Oddity>())
+        {
+            data.Add(oddity, true);
+            data.Add(oddity, false);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Oddities))]
+    public void Anything_but_a_file_at_the_save_path_is_set_aside_and_a_fresh_file_keeps_progress(Oddity oddity, bool withBackup)
     {
         using var dir = new TempFolder();
-        Directory.CreateDirectory(dir.Main);
+        if (withBackup)
+        {
+            var earlier = new ProgressStore(new JsonFileProgressStorage(dir.Root, TextWriter.Null));
+            earlier.SetString("PlayerName", "Fuzzo_4242");
+            earlier.SetInt("haveCoins", 5150);
+            earlier.Flush();
+            earlier.SetInt("haveCoins", 5160);
+            earlier.Flush();
+            File.Delete(dir.Main);
+        }
+        if (!MakeOddity(oddity, dir.Main))
+        {
+            output.WriteLine($"skipped: this system cannot make {oddity}");
+            return;
+        }
+
         var log = new StringWriter();
-        var storage = new JsonFileProgressStorage(dir.Root, log, TimeSpan.Zero);
-        var store = new ProgressStore(storage);
-        store.SetInt("haveCoins", 1);
+        var store = WithinSeconds(() => new ProgressStore(new JsonFileProgressStorage(dir.Root, log, TimeSpan.Zero)), "loading");
+
+        string line = log.ToString();
+        Assert.Equal(1, LogLines(line));
+        Assert.Contains("not a file", line);
+        Assert.Contains(oddity switch
+        {
+            Oddity.Fifo => "a named pipe",
+            Oddity.Socket => "a socket",
+            Oddity.SymlinkLoop => "a loop of symbolic links",
+            Oddity.SymlinkToDevice => "a character device",
+            Oddity.DanglingSymlink => "a symbolic link to nothing",
+            _ => "a folder",
+        }, line);
+        Assert.Contains(Assert.Single(dir.AsideEntries()), line);
+        if (withBackup)
+        {
+            Assert.Equal("Fuzzo_4242", store.GetString("PlayerName"));
+            Assert.Equal(5150, store.GetInt("haveCoins"));
+        }
+        else
+        {
+            Assert.Empty(store.Values);
+            store.SetString("PlayerName", "Fuzzo_4242");
+        }
+        if (oddity == Oddity.FolderWithFiles)
+            Assert.Equal("kept", File.ReadAllText(Path.Combine(dir.AsideEntries()[0], "inner", "note.txt")));
+
+        store.SetInt("haveCoins", 6000);
         store.Flush();
-        Assert.True(store.HasChanges);
-        Assert.Equal(1, store.GetInt("haveCoins"));
-        Assert.Equal(1, LogLines(log.ToString()));
+        Assert.False(store.HasChanges);
+        Assert.Equal(SavePathKind.RegularFile, SavePathProbe.Probe(dir.Main));
+        Assert.Null(new FileInfo(dir.Main).LinkTarget);
+
+        var (next, nextLog) = WithinSeconds(() => LoadFresh(dir.Root), "the next launch");
+        Assert.Equal("", nextLog);
+        Assert.Equal("Fuzzo_4242", next!["PlayerName"].String);
+        Assert.Equal(6000, next["haveCoins"].Int);
+    }
+
+    [Fact]
+    public void A_fifo_as_the_backup_is_set_aside_without_blocking()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.Main, "garbage");
+        if (!MakeOddity(Oddity.Fifo, dir.Backup))
+        {
+            output.WriteLine("skipped: no FIFOs here");
+            return;
+        }
+        var (values, log) = WithinSeconds(() => LoadFresh(dir.Root), "loading");
+        Assert.Null(values);
+        Assert.Equal(1, LogLines(log));
+        Assert.Contains("backup is a named pipe", log);
+        Assert.Equal(2, dir.AsideEntries().Length);
     }
 
     public enum Blocker

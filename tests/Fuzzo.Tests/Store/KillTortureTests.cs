@@ -101,10 +101,19 @@ public class KillTortureTests(ITestOutputHelper output)
         return new RunResult(ready, lastSaved, errors.Result);
     }
 
-    /// <summary>Every key must come from the same counter; returns it.</summary>
+    // What the writer's first state holds besides the counter, as the writer program sets it: a player's progress.
+    private static readonly (string Key, StoredValue Value)[] Progress =
+    [
+        ("haveCoins", StoredValue.Of(4321)), ("isSniper", StoredValue.Of(1)), ("PlayerKills", StoredValue.Of(57)),
+        ("PlayerName", StoredValue.Of(" Bob\ud83d\ude00 ")), ("music", StoredValue.Of(0.35f)),
+    ];
+
+    /// <summary>Every key must come from the same counter, and the progress of the first state must all be there; returns the counter.</summary>
     private static int CheckComplete(IReadOnlyDictionary<string, StoredValue> values, int kill)
     {
-        Assert.Equal(6, values.Count);
+        foreach (var (key, value) in Progress)
+            Assert.True(values.TryGetValue(key, out var kept) && kept == value, $"kill {kill}: lost {key} (now {(values.TryGetValue(key, out var v) ? v : "gone")})");
+        Assert.Equal(6 + Progress.Length, values.Count);
         int i = values["count"].Int;
         string where = $"kill {kill}, count {i}";
         Assert.True(values["twice"].Int == 2 * i, where + ": twice");

@@ -17,6 +17,9 @@ internal sealed class TempFolder : IDisposable
 
     public string[] Aside() => Directory.GetFiles(Root, "progress.json*.damaged-*");
 
+    /// <summary>Everything set aside, whatever it is: files, folders, links, pipes.</summary>
+    public string[] AsideEntries() => Directory.GetFileSystemEntries(Root, "progress.json*.damaged-*");
+
     public void Dispose()
     {
         try

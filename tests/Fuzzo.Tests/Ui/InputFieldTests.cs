@@ -48,6 +48,12 @@ public class InputFieldTests
         { "pasted line breaks become spaces", 0, ["paste:two\r\nlines\tand\u0007bell"], "two lines andbell" },
         { "text is plain, markup stays literal", 0, ["<b>Boss</b> {x}"], "<b>Boss</b> {x}" },
         { "room freed by backspace can be typed again", 3, ["abc", "{Backspace}", "xy"], "abx" },
+        { "the limit counts an emoji as one", 3, ["\ud83d\ude00\ud83d\ude00\ud83d\ude00\ud83d\ude00"], "\ud83d\ude00\ud83d\ude00\ud83d\ude00" },
+        { "a flag does not fit half", 2, ["a\ud83c\uddeb\ud83c\uddf7", "\ud83c\uddeb\ud83c\uddf7"], "a\ud83c\uddeb\ud83c\uddf7" },
+        { "an accent joins the letter before it and takes no room", 2, ["ae", "\u0301"], "ae\u0301" },
+        { "backspace removes a whole emoji sequence", 0, ["a\ud83d\udc68\u200d\ud83d\udc69\u200d\ud83d\udc67", "{Backspace}"], "a" },
+        { "backspace removes a letter with its accent", 0, ["cafe\u0301", "{Backspace}"], "caf" },
+        { "the caret steps over a whole flag", 0, ["a\ud83c\uddeb\ud83c\uddf7b", "{Left}", "{Left}", "{Delete}"], "ab" },
     };
 
     [Theory]
@@ -143,6 +149,22 @@ public class InputFieldTests
         field.SetTextWithoutNotify("");
         Assert.True(field.Placeholder!.Enabled);
         Assert.Single(target.Calls);
+    }
+
+    [Theory]
+    [InlineData(Key.Backspace, 22, "abcd")]
+    [InlineData(Key.Left, 3, "abcdefghijklmnopqrstuvw!xyz")]
+    public void Every_tap_within_one_frame_counts(Key key, int taps, string expected)
+    {
+        var (s, field, _) = NameField();
+        UiDriver.Type(s.Runtime, Path, "abcdefghijklmnopqrstuvwxyz");
+        var input = s.Runtime.Input;
+        // The device's queue saw every tap; the key is already up again when the frame reads it.
+        for (int i = 0; i < taps; i++) input.AddPress(key);
+        input.SetKey(key, false);
+        s.Tick();
+        if (key == Key.Left) UiDriver.Type(s.Runtime, Path, "!");
+        Assert.Equal(expected, field.Text);
     }
 
     [Fact]

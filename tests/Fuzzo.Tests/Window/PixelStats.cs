@@ -41,4 +41,19 @@ internal static class PixelStats
         }
         return total / (a.Rgba.Length / 4 * 3.0);
     }
+
+    /// <summary>The picture's average red, green and blue, 0 to 255 each.</summary>
+    public static (double R, double G, double B) MeanColour(PngImage image)
+    {
+        byte[] px = image.Rgba;
+        long r = 0, g = 0, b = 0;
+        for (int i = 0; i < px.Length; i += 4)
+        {
+            r += px[i];
+            g += px[i + 1];
+            b += px[i + 2];
+        }
+        double count = px.Length / 4.0;
+        return (r / count, g / count, b / count);
+    }
 }

@@ -58,6 +58,7 @@ public static class MissionScreensContent
     private static SceneObject BuildPause(SceneObject root, UIManagerScript manager)
     {
         var screen = Screen(root, "Pause", out var card);
+        SaveProblemNoticeContent.OnPause(screen);
         Title(card, "PAUSED", Palette.Gold);
         manager.pauseCoinText = UiBuilder.CashChip(card, "Cash", UiBuilder.TopRight, new Vector2(-30f, 40f));
         // The options screen lives inside the pause screen, so a resume by Esc or Start closes it too.

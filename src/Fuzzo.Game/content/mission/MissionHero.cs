@@ -67,7 +67,7 @@ public static class MissionHero
         var heroes = new List<SceneObject>();
         for (int i = 0; i < HeroModels.Count; i++)
         {
-            var hero = Dressable(HeroModels.Hero(i));
+            var hero = Dressable(HeroModels.Hero(i), motor, equip);
             hero.SetParent(player);
             heroes.Add(hero);
         }
@@ -117,11 +117,18 @@ public static class MissionHero
         };
     }
 
-    /// <summary>A hero model with its own animator, hidden until the handler puts it on.</summary>
-    private static SceneObject Dressable(Template model)
+    /// <summary>
+    /// A hero model with its own animator and head tracking (which also lines the gun up with the crosshair while
+    /// fighting), hidden until the handler puts it on.
+    /// </summary>
+    private static SceneObject Dressable(Template model, PlayerMotor motor, EquipArea equip)
     {
         var hero = model.Build();
         hero.AddComponent<Animator>().Controller = BipedController.Create();
+        var look = hero.AddComponent<HeadLook>();
+        look.Rig = hero.GetComponent<Rig>();
+        look.Motor = motor;
+        look.Weapons = equip;
         hero.SetActive(false);
         return hero;
     }

@@ -16,7 +16,10 @@ public static class OptionsScreenContent
     public const string RootName = "OptionsScreen";
     private const float CardTop = UiBuilder.HeaderHeight + 30f;
     private const float CardWidth = 880f, CardHeight = 710f;
-    private const float BindRow = 54f;
+    private const float BindRow = 42f;
+    private const float BindWidth = 250f;
+    // Right edges of the keyboard and gamepad columns, from the card's right side.
+    private const float KeyColumn = 300f, PadColumn = 36f;
     private const float OptionRow = 84f;
 
     public static OptionsScreen Build(SceneObject parent)
@@ -39,18 +42,25 @@ public static class OptionsScreenContent
     private static void BuildKeys(SceneObject root, OptionsScreen screen)
     {
         var card = UiBuilder.Card(root, "Keys", UiBuilder.TopCenter, new Vector2(-CardWidth / 2f - 20f, CardTop), new Vector2(CardWidth, CardHeight)).Object;
-        UiBuilder.Text(card, "Title", "KEYS", 40f, UiBuilder.TopCenter, new Vector2(0f, 16f), new Vector2(800f, 56f), Palette.Gold, bold: true);
+        UiBuilder.Text(card, "Title", "CONTROLS", 36f, UiBuilder.TopLeft, new Vector2(30f, 18f), new Vector2(290f, 50f), Palette.Gold, TextAlign.Left, bold: true);
+        UiBuilder.Text(card, "KeyboardTitle", "KEYBOARD", 30f, UiBuilder.TopRight, new Vector2(-KeyColumn, 22f), new Vector2(BindWidth, 46f), Palette.Gold, bold: true);
+        UiBuilder.Text(card, "GamepadTitle", "GAMEPAD", 30f, UiBuilder.TopRight, new Vector2(-PadColumn, 22f), new Vector2(BindWidth, 46f), Palette.Gold, bold: true);
         var actions = InputActions.All;
         for (int i = 0; i < actions.Count; i++)
         {
-            float y = 84f + i * BindRow;
-            UiBuilder.Text(card, "Caption" + i, actions[i].Label, 32f, UiBuilder.TopLeft, new Vector2(40f, y), new Vector2(420f, 48f), Rgba.White, TextAlign.Left, bold: true);
-            var button = UiBuilder.SkinButton(card, "Bind_" + actions[i].Id, "", PanelArt.ButtonSecondary, UiBuilder.TopRight, new Vector2(-40f, y), new Vector2(360f, 48f), 28f);
-            button.AddClick(screen, nameof(OptionsScreen.BtnOnBindClick), i);
-            screen.bindingKeys.Add(button.Object.GetComponentInChildren<Label>()!);
+            float y = 76f + i * BindRow;
+            UiBuilder.Text(card, "Caption" + i, actions[i].Label, 28f, UiBuilder.TopLeft, new Vector2(30f, y), new Vector2(290f, BindRow - 4f), Rgba.White, TextAlign.Left, bold: true);
+            var key = UiBuilder.SkinButton(card, "Bind_" + actions[i].Id, "", PanelArt.ButtonSecondary, UiBuilder.TopRight, new Vector2(-KeyColumn, y), new Vector2(BindWidth, BindRow - 4f), 24f);
+            key.AddClick(screen, nameof(OptionsScreen.BtnOnBindClick), i);
+            screen.bindingKeys.Add(key.Object.GetComponentInChildren<Label>()!);
+            var pad = UiBuilder.SkinButton(card, "Pad_" + actions[i].Id, "", PanelArt.ButtonSecondary, UiBuilder.TopRight, new Vector2(-PadColumn, y), new Vector2(BindWidth, BindRow - 4f), 24f);
+            pad.AddClick(screen, nameof(OptionsScreen.BtnOnBindPadClick), i);
+            screen.bindingPads.Add(pad.Object.GetComponentInChildren<Label>()!);
         }
-        var reset = UiBuilder.SkinButton(card, "ResetKeys", "RESET TO DEFAULTS", PanelArt.ButtonDanger, UiBuilder.BottomCenter, new Vector2(0f, -20f), new Vector2(460f, 64f), 30f);
+        var reset = UiBuilder.SkinButton(card, "ResetKeys", "RESET KEYS", PanelArt.ButtonDanger, UiBuilder.BottomCenter, new Vector2(-210f, -18f), new Vector2(380f, 54f), 28f);
         reset.AddClick(screen, nameof(OptionsScreen.BtnOnResetBindingsClick));
+        var resetPad = UiBuilder.SkinButton(card, "ResetPad", "RESET PAD", PanelArt.ButtonDanger, UiBuilder.BottomCenter, new Vector2(210f, -18f), new Vector2(380f, 54f), 28f);
+        resetPad.AddClick(screen, nameof(OptionsScreen.BtnOnResetPadClick));
     }
 
     private static void BuildOptions(SceneObject root, OptionsScreen screen)

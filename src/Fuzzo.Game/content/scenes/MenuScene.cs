@@ -67,5 +67,7 @@ public static class MenuScene
         DeathmatchPanelContent.Build(menu);
         RankPanelContent.Build(menu);
         ExitPanelContent.Build(menu);
+        // Last, so it lies over whichever panel is up.
+        SaveProblemNoticeContent.InMenu(ui);
     }
 }

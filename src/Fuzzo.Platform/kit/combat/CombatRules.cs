@@ -55,11 +55,5 @@ public sealed class CombatRules : IRuntimeSystem
     void IRuntimeSystem.Shutdown(GameRuntime runtime) => _fighters.Clear();
 
     /// <summary>Whether <paramref name="obj"/> is <paramref name="root"/> or hangs below it.</summary>
-    internal static bool IsPartOf(SceneObject obj, SceneObject? root)
-    {
-        if (root == null) return false;
-        for (var o = obj; o != null; o = o.Parent)
-            if (o == root) return true;
-        return false;
-    }
+    internal static bool IsPartOf(SceneObject obj, SceneObject? root) => obj.IsWithin(root);
 }

@@ -1,0 +1,292 @@
+using System.Numerics;
+using Fuzzo.Game.Content.Mission;
+using Fuzzo.Game.Content.Models;
+using Fuzzo.Game.Presentation;
+using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Input;
+using Fuzzo.Platform.Kit;
+using Fuzzo.Platform.Kit.Combat;
+using Fuzzo.Platform.Physics;
+using Fuzzo.Platform.Rendering;
+using Fuzzo.Tests.Kit;
+using Fuzzo.Tests.Solo;
+
+namespace Fuzzo.Tests.Cameras;
+
+/// <summary>
+/// The over-the-shoulder camera as a player meets it: the centre of the view clear of the hero, walls and corners that
+/// never put the camera inside the hero or the scenery, the hero turning to the view to fight.
+/// </summary>
+public class ShoulderCameraTests
+{
+    /// <summary>The heroes' head is a ball about this wide across (the model's head shape).</summary>
+    private const float HeadRadius = 0.34f;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_centre_of_the_view_passes_clear_of_the_head_at_every_pitch(bool aiming)
+    {
+        var scene = new PlayerTestScene();
+        scene.Input.SetSecondaryButton(aiming);
+        var cam = scene.Camera!;
+        for (float pitch = cam.MinPitch; pitch <= cam.MaxPitch; pitch += 5f)
+        {
+            cam.Pitch = pitch;
+            scene.Tick(aiming ? 30 : 3);
+            var head = scene.Position + cam.PivotOffset;
+            var from = cam.Transform.Position;
+            var along = cam.Forward;
+            float t = MathF.Max(0f, Vector3.Dot(head - from, along));
+            float miss = Vector3.Distance(from + along * t, head);
+            Assert.True(miss > HeadRadius + 0.15f, $"pitch {pitch}: the centre ray passes {miss:0.00} m from the head");
+        }
+    }
+
+    [Fact]
+    public void Aiming_keeps_the_head_out_of_the_middle_third_of_a_wide_screen()
+    {
+        var scene = new PlayerTestScene();
+        scene.Runtime.Display.Width = 1920;
+        scene.Runtime.Display.Height = 1080;
+        scene.Input.SetSecondaryButton(true);
+        var cam = scene.Camera!;
+        for (float pitch = -20f; pitch <= 45f; pitch += 5f)
+        {
+            cam.Pitch = pitch;
+            scene.Tick(30);
+            var head = scene.Position + cam.PivotOffset;
+            // The nearest edge of the head to the screen's centre line.
+            var edge = head + Vector3.Transform(Vector3.UnitX, cam.Orientation) * HeadRadius;
+            float x = cam.Camera.WorldToScreenPoint(edge).X;
+            Assert.True(x < 1920f / 3f, $"pitch {pitch}: the head reaches x {x:0}");
+        }
+    }
+
+    [Fact]
+    public void Backed_into_a_corner_the_camera_swaps_shoulder_or_rises_and_never_enters_head_or_wall()
+    {
+        var scene = new PlayerTestScene();
+        var behind = scene.Box("Behind", new Vector3(0f, 2f, -0.75f), new Vector3(10f, 4f, 0.6f));
+        var right = scene.Box("Right", new Vector3(0.75f, 2f, 0f), new Vector3(0.6f, 4f, 10f));
+        var cam = scene.Camera!;
+        for (int frame = 0; frame < 200; frame++)
+        {
+            cam.Yaw = MathF.Sin(frame * 0.05f) * 40f;
+            cam.Pitch = MathF.Sin(frame * 0.03f) * 30f;
+            if (frame == 100) scene.Input.SetSecondaryButton(true);
+            scene.Tick();
+            var eye = cam.Transform.Position;
+            float toHead = Vector3.Distance(eye, scene.Position + cam.PivotOffset);
+            Assert.True(toHead >= 0.35f, $"frame {frame}: {toHead:0.00} m from the head");
+            Assert.False(Inside(scene.World, eye, scene.Hero), $"frame {frame}: the camera at {eye} is inside a wall");
+        }
+        Assert.NotNull(behind);
+        Assert.NotNull(right);
+    }
+
+    [Fact]
+    public void A_camera_right_against_the_hero_hides_the_hero_and_shows_it_again_when_it_backs_off()
+    {
+        var scene = new PlayerTestScene();
+        var body = SceneObject.Create("Body");
+        var mesh = body.AddComponent<MeshRenderer>();
+        body.SetParent(scene.Hero);
+        var cam = scene.Camera!;
+        cam.Distance = 3.3f;
+        scene.Tick(3);
+        Assert.Equal(1f, mesh.Opacity);
+
+        // A wall right behind the hero and to both sides leaves the camera no room but over the hero's back.
+        var walls = new[]
+        {
+            scene.Box("Behind", new Vector3(0f, 2f, -0.6f), new Vector3(10f, 4f, 0.4f)),
+            scene.Box("Right", new Vector3(0.6f, 2f, 0f), new Vector3(0.4f, 4f, 10f)),
+            scene.Box("Left", new Vector3(-0.6f, 2f, 0f), new Vector3(0.4f, 4f, 10f)),
+            scene.Box("Roof", new Vector3(0f, 2.05f, 0f), new Vector3(10f, 0.2f, 10f)),
+        };
+        scene.Tick(3);
+        Assert.True(mesh.Opacity < 1f, $"opacity {mesh.Opacity} with the camera {cam.CurrentDistance:0.00} m out");
+        Assert.Equal(mesh.Opacity, cam.TargetOpacity);
+
+        foreach (var wall in walls) wall.Object.SetActive(false);
+        scene.Tick(90);
+        Assert.Equal(1f, mesh.Opacity);
+    }
+
+    [Fact]
+    public void After_turning_the_view_round_a_click_of_fire_turns_the_hero_to_it()
+    {
+        var scene = new PlayerTestScene();
+        var cam = scene.Camera!;
+        scene.Tick(5);
+        cam.Yaw = MathUtil.Wrap360(scene.Motor.FacingYaw + 180f);
+        scene.Hold(6, Key.Q);
+        scene.Tick(10);
+        Assert.InRange(MathF.Abs(Wrap180(scene.Motor.FacingYaw - cam.Yaw)), 0f, 30f);
+
+        // Walking away again without fighting lets the body turn back to the way it walks.
+        scene.Tick(60);
+        scene.Input.SetKey(Key.S, true);
+        scene.Tick(40);
+        scene.Input.SetKey(Key.S, false);
+        Assert.True(MathF.Abs(Wrap180(scene.Motor.FacingYaw - cam.Yaw)) > 150f, "walking towards the camera faces the camera");
+    }
+
+    [Fact]
+    public void In_a_mission_the_hero_faces_the_view_after_a_half_turn_and_the_barrel_points_at_the_crosshair()
+    {
+        using var m = SoloMissionDriver.Start(0, 0, 1);
+        m.Game.Advance(1f);
+        var cam = m.Camera;
+        var motor = m.Player;
+        var weapon = m.Game.Find<EquipArea>().EquippedWeapon!;
+        cam.Pitch = 5f;
+        cam.Yaw = MathUtil.Wrap360(motor.FacingYaw + 180f);
+        var input = m.Runtime.Input;
+        input.SetKey(Key.Q, true);
+        m.Game.Advance(0.5f);
+        input.SetKey(Key.Q, false);
+        m.Game.Tick();
+        Assert.InRange(MathF.Abs(Wrap180(motor.FacingYaw - cam.Yaw)), 0f, 30f);
+        var wanted = Vector3.Normalize(cam.AimPoint - weapon.MuzzlePosition);
+        float off = MathF.Acos(Math.Clamp(Vector3.Dot(wanted, Vector3.Normalize(weapon.MuzzleForward)), -1f, 1f)) * MathUtil.Rad2Deg;
+        Assert.True(off < 8f, $"the barrel points {off:0.0} degrees off the crosshair's point");
+        Assert.True(weapon.ShotsFired > 0);
+        m.Game.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Hugging_walls_and_turning_never_puts_the_camera_in_the_head_or_inside_scenery(int env)
+    {
+        using var m = SoloMissionDriver.Start(0, env, 1);
+        m.Game.Advance(0.5f);
+        var cam = m.Camera;
+        var motor = m.Player;
+        var world = PhysicsWorld.Of(m.Runtime);
+        var input = m.Runtime.Input;
+        var walls = Walls(m.Runtime, motor.Transform.Position, 10);
+        Assert.NotEmpty(walls);
+        int checkedFrames = 0;
+        foreach (var (spot, outward, along) in walls)
+        {
+            motor.Teleport(spot, MathF.Atan2(outward.X, outward.Z) * MathUtil.Rad2Deg);
+            // Looking away from the wall: the boom runs into it.
+            cam.Yaw = MathF.Atan2(outward.X, outward.Z) * MathUtil.Rad2Deg;
+            var key = Vector3.Dot(along, Vector3.Transform(Vector3.UnitX, cam.Orientation)) > 0f ? Key.D : Key.A;
+            for (int frame = 0; frame < 50; frame++)
+            {
+                if (frame == 10) input.SetKey(key, true);
+                if (frame == 25) input.SetSecondaryButton(true);
+                cam.Yaw = MathUtil.Wrap360(cam.Yaw + (frame < 25 ? 4f : -7f));
+                m.Game.Tick();
+                if (motor.IsDead) break;
+                var eye = cam.Transform.Position;
+                var head = Head(motor.Object);
+                float toHead = Vector3.Distance(eye, head);
+                Assert.True(toHead >= 0.35f, $"env {env} wall at {spot} frame {frame}: camera {toHead:0.00} m from the head");
+                Assert.False(Inside(world, eye, motor.Object), $"env {env} wall at {spot} frame {frame}: camera at {eye} inside scenery");
+                checkedFrames++;
+            }
+            input.SetKey(key, false);
+            input.SetSecondaryButton(false);
+        }
+        Assert.True(checkedFrames > 100, $"only {checkedFrames} frames were checked");
+    }
+
+    [Fact]
+    public void The_crosshair_looks_through_the_player_s_own_hero()
+    {
+        using var m = SoloMissionDriver.Start(0, 0, 1);
+        m.Game.Advance(0.5f);
+        var handler = m.Game.Find<TPSCrossHairHandler>();
+        var cam = m.Camera;
+        var motor = m.Player;
+        cam.Pitch = 0f;
+        m.Game.Tick(2);
+        // The hero stood right on the view's centre line, a metre and a half in front of the camera.
+        var eye = cam.Transform.Position;
+        var spot = eye + cam.FlatForward * 1.5f;
+        motor.Teleport(new Vector3(spot.X, motor.Transform.Position.Y, spot.Z), cam.Yaw);
+        cam.Enabled = false;
+        cam.Transform.Position = new Vector3(eye.X, motor.Transform.Position.Y + 1.1f, eye.Z);
+        m.Game.Tick();
+        var world = PhysicsWorld.Of(m.Runtime);
+        Assert.True(world.Raycast(handler.Transform.Position, handler.Transform.Forward, 100f, LayerMask.Everything, out var first));
+        Assert.True(first.Object.IsWithin(motor.Object), $"the hero is first on the line ({first.Object.Path})");
+        m.Game.Tick(2);
+        var tint = handler.idleCrossHairImage!.Color;
+        var friend = TPSCrossHairHandler.FriendColor;
+        Assert.False(tint.R == friend.R && tint.G == friend.G && tint.B == friend.B, "the crosshair turned friend green over the player's own hero");
+        m.Game.AssertNoErrors();
+    }
+
+    /// <summary>Spots beside the faces of the nearest solid boxes, standing room on ground, each with the way out from the face and along it.</summary>
+    private static List<(Vector3 Spot, Vector3 Outward, Vector3 Along)> Walls(GameRuntime runtime, Vector3 near, int count)
+    {
+        var world = PhysicsWorld.Of(runtime);
+        var found = new List<(float, Vector3, Vector3, Vector3)>();
+        var probe = new List<Collider>();
+        foreach (var box in runtime.FindObjectsOfType<BoxCollider>())
+        {
+            if (box.IsTrigger || box.Object.Layer != 0 || box.Object.GetComponentInParent<HealthController>() != null) continue;
+            var size = box.Size * box.Transform.LossyScale;
+            if (size.Y < 2f || MathF.Min(size.X, size.Z) < 0.3f || size.X > 60f || size.Z > 60f) continue;
+            var centre = box.Transform.Position + Vector3.Transform(box.Center * box.Transform.LossyScale, box.Transform.Rotation);
+            for (int face = 0; face < 4; face++)
+            {
+                var local = face switch { 0 => Vector3.UnitX, 1 => -Vector3.UnitX, 2 => Vector3.UnitZ, _ => -Vector3.UnitZ };
+                var outward = Vector3.Transform(local, box.Transform.Rotation);
+                outward = Vector3.Normalize(new Vector3(outward.X, 0f, outward.Z));
+                float half = face < 2 ? size.X * 0.5f : size.Z * 0.5f;
+                var along = new Vector3(outward.Z, 0f, -outward.X);
+                var top = new Vector3(centre.X, centre.Y + size.Y * 0.5f + 1f, centre.Z) + outward * (half + 0.4f);
+                if (!world.Raycast(top, -Vector3.UnitY, size.Y + 3f, LayerMask.Everything, out var ground)) continue;
+                if (ground.Collider == box || ground.Collider.Tag == "Dead" || ground.Normal.Y < 0.9f) continue;
+                var spot = ground.Point + new Vector3(0f, 0.05f, 0f);
+                if (world.OverlapSphere(spot + new Vector3(0f, 0.9f, 0f), 0.36f, LayerMask.Everything, probe) > 0) continue;
+                found.Add((Vector3.Distance(spot, near), spot, outward, along));
+            }
+        }
+        return found.OrderBy(f => f.Item1).Take(count).Select(f => (f.Item2, f.Item3, f.Item4)).ToList();
+    }
+
+    /// <summary>Whether a point sits inside any collider but the hero's own.</summary>
+    private static bool Inside(PhysicsWorld world, Vector3 point, SceneObject hero)
+    {
+        var hits = new List<Collider>();
+        world.OverlapSphere(point, 0.02f, LayerMask.Everything, hits);
+        return hits.Any(c => !c.Object.IsWithin(hero));
+    }
+
+    /// <summary>The head of the hero being worn.</summary>
+    private static Vector3 Head(SceneObject player)
+    {
+        foreach (var child in player.Children)
+        {
+            if (!child.ActiveSelf) continue;
+            var head = Find(child, ModelParts.HeadShape);
+            if (head != null) return head.Transform.Position;
+        }
+        throw new Xunit.Sdk.XunitException("no hero worn");
+    }
+
+    private static SceneObject? Find(SceneObject root, string name)
+    {
+        if (root.Name == name) return root;
+        foreach (var child in root.Children)
+            if (Find(child, name) is { } found) return found;
+        return null;
+    }
+
+    private static float Wrap180(float degrees)
+    {
+        float d = MathUtil.Wrap360(degrees);
+        return d > 180f ? d - 360f : d;
+    }
+}
