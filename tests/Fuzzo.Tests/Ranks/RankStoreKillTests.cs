@@ -34,7 +34,7 @@ public sealed class RankStoreKillTests(PostgresCluster cluster, ITestOutputHelpe
         {
             // Start at or below what was reached, so the writer also repeats matches the board already has.
             int first = random.Next(Math.Max(0, highest - 40), highest + 1);
-            var lines = RunAndKill(writer, target, first, random.Next(30, 250));
+            var lines = RunAndKill(writer, target, first, random.Next(0, 120));
             foreach (var (counted, number) in lines)
             {
                 reported.Add("m" + number.ToString(CultureInfo.InvariantCulture));
@@ -86,21 +86,35 @@ public sealed class RankStoreKillTests(PostgresCluster cluster, ITestOutputHelpe
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
         string? ready = process.StandardOutput.ReadLine();
-        var rest = process.StandardOutput.ReadToEndAsync();
+        var lines = new List<(bool, int)>();
+        var countingStarted = new ManualResetEventSlim();
+        var reader = Task.Run(() =>
+        {
+            // Only whole lines count: the kill may cut the last one short.
+            var line = new System.Text.StringBuilder();
+            int c;
+            while ((c = process.StandardOutput.Read()) >= 0)
+            {
+                if (c != '\n')
+                {
+                    line.Append((char)c);
+                    continue;
+                }
+                var parts = line.ToString().Split(' ');
+                line.Clear();
+                lock (lines) lines.Add((parts[0] == "counted", int.Parse(parts[1], CultureInfo.InvariantCulture)));
+                countingStarted.Set();
+            }
+        });
+        // Kill at a random moment once the writer is counting, however slowly a busy machine starts it.
+        countingStarted.Wait(TimeSpan.FromSeconds(20));
         Thread.Sleep(runMs);
         process.Kill();
         process.WaitForExit();
+        reader.Wait();
 
         Assert.True(ready == "ready", $"writer did not start: {ready} {errors.Result}");
         Assert.True(errors.Result.Length == 0, "the writer failed: " + errors.Result);
-        // Only whole lines count: the kill may cut the last one short.
-        string whole = rest.Result[..(rest.Result.LastIndexOf('\n') + 1)];
-        var lines = new List<(bool, int)>();
-        foreach (string line in whole.Split('\n', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var parts = line.Split(' ');
-            lines.Add((parts[0] == "counted", int.Parse(parts[1], CultureInfo.InvariantCulture)));
-        }
         return lines;
     }
 
