@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 using Fuzzo.Server.Ranks;
 using Xunit.Abstractions;
 
@@ -120,10 +119,8 @@ public sealed class RankStoreKillTests(PostgresCluster cluster, ITestOutputHelpe
 
     private static string WriterPath()
     {
-        string? path = null;
-        foreach (var meta in typeof(RankStoreKillTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
-            if (meta.Key == "RankWriterAssembly") path = meta.Value;
-        Assert.True(path is not null && File.Exists(path), $"the board writer is not built where the test project said: '{path}'");
+        string path = Window.WindowProcess.BuiltAssembly("RankWriterAssembly");
+        Assert.True(File.Exists(path), $"the board writer is not built where the test project said: '{path}'");
         return path;
     }
 }
