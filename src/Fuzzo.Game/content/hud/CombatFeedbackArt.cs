@@ -60,15 +60,15 @@ public static class CombatFeedbackArt
                 // Clockwise from straight up, as the screen shows it.
                 float angle = MathF.Atan2(dx, -dy);
                 float off = MathF.Abs(Wrap(angle - middle));
-                float width = MathF.Tau / ArcPieces * 0.45f;
-                float ring = Coverage(MathF.Abs(r - 110f), 9f);
+                float width = MathF.Tau / ArcPieces * 0.5f;
+                float ring = Coverage(MathF.Abs(r - 108f), 13f);
                 float fade = MathF.Max(0f, 1f - off / width);
                 float a = ring * fade * fade;
                 int i = (y * RingSize + x) * 4;
                 pixels[i] = 255;
                 pixels[i + 1] = (byte)(60 + 40 * fade);
                 pixels[i + 2] = 40;
-                pixels[i + 3] = (byte)(230 * a);
+                pixels[i + 3] = (byte)(245 * MathF.Sqrt(a));
             }
         return new Sprite("hud_damage_arc_" + piece, RingSize, RingSize, pixels);
     }
