@@ -452,6 +452,9 @@ public class JsonFileStorageTests(ITestOutputHelper output)
         {
             Assert.Equal("Fuzzo_4242", store.GetString("PlayerName"));
             Assert.Equal(5150, store.GetInt("haveCoins"));
+            // Back to a regular file before anything changes, in case the player quits at once.
+            Assert.Equal(SavePathKind.RegularFile, SavePathProbe.Probe(dir.Main));
+            Assert.Equal(5150, LoadFresh(dir.Root).Values!["haveCoins"].Int);
         }
         else
         {
