@@ -1,11 +1,32 @@
 namespace Fuzzo.Server;
 
-/// <summary>The dedicated server's entry point.</summary>
+/// <summary>The dedicated server's entry point: parse the options, run the rooms until Ctrl+C.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Fuzzo server: nothing to serve yet.");
+        var options = ServerOptions.Parse(args, out string? error);
+        if (options == null)
+        {
+            Console.Error.WriteLine("fuzzo server: " + error);
+            Console.Error.WriteLine("try --help");
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(ServerOptions.Help());
+            return 0;
+        }
+        using var server = new GameServer(options, Console.Out);
+        if (!server.Start())
+        {
+            Console.Error.WriteLine($"fuzzo server: could not listen on {options.Bind}:{options.Port} (is another server running?)");
+            return 1;
+        }
+        using var stop = new CancellationTokenSource();
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Cancel(); };
+        server.Run(stop.Token);
+        server.Log.Write("stopped");
         return 0;
     }
 }

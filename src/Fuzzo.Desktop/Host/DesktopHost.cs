@@ -19,10 +19,6 @@ public sealed class DesktopHost
     public const int MinWidth = 320;
     public const int MinHeight = 240;
 
-    /// <summary>Longest frame the game is told about: after a stall (window drag, breakpoint) play resumes
-    /// instead of jumping ahead.</summary>
-    public const float MaxFrameTime = 0.25f;
-
     /// <summary>raylib's console output: warnings and errors only.</summary>
     public const TraceLogLevel LogLevel = TraceLogLevel.Warning;
 
@@ -126,8 +122,9 @@ public sealed class DesktopHost
             FollowFullscreen(Raylib.IsKeyPressed(KeyboardKey.F11));
             FollowVideo();
 
-            float delta = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
-            runTime += delta;
+            // The engine clamps long frames; the capture clock counts frames the same way.
+            float delta = Raylib.GetFrameTime();
+            runTime += GameTime.ClampFrame(delta);
             frame.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             source.Step(delta);
 

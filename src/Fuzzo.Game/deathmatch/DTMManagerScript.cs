@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Game.Solo;
@@ -127,7 +126,7 @@ public sealed class DTMManagerScript : Component
 
     private static void ShowScore(Label? label, int score)
     {
-        if (label.IsAlive()) label!.Text = score.ToString(CultureInfo.InvariantCulture);
+        if (label.IsAlive()) label.Text = score.ToString(CultureInfo.InvariantCulture);
     }
 
     public void IncreamntInTeamAKillsCounter(int id) => Entry(teamAplayersData, id)?.AddKill();
@@ -180,7 +179,7 @@ public sealed class DTMManagerScript : Component
     private void ShowKillPoints()
     {
         if (!killPoints.IsAlive()) return;
-        if (killPoints!.Object.ActiveSelf) killPoints.InCreaseDamagepoint();
+        if (killPoints.Object.ActiveSelf) killPoints.InCreaseDamagepoint();
         else killPoints.Object.SetActive(true);
     }
 
@@ -208,7 +207,7 @@ public sealed class DTMManagerScript : Component
         StartRoutine(SpawnLater(template, point, companionID, teamA));
     }
 
-    private IEnumerator SpawnLater(Template template, Transform point, int companionID, bool teamA)
+    private IEnumerator<Wait> SpawnLater(Template template, Transform point, int companionID, bool teamA)
     {
         yield return Wait.Seconds(FighterRespawnSeconds);
         var fighter = Runtime.Instantiate(template, point.Position, point.Rotation, fighterParent);

@@ -13,6 +13,8 @@ namespace Fuzzo.Game.Deathmatch;
 /// </summary>
 public sealed class ShowcaseMatch : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.Diagnostics;
+
     public const string MenuScene = "MM";
     public const int Arena = 0;
     /// <summary>Menu time first, so the menu has started (it clears the teams as it opens) before they are filled.</summary>

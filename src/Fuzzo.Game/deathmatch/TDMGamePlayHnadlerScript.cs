@@ -1,4 +1,3 @@
-using System.Collections;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Game.Solo;
 using Fuzzo.Game.State;
@@ -44,7 +43,7 @@ public sealed class TDMGamePlayHnadlerScript : Component
         SoundHandlerScript.Instance?.TriggerAtStartVO();
     }
 
-    private IEnumerator SpawnFighters()
+    private IEnumerator<Wait> SpawnFighters()
     {
         yield return Wait.Seconds(SpawnDelay);
         for (int i = 0; i <= companionTeamA - 2 && i < playerCompanion.Length; i++)

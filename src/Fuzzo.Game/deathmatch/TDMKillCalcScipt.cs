@@ -35,6 +35,6 @@ public sealed class TDMKillCalcScipt : Component
 
     private void Show()
     {
-        if (damagePointTM.IsAlive()) damagePointTM!.Text = gainPoints.ToString(CultureInfo.InvariantCulture) + "+";
+        if (damagePointTM.IsAlive()) damagePointTM.Text = gainPoints.ToString(CultureInfo.InvariantCulture) + "+";
     }
 }

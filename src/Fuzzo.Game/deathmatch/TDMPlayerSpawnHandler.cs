@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.UI;
@@ -25,7 +24,7 @@ public sealed class TDMPlayerSpawnHandler : Component
         StartRoutine(CountDown());
     }
 
-    private IEnumerator CountDown()
+    private IEnumerator<Wait> CountDown()
     {
         while (countDown > 0)
         {
@@ -46,6 +45,6 @@ public sealed class TDMPlayerSpawnHandler : Component
 
     private void Show()
     {
-        if (timerText.IsAlive()) timerText!.Text = countDown.ToString(CultureInfo.InvariantCulture);
+        if (timerText.IsAlive()) timerText.Text = countDown.ToString(CultureInfo.InvariantCulture);
     }
 }

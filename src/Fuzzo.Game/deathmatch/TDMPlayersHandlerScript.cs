@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Fuzzo.Game.Menu;
 using Fuzzo.Game.Presentation;
@@ -113,7 +112,7 @@ public sealed class TDMPlayersHandlerScript : Component
         isStartClick = true;
     }
 
-    private IEnumerator RevealTeamA()
+    private IEnumerator<Wait> RevealTeamA()
     {
         for (int i = 0; i <= playerInTeamA && i < TeamAPlayers.Count; i++)
         {
@@ -129,7 +128,7 @@ public sealed class TDMPlayersHandlerScript : Component
         }
     }
 
-    private IEnumerator RevealTeamB()
+    private IEnumerator<Wait> RevealTeamB()
     {
         for (int i = 0; i < playerInTeamB && i < TeamBPlayers.Count; i++)
         {
@@ -147,7 +146,7 @@ public sealed class TDMPlayersHandlerScript : Component
     }
 
     // Game time: the lobby only counts while the game runs.
-    private IEnumerator CountDown()
+    private IEnumerator<Wait> CountDown()
     {
         yield return Wait.Seconds(CountdownStepSeconds);
         while (true)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Game.Solo;
@@ -65,7 +64,7 @@ public sealed class TDMVictoryDefeatScript : Component
     protected override void OnEnable()
     {
         dtmManager ??= DTMManagerScript.Instance;
-        if (crossHair.IsAlive()) crossHair!.Enabled = false;
+        if (crossHair.IsAlive()) crossHair.Enabled = false;
         var store = Runtime.Store;
         // A counter at the top of the range stays there instead of wrapping round to a negative count.
         store.SetInt(PlayedKey, (int)Math.Min(int.MaxValue, (long)store.GetInt(PlayedKey) + 1));
@@ -75,7 +74,7 @@ public sealed class TDMVictoryDefeatScript : Component
         TeamAPlayers = SortedByKills(dtmManager?.teamAplayersData);
         TeamBPlayers = SortedByKills(dtmManager?.teamBplayersData);
         counter = CountdownStart;
-        if (timer.IsAlive()) timer!.Text = CountdownStart.ToString(CultureInfo.InvariantCulture) + " Sec.";
+        if (timer.IsAlive()) timer.Text = CountdownStart.ToString(CultureInfo.InvariantCulture) + " Sec.";
         ShowTopKiller();
 
         var msh = MMStatsHolder.Instance;
@@ -130,8 +129,8 @@ public sealed class TDMVictoryDefeatScript : Component
 
     private void Banner(int index)
     {
-        if (taG.IsAlive() && index < tagsSprites.Length) taG!.Sprite = tagsSprites[index];
-        if (resultLabel.IsAlive() && index < resultTexts.Length) resultLabel!.Text = resultTexts[index];
+        if (taG.IsAlive() && index < tagsSprites.Length) taG.Sprite = tagsSprites[index];
+        if (resultLabel.IsAlive() && index < resultTexts.Length) resultLabel.Text = resultTexts[index];
     }
 
     private void ShowTopKiller()
@@ -145,7 +144,7 @@ public sealed class TDMVictoryDefeatScript : Component
     public void SetTopKillerStats(string name, Sprite? flagSprite, int kills)
     {
         SetText(topKillerName, name);
-        if (topKillerFlag.IsAlive() && flagSprite != null) topKillerFlag!.Sprite = flagSprite;
+        if (topKillerFlag.IsAlive() && flagSprite != null) topKillerFlag.Sprite = flagSprite;
         SetText(topKillerKills, Number(kills));
     }
 
@@ -176,7 +175,7 @@ public sealed class TDMVictoryDefeatScript : Component
         }
     }
 
-    private IEnumerator NextMatchCountdown()
+    private IEnumerator<Wait> NextMatchCountdown()
     {
         while (true)
         {
@@ -218,7 +217,7 @@ public sealed class TDMVictoryDefeatScript : Component
 
     private static void SetText(Label? label, string text)
     {
-        if (label.IsAlive()) label!.Text = text;
+        if (label.IsAlive()) label.Text = text;
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -19,13 +19,13 @@ public sealed class TDM_EnemyController : Component
         var manager = DTMManagerScript.Instance;
         var entry = manager != null ? DTMManagerScript.At(manager.teamBplayersData, companionID) : null;
         if (entry == null) return;
-        if (nameLabel.IsAlive()) nameLabel!.Text = entry.playerName;
-        if (flagImage.IsAlive() && entry.playerFlagSprite != null) flagImage!.Sprite = entry.playerFlagSprite;
+        if (nameLabel.IsAlive()) nameLabel.Text = entry.playerName;
+        if (flagImage.IsAlive() && entry.playerFlagSprite != null) flagImage.Sprite = entry.playerFlagSprite;
     }
 
     protected override void OnDestroy()
     {
         var manager = DTMManagerScript.Instance;
-        if (manager.IsAlive() && manager!.IsActiveAndEnabled) manager.SpawnTeamBCompanion(companionID);
+        if (manager.IsAlive() && manager.IsActiveAndEnabled) manager.SpawnTeamBCompanion(companionID);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Fuzzo.Platform.Core;
@@ -138,7 +137,7 @@ public sealed class RankSystemHandler : Component
         }
     }
 
-    private IEnumerator FillKillsBoard()
+    private IEnumerator<Wait> FillKillsBoard()
     {
         yield return Wait.RealSeconds(0f);
         killsRankHolder?.SetActive(true);
@@ -153,7 +152,7 @@ public sealed class RankSystemHandler : Component
         loadingKill?.SetActive(false);
     }
 
-    private IEnumerator FillHeadshotBoard()
+    private IEnumerator<Wait> FillHeadshotBoard()
     {
         PlayerHeadshotRank = new List<PlayerRankInfo>(PlayerKillsRank);
         yield return Wait.RealSeconds(0f);

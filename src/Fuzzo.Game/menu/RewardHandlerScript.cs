@@ -29,7 +29,7 @@ public sealed class RewardHandlerScript : Component
             if (rewardItems[i].IsAlive()) rewardItems[i].SetActive(i == a);
         if (rewadText.IsAlive())
         {
-            rewadText!.Text = "";
+            rewadText.Text = "";
             if (a < rewardItemText.Count) rewadText.Text = rewardItemText[a];
         }
         Pay(a);

@@ -31,7 +31,7 @@ public sealed class RewardManagerScript : Component
     {
         mStatsHolder ??= MMStatsHolder.Instance;
         HideAll();
-        int level = mStatsHolder.IsAlive() ? mStatsHolder!.selectedLevelID : 0;
+        int level = mStatsHolder.IsAlive() ? mStatsHolder.selectedLevelID : 0;
         var store = Runtime.Store;
         if (level == 0 || level == 2 || level == 3) Open(rewardPanel);
         else if (level == 1 && store.GetInt("isGalil") == 0) Open(sniperRewardPanel);
@@ -73,7 +73,7 @@ public sealed class RewardManagerScript : Component
 
     private void ShowStars()
     {
-        if (missionCompleteScript.IsAlive()) missionCompleteScript!.StartRoutine(missionCompleteScript.EnablingStars(3));
+        if (missionCompleteScript.IsAlive()) missionCompleteScript.StartRoutine(missionCompleteScript.EnablingStars(3));
     }
 
     private static SoundHandlerScript? Sound => SoundHandlerScript.Instance;

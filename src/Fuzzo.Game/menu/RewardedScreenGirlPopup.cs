@@ -13,7 +13,7 @@ public sealed class RewardedScreenGirlPopup : Component
     protected override void OnEnable()
     {
         if (popupMsges.Count == 0 || !textMsg.IsAlive()) return;
-        textMsg!.Text = popupMsges[Runtime.Random.Range(0, popupMsges.Count)];
+        textMsg.Text = popupMsges[Runtime.Random.Range(0, popupMsges.Count)];
     }
 
     public void EnablePopTMD() => TMD?.SetActive(true);

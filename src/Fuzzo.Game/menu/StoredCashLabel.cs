@@ -11,6 +11,6 @@ public sealed class StoredCashLabel : Component
 
     protected override void OnEnable()
     {
-        if (label.IsAlive()) label!.Text = Runtime.Store.GetInt("haveCoins").ToString(CultureInfo.InvariantCulture);
+        if (label.IsAlive()) label.Text = Runtime.Store.GetInt("haveCoins").ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -16,6 +16,8 @@ namespace Fuzzo.Game.Options;
 /// </summary>
 public sealed class GameOptions : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.Input;
+
     public const string InvertXKey = "opt.invertX";
     public const string InvertYKey = "opt.invertY";
     public const string FieldOfViewKey = "opt.fov";

@@ -15,6 +15,6 @@ public sealed class GamepadLostPause : Component
 
     protected override void Update()
     {
-        if (_watch != null && _watch.LostThisFrame && UIM.IsAlive()) UIM!.TriggerScreenWithoutDelay(UIManagerScript.PauseScreen);
+        if (_watch != null && _watch.LostThisFrame && UIM.IsAlive()) UIM.TriggerScreenWithoutDelay(UIManagerScript.PauseScreen);
     }
 }

@@ -14,6 +14,8 @@ namespace Fuzzo.Game.Options;
 /// </summary>
 public sealed class VideoOptions : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.Input;
+
     public const string VsyncKey = "opt.vsync";
     public const string FrameCapKey = "opt.frameCap";
     public const string AntiAliasingKey = "opt.antiAliasing";

@@ -1,4 +1,3 @@
-using System.Collections;
 using Fuzzo.Game.Content.Models;
 using Fuzzo.Game.State;
 using Fuzzo.Platform.Animation;
@@ -97,7 +96,7 @@ public sealed class DancePlayerHandler : Component
         }
     }
 
-    private static IEnumerator MusicRise(AudioSource music)
+    private static IEnumerator<Wait> MusicRise(AudioSource music)
     {
         music.Volume = RiseStart;
         music.Play();
@@ -108,7 +107,7 @@ public sealed class DancePlayerHandler : Component
         }
     }
 
-    private static IEnumerator MusicFall(AudioSource music)
+    private static IEnumerator<Wait> MusicFall(AudioSource music)
     {
         music.Play();
         for (int i = 0; i < FadeSteps; i++)

@@ -1,4 +1,3 @@
-using System.Collections;
 using Fuzzo.Game.Solo;
 using Fuzzo.Platform.Audio;
 using Fuzzo.Platform.Core;
@@ -191,7 +190,7 @@ public sealed class SoundHandlerScript : Component
         }
     }
 
-    private IEnumerator DanceVolumeRamp()
+    private IEnumerator<Wait> DanceVolumeRamp()
     {
         danceRampSteps = 0;
         while (danceMusicSource != null && danceMusicSource.Volume < 1f)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Fuzzo.Platform.Audio;
 using Fuzzo.Platform.Core;
@@ -72,7 +71,7 @@ public sealed class TweenEffectGenerator : Component
         "scale", scaleVector, "time", time, "easeType", easeType,
         "loopType", looptype, "delay", delay, "isLocal", isLocal);
 
-    private IEnumerator PlayAfterDelay(AudioSource sound)
+    private IEnumerator<Wait> PlayAfterDelay(AudioSource sound)
     {
         yield return Wait.Seconds(delay);
         if (sound.IsAlive()) sound.Play();

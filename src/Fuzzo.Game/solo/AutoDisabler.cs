@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Tween;
@@ -31,7 +30,7 @@ public sealed class AutoDisabler : Component
 
     protected override void OnDisable() => CancelInvoke(nameof(Deactivate));
 
-    private IEnumerator HideLater()
+    private IEnumerator<Wait> HideLater()
     {
         yield return Wait.Seconds(time);
         if (isHeadshotAnim)

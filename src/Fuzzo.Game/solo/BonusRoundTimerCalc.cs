@@ -14,7 +14,8 @@ public sealed class BonusRoundTimerCalc : Component
 {
     public const float StepSeconds = 0.01667f;
     public const float CompletionDelay = 5f;
-    public const string Prefix = "Time Left: ";
+    /// <summary>The caption a scene may place beside the clock, as a label of its own.</summary>
+    public const string Caption = "TIME LEFT";
     public const string TimesUpText = "Times Up!";
 
     private static readonly Rgba TimesUpColor = new(255, 64, 64);
@@ -32,7 +33,7 @@ public sealed class BonusRoundTimerCalc : Component
     protected override void Start()
     {
         if (!timerText.IsAlive()) return;
-        timerText!.Text = "Time Left: 20:00:000";
+        timerText.Text = "Time Left: 20:00:000";
         _lastStep = Time.Time;
         // The beeps are for the last seconds the round lives through: one starting with three seconds left has
         // already passed five and four, and beeps three times.
@@ -76,7 +77,7 @@ public sealed class BonusRoundTimerCalc : Component
     public static int WholeSecondsLeft(float time) => time <= 0f ? 0 : (int)MathF.Ceiling(time);
 
     public static string Format(int wholeSeconds) =>
-        Prefix + (wholeSeconds / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (wholeSeconds % 60).ToString("00", CultureInfo.InvariantCulture);
+        (wholeSeconds / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (wholeSeconds % 60).ToString("00", CultureInfo.InvariantCulture);
 
     // At most one beep per step, the first missing one from five seconds down.
     private void Beep()
@@ -109,14 +110,14 @@ public sealed class BonusRoundTimerCalc : Component
         CancelInvoke(nameof(UpdateTimer));
         timerText!.Text = TimesUpText;
         timerText.Color = TimesUpColor;
-        if (timeHolderAnimator.IsAlive()) timeHolderAnimator!.Enabled = true;
+        if (timeHolderAnimator.IsAlive()) timeHolderAnimator.Enabled = true;
         Invoke(nameof(TriggerMC), CompletionDelay);
     }
 
     public void TriggerMC()
     {
-        var group = timeHolderAnimator.IsAlive() ? timeHolderAnimator!.GetComponent<CanvasGroup>() : null;
+        var group = timeHolderAnimator.IsAlive() ? timeHolderAnimator.GetComponent<CanvasGroup>() : null;
         if (group != null) group.Alpha = 0f;
-        if (TDMCompletaionScreen.IsAlive()) TDMCompletaionScreen!.SetActive(true);
+        if (TDMCompletaionScreen.IsAlive()) TDMCompletaionScreen.SetActive(true);
     }
 }

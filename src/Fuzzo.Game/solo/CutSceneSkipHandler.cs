@@ -33,7 +33,7 @@ public sealed class CutSceneSkipHandler : Component
         _over = false;
         _pressed = false;
         SetAnimators(true);
-        if (hint.IsAlive()) hint!.SetActive(true);
+        if (hint.IsAlive()) hint.SetActive(true);
     }
 
     protected override void Update()
@@ -81,7 +81,7 @@ public sealed class CutSceneSkipHandler : Component
     {
         _over = true;
         _pressed = false;
-        if (hint.IsAlive()) hint!.SetActive(false);
+        if (hint.IsAlive()) hint.SetActive(false);
     }
 
     private void SetAnimators(bool enabled)

@@ -1,4 +1,3 @@
-using System.Collections;
 using Fuzzo.Platform.Core;
 
 namespace Fuzzo.Game.Solo;
@@ -43,7 +42,7 @@ public sealed class EnemySpawner : Component
         StartRoutine(SpawnLater());
     }
 
-    private IEnumerator SpawnLater()
+    private IEnumerator<Wait> SpawnLater()
     {
         // A delay meant for a cutscene-length wait is a mistake in the layout; three seconds keeps the level going.
         if (spawnTime > 50f) spawnTime = 3f;

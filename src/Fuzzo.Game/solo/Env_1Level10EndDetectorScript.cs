@@ -1,3 +1,4 @@
+using Fuzzo.Game.State;
 using Fuzzo.Platform.Animation;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Physics;
@@ -10,7 +11,7 @@ namespace Fuzzo.Game.Solo;
 /// </summary>
 public sealed class Env_1Level10EndDetectorScript : Component, ITriggerListener
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = GameTags.Player;
     public const string TalkTrigger = "isTalk";
     public const float CompleteScreenDelay = 5f;
 
@@ -29,9 +30,9 @@ public sealed class Env_1Level10EndDetectorScript : Component, ITriggerListener
         if (isOnce || other.Tag != PlayerTag) return;
         isOnce = true;
         (GameManagerScript.Instance ?? FindObjectOfType<GameManagerScript>())?.ToSetFpsController(false);
-        if (effect.IsAlive()) effect!.SetActive(false);
-        if (policeChiefAnimator.IsAlive()) policeChiefAnimator!.SetTrigger(TalkTrigger);
-        if (cutSceneData.IsAlive()) cutSceneData!.SetActive(true);
+        if (effect.IsAlive()) effect.SetActive(false);
+        if (policeChiefAnimator.IsAlive()) policeChiefAnimator.SetTrigger(TalkTrigger);
+        if (cutSceneData.IsAlive()) cutSceneData.SetActive(true);
         SetAll(objToEnable, true);
         SetAll(objToDisable, false);
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Fuzzo.Game.Ads;
@@ -238,7 +237,7 @@ public sealed class GameManagerScript : Component
 
     public void AddCashInGame() => StartRoutine(CashCountUp());
 
-    private IEnumerator CashCountUp()
+    private IEnumerator<Wait> CashCountUp()
     {
         for (int i = 0; i < CashSteps; i++)
         {
@@ -289,7 +288,7 @@ public sealed class GameManagerScript : Component
 
     public void StartBossEntryWithDelay(int bossID) => StartRoutine(BossEntry(bossID));
 
-    private IEnumerator BossEntry(int bossID)
+    private IEnumerator<Wait> BossEntry(int bossID)
     {
         yield return Wait.Seconds(BossEntryDelay);
         ToStartBossCutScene(bossID);

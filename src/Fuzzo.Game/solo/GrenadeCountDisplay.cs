@@ -34,13 +34,13 @@ public sealed class GrenadeCountDisplay : Component, IThrowDisplay
             grenadeT?.SetActive(true);
             store.SetInt(HintKey, 1);
         }
-        if (current == 0 && currentThrowCount.IsAlive()) currentThrowCount!.Color = Empty;
+        if (current == 0 && currentThrowCount.IsAlive()) currentThrowCount.Color = Empty;
         if (temp == SilentUpdates) SoundHandlerScript.Instance?.TriggerGrenadeThrowVO();
         else temp++;
     }
 
     private static void SetText(Label? label, int value)
     {
-        if (label.IsAlive()) label!.Text = value.ToString(CultureInfo.InvariantCulture);
+        if (label.IsAlive()) label.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Input;
@@ -44,18 +43,18 @@ public sealed class GrenadeHandlerScript : Component
     protected override void Update()
     {
         // Nothing left in the stored stock: the button locks as after the last throw.
-        if (!_outOfStock && throwManager.IsAlive() && throwManager!.IsActiveAndEnabled && throwManager.CurrentThrowCount == 0)
+        if (!_outOfStock && throwManager.IsAlive() && throwManager.IsActiveAndEnabled && throwManager.CurrentThrowCount == 0)
         {
             _outOfStock = true;
             SetInteractable(false);
             grenadeBlocker?.SetActive(true);
         }
         if (!_input!.GetButtonDown(TouchInput.GrenadeButton) || Time.TimeScale < FrozenTimeScale) return;
-        if (btnGrenade.IsAlive() && !btnGrenade!.IsInteractableInHierarchy) return;
-        if (grenadeCounter <= 0 || !throwManager.IsAlive() || !throwManager!.IsActiveAndEnabled) return;
+        if (btnGrenade.IsAlive() && !btnGrenade.IsInteractableInHierarchy) return;
+        if (grenadeCounter <= 0 || !throwManager.IsAlive() || !throwManager.IsActiveAndEnabled) return;
         var motor = throwManager.GetComponent<PlayerMotor>();
         if (motor != null && (motor.IsDead || !motor.InputEnabled)) return;
-        var direction = viewCamera.IsAlive() ? viewCamera!.Forward : throwManager.Transform.Forward;
+        var direction = viewCamera.IsAlive() ? viewCamera.Forward : throwManager.Transform.Forward;
         // No grenade in stock, or one still on its way: the kit refuses, and the button keeps its count.
         if (throwManager.Throw(direction)) OnGrenadeClick();
     }
@@ -65,30 +64,30 @@ public sealed class GrenadeHandlerScript : Component
         grenadeCounter = Math.Max(0, grenadeCounter - 1);
         SetInteractable(false);
         grenadeBlocker?.SetActive(true);
-        if (filler.IsAlive()) filler!.FillAmount = 0f;
+        if (filler.IsAlive()) filler.FillAmount = 0f;
         if (grenadeCounter > 0) StartRoutine(CoolDown());
         ShowCounter();
     }
 
-    private IEnumerator CoolDown()
+    private IEnumerator<Wait> CoolDown()
     {
-        while (filler.IsAlive() && filler!.FillAmount < 1f)
+        while (filler.IsAlive() && filler.FillAmount < 1f)
         {
             yield return Wait.RealSeconds(CoolDownStepSeconds);
             filler.FillAmount += CoolDownStep;
         }
         SetInteractable(true);
         grenadeBlocker?.SetActive(false);
-        if (filler.IsAlive()) filler!.FillAmount = 1f;
+        if (filler.IsAlive()) filler.FillAmount = 1f;
     }
 
     private void ShowCounter()
     {
-        if (grenadeCounterTM.IsAlive()) grenadeCounterTM!.Text = grenadeCounter.ToString(CultureInfo.InvariantCulture);
+        if (grenadeCounterTM.IsAlive()) grenadeCounterTM.Text = grenadeCounter.ToString(CultureInfo.InvariantCulture);
     }
 
     private void SetInteractable(bool on)
     {
-        if (btnGrenade.IsAlive()) btnGrenade!.Interactable = on;
+        if (btnGrenade.IsAlive()) btnGrenade.Interactable = on;
     }
 }

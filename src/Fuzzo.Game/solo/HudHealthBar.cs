@@ -14,9 +14,9 @@ public sealed class HudHealthBar : Component
 
     protected override void LateUpdate()
     {
-        var health = motor.IsAlive() ? motor!.Health : null;
+        var health = motor.IsAlive() ? motor.Health : null;
         if (health == null || !fill.IsAlive()) return;
         float max = health.MaxHealth;
-        fill!.FillAmount = max > 0f ? MathUtil.Clamp01(health.CurrentHealth / max) : 0f;
+        fill.FillAmount = max > 0f ? MathUtil.Clamp01(health.CurrentHealth / max) : 0f;
     }
 }

@@ -13,7 +13,7 @@ public sealed class LookAtPlayerScript : Component
     protected override void Awake()
     {
         var player = (GameManagerScript.Instance ?? FindObjectOfType<GameManagerScript>())?.player;
-        if (player.IsAlive()) target = player!.Transform;
+        if (player.IsAlive()) target = player.Transform;
     }
 
     protected override void Update()

@@ -31,7 +31,7 @@ public sealed class MediKitHandlerScript : Component
         _input = TouchInput.Of(Runtime);
         int stock = ConsumableStock.Mend(Runtime.Store, ConsumableStock.MediKitKey);
         ShowStock(stock);
-        if (healthHandler.IsAlive()) maxHealth = healthHandler!.CurrentHealth;
+        if (healthHandler.IsAlive()) maxHealth = healthHandler.CurrentHealth;
         if (stock == 0) SetInteractable(false);
     }
 
@@ -39,14 +39,14 @@ public sealed class MediKitHandlerScript : Component
     {
         if (!_input!.GetButtonDown(TouchInput.MedikitButton) || Time.TimeScale < FrozenTimeScale) return;
         // The key works only when the button itself could be pressed.
-        if (btnMediKit.IsAlive() && !btnMediKit!.IsInteractableInHierarchy) return;
+        if (btnMediKit.IsAlive() && !btnMediKit.IsInteractableInHierarchy) return;
         UseMediKit();
     }
 
     public void UseMediKit()
     {
         // A hero who is down or out of play cannot be patched up.
-        if (!healthHandler.IsAlive() || !healthHandler!.IsActiveAndEnabled || healthHandler.IsDead) return;
+        if (!healthHandler.IsAlive() || !healthHandler.IsActiveAndEnabled || healthHandler.IsDead) return;
         if (healthHandler.CurrentHealth >= maxHealth)
         {
             healthIsFull?.SetActive(true);
@@ -69,11 +69,11 @@ public sealed class MediKitHandlerScript : Component
 
     private void ShowStock(int stock)
     {
-        if (mediKitText.IsAlive()) mediKitText!.Text = stock.ToString(CultureInfo.InvariantCulture);
+        if (mediKitText.IsAlive()) mediKitText.Text = stock.ToString(CultureInfo.InvariantCulture);
     }
 
     private void SetInteractable(bool on)
     {
-        if (btnMediKit.IsAlive()) btnMediKit!.Interactable = on;
+        if (btnMediKit.IsAlive()) btnMediKit.Interactable = on;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Fuzzo.Game.Ads;
 using Fuzzo.Game.Presentation;
@@ -61,10 +60,10 @@ public sealed class MissionCompleteHandlerScript : Component
         mmData = MMStatsHolder.Instance;
         var store = Runtime.Store;
         var gm = GameManagerScript.Instance;
-        int level = mmData.IsAlive() ? mmData!.selectedLevelID : 0;
+        int level = mmData.IsAlive() ? mmData.selectedLevelID : 0;
 
         int reward;
-        if (gm.IsAlive() && gm!.islootBonusLevel)
+        if (gm.IsAlive() && gm.islootBonusLevel)
         {
             SetText(grenadeTM, "Grenades ");
             SetText(mediKitTM, "Medi-Kits");
@@ -79,19 +78,19 @@ public sealed class MissionCompleteHandlerScript : Component
         }
         else
         {
-            tHeadshot = gm.IsAlive() ? gm!.totalHeadshot : 0;
-            tKIlls = gm.IsAlive() ? gm!.totalKilledEnemies : 0;
+            tHeadshot = gm.IsAlive() ? gm.totalHeadshot : 0;
+            tKIlls = gm.IsAlive() ? gm.totalKilledEnemies : 0;
             SetText(headshotTM, Number(tHeadshot));
             SetText(totalKillTM, Number(tKIlls));
             reward = killMultiplier * tKIlls + headshotMultiplier * tHeadshot;
         }
-        obtainedStars = (level == 0 || tHeadshot >= 3 ? 1 : 0) + (healthBar.IsAlive() && healthBar!.FillAmount >= 0.4f ? 1 : 0);
+        obtainedStars = (level == 0 || tHeadshot >= 3 ? 1 : 0) + (healthBar.IsAlive() && healthBar.FillAmount >= 0.4f ? 1 : 0);
 
         RewardedAmount = reward;
         SetText(achievedCoinsTM, "0");
         StartRoutine(CashCounting.Run(store, RewardedAmount, +1, achievedCoinsTM, shs));
 
-        int mode = mmData.IsAlive() ? mmData!.selectedMode : 0;
+        int mode = mmData.IsAlive() ? mmData.selectedMode : 0;
         if (mode != 1)
         {
             UnlockNextLevel(level);
@@ -118,7 +117,7 @@ public sealed class MissionCompleteHandlerScript : Component
     // Winning the furthest level of this mode and environment raises every counter, so progress is shared by all of them.
     private void UnlockNextLevel(int level)
     {
-        string? key = mmData.IsAlive() ? mmData!.modePrefix : null;
+        string? key = mmData.IsAlive() ? mmData.modePrefix : null;
         if (string.IsNullOrEmpty(key)) return;
         var store = Runtime.Store;
         int counter = store.GetInt(key);
@@ -131,7 +130,7 @@ public sealed class MissionCompleteHandlerScript : Component
     /// <summary>The star reveal, started when the screen comes up and again by the reward panels.</summary>
     public void EnableStar() => StartRoutine(EnablingStars(3));
 
-    public IEnumerator EnablingStars(int count)
+    public IEnumerator<Wait> EnablingStars(int count)
     {
         for (int i = 0; i < count; i++)
         {
@@ -146,7 +145,7 @@ public sealed class MissionCompleteHandlerScript : Component
 
     private static void SetText(Label? label, string text)
     {
-        if (label.IsAlive()) label!.Text = text;
+        if (label.IsAlive()) label.Text = text;
     }
 
     private static void SetAll(List<SceneObject> objects, bool active)

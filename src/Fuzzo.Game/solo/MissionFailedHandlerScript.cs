@@ -34,16 +34,16 @@ public sealed class MissionFailedHandlerScript : Component
     {
         var store = Runtime.Store;
         mmData = MMStatsHolder.Instance;
-        int level = mmData.IsAlive() ? mmData!.selectedLevelID : 0;
+        int level = mmData.IsAlive() ? mmData.selectedLevelID : 0;
         if (store.GetInt("initialStoryData") == 0) SetAll(objToDisable, false);
 
         var gm = GameManagerScript.Instance;
-        tKIlls = gm.IsAlive() ? gm!.totalKilledEnemies : 0;
-        tHeadshot = gm.IsAlive() ? gm!.totalHeadshot : 0;
+        tKIlls = gm.IsAlive() ? gm.totalKilledEnemies : 0;
+        tHeadshot = gm.IsAlive() ? gm.totalHeadshot : 0;
         SetText(totalKillTM, Number(tKIlls));
         SetText(headshotTM, Number(tHeadshot));
         var clock = FindObjectOfType<TimeCalculatorScript>(includeInactive: true);
-        if (clock != null && clock.timerText.IsAlive()) SetText(timerTag, clock.timerText!.Text);
+        if (clock != null && clock.timerText.IsAlive()) SetText(timerTag, clock.timerText.Text);
         obtainedStars = level == 0 || tHeadshot > 4 ? 2 : 1;
 
         RewardedAmount = killMultiplier * tKIlls + headshotMultiplier * tHeadshot;
@@ -62,7 +62,7 @@ public sealed class MissionFailedHandlerScript : Component
 
     private static void SetText(Label? label, string text)
     {
-        if (label.IsAlive()) label!.Text = text;
+        if (label.IsAlive()) label.Text = text;
     }
 
     private static void SetAll(List<SceneObject> objects, bool active)

@@ -24,7 +24,7 @@ public sealed class MissionFailedOnDeath : Component
         motor ??= FindObjectOfType<PlayerMotor>(includeInactive: true);
         if (!motor.IsAlive()) return;
         _heard = motor;
-        motor!.OnDeath += PlayerDied;
+        motor.OnDeath += PlayerDied;
     }
 
     protected override void OnDestroy()
@@ -37,7 +37,7 @@ public sealed class MissionFailedOnDeath : Component
     {
         dyingObject?.SetActive(true);
         var holder = MMStatsHolder.Instance;
-        int mode = holder.IsAlive() ? holder!.selectedMode : 0;
+        int mode = holder.IsAlive() ? holder.selectedMode : 0;
         if (mode == 1 || dead.missionFailed) return;
         dead.missionFailed = true;
         UIM?.TriggerScreen(UIManagerScript.FailedScreen, FailedScreenDelay);

@@ -20,7 +20,7 @@ public sealed class PlayerDyingHandlerScript : Component
     public void TriggerMissionFailedScreen()
     {
         var holder = MMStatsHolder.Instance;
-        int mode = holder.IsAlive() ? holder!.selectedMode : 0;
+        int mode = holder.IsAlive() ? holder.selectedMode : 0;
         if (mode == 0) UIM?.TriggerScreen(UIManagerScript.FailedScreen, 0f);
     }
 

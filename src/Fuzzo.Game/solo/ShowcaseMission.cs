@@ -11,6 +11,8 @@ namespace Fuzzo.Game.Solo;
 /// </summary>
 public sealed class ShowcaseMission : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.Diagnostics;
+
     public const string MenuScene = "MM";
     public const int Mode = 0, Environment = 0, Level = 0;
     /// <summary>Menu time first, so the menu has started before the selections are set.</summary>

@@ -21,7 +21,7 @@ public sealed class SoloKillFeed : Component
     {
         var gm = GameManagerScript.Instance;
         var holder = MMStatsHolder.Instance;
-        if (gm == null || !feed.IsAlive() || (holder.IsAlive() && holder!.selectedMode == 1)) return;
+        if (gm == null || !feed.IsAlive() || (holder.IsAlive() && holder.selectedMode == 1)) return;
         // A boss of the panda and penguin modes lowers both boss counters at once.
         int bosses = Math.Max(gm.soloBossCount, gm.bossCount);
         if (!_watching)

@@ -39,6 +39,6 @@ public sealed class TimeCalculatorScript : Component
         _shownSeconds = seconds;
         _shownMinutes = minuteCount;
         if (timerText.IsAlive())
-            timerText!.Text = minuteCount.ToString(CultureInfo.InvariantCulture) + " : " + seconds.ToString(CultureInfo.InvariantCulture);
+            timerText.Text = minuteCount.ToString(CultureInfo.InvariantCulture) + " : " + seconds.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -21,8 +21,8 @@ public sealed class TimeManagerScript : Component
 
     protected override void Update()
     {
-        if (!UIM.IsAlive() || UIM!.isGamePause) return;
-        if (!player.IsAlive() || !player!.ActiveInHierarchy || !isTime) return;
+        if (!UIM.IsAlive() || UIM.isGamePause) return;
+        if (!player.IsAlive() || !player.ActiveInHierarchy || !isTime) return;
         float scale = Time.TimeScale + 1f / slowDownLength * Time.UnscaledDeltaTime;
         Time.TimeScale = MathUtil.Clamp01(scale);
     }

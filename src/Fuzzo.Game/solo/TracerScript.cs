@@ -1,4 +1,3 @@
-using System.Collections;
 using Fuzzo.Platform.Core;
 
 namespace Fuzzo.Game.Solo;
@@ -10,7 +9,7 @@ public sealed class TracerScript : Component
 
     protected override void Start() => StartRoutine(Despawn());
 
-    private IEnumerator Despawn()
+    private IEnumerator<Wait> Despawn()
     {
         yield return Wait.Seconds(despawnTime);
         Destroy(Object);

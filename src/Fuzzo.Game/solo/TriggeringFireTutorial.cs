@@ -21,10 +21,10 @@ public sealed class TriggeringFireTutorial : Component, ITriggerListener
     {
         if (isOnce) return;
         isOnce = true;
-        if (effect.IsAlive()) effect!.SetActive(false);
+        if (effect.IsAlive()) effect.SetActive(false);
         tHandler?.TriggerFireTutorial();
-        if (fireBoardAnimator.IsAlive()) fireBoardAnimator!.Enabled = true;
-        if (tHandler != null && tHandler.joystickTutorial.IsAlive()) tHandler.joystickTutorial!.SetActive(false);
+        if (fireBoardAnimator.IsAlive()) fireBoardAnimator.Enabled = true;
+        if (tHandler != null && tHandler.joystickTutorial.IsAlive()) tHandler.joystickTutorial.SetActive(false);
         Invoke(nameof(DisableDialogue), DialogueSeconds);
     }
 

@@ -69,7 +69,7 @@ public sealed class TutorialHandlerScript : Component
 
     public void DemoEnemyFalls()
     {
-        var animator = demoEnemy.IsAlive() ? demoEnemy!.GetComponentInChildren<Animator>(includeInactive: true) : null;
+        var animator = demoEnemy.IsAlive() ? demoEnemy.GetComponentInChildren<Animator>(includeInactive: true) : null;
         animator?.SetBool(DemoStandingBool, false);
         Invoke(nameof(DisableDemoEnemy), DemoRemoveDelay);
     }
@@ -110,12 +110,12 @@ public sealed class TutorialHandlerScript : Component
 
     private void ShowDialogue(int step)
     {
-        if (desTM.IsAlive() && (uint)step < (uint)tutorialText.Length) desTM!.Text = tutorialText[step] ?? "";
+        if (desTM.IsAlive() && (uint)step < (uint)tutorialText.Length) desTM.Text = tutorialText[step] ?? "";
         Set(tutorialDialogue, true);
     }
 
     private static void Set(SceneObject? obj, bool active)
     {
-        if (obj.IsAlive()) obj!.SetActive(active);
+        if (obj.IsAlive()) obj.SetActive(active);
     }
 }

@@ -22,7 +22,7 @@ public sealed class TutorialWaveGate : Component
         var holder = MMStatsHolder.Instance;
         if (holder == null || holder.selectedMode != SoloMode)
         {
-            if (tutorial.IsAlive()) tutorial!.SetActive(false);
+            if (tutorial.IsAlive()) tutorial.SetActive(false);
             Enabled = false;
             return;
         }
@@ -33,7 +33,7 @@ public sealed class TutorialWaveGate : Component
 
     protected override void Update()
     {
-        if (!release.IsAlive() || !release!.ActiveInHierarchy) return;
+        if (!release.IsAlive() || !release.ActiveInHierarchy) return;
         Enabled = false;
         spawner?.SpawnEnemy();
     }

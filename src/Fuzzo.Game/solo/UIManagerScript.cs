@@ -1,5 +1,5 @@
-using System.Collections;
 using System.Globalization;
+using Fuzzo.Game.Options;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Game.State;
 using Fuzzo.Platform.Audio;
@@ -86,14 +86,14 @@ public sealed class UIManagerScript : Component
         if (sensitivity <= 0f) sensitivity = 1f;
         if (thirdPersonCamera.IsAlive())
         {
-            thirdPersonCamera!.HorizontalRotationSpeed = sensitivity;
+            thirdPersonCamera.HorizontalRotationSpeed = sensitivity;
             thirdPersonCamera.VerticalRotationSpeed = sensitivity;
             // The rotation speeds carry the stored sensitivity already; the camera must not apply it a second time.
             thirdPersonCamera.Sensitivity = 1f;
         }
         sensitivityHandler?.SetValueWithoutNotify(sensitivity);
-        if (Mode == 0 && btnDance.IsAlive()) btnDance!.Enabled = true;
-        if (pauseCoinText.IsAlive()) pauseCoinText!.Text = Runtime.Store.GetInt("haveCoins").ToString(CultureInfo.InvariantCulture);
+        if (Mode == 0 && btnDance.IsAlive()) btnDance.Enabled = true;
+        if (pauseCoinText.IsAlive()) pauseCoinText.Text = Runtime.Store.GetInt("haveCoins").ToString(CultureInfo.InvariantCulture);
         OnSoundClick(false);
         ShowSoundState();
         _hadFocus = Runtime.Display.HasFocus;
@@ -106,9 +106,11 @@ public sealed class UIManagerScript : Component
         _hadFocus = focus;
         if (lostFocus && CanPause) TriggerScreenWithoutDelay(PauseScreen);
         else if (_input!.GetButtonDown(TouchInput.PauseButton)) OnEscape();
+        // The pad's back button leaves the pause screen as Start does, unless the options are open over it.
+        else if (ScreenIsUp(PauseScreen) && UiFocus.Of(Runtime).BackPressed && Runtime.FindObjectOfType<OptionsScreen>() == null) OnEscape();
     }
 
-    private int Mode => msh.IsAlive() ? msh!.selectedMode : 0;
+    private int Mode => msh.IsAlive() ? msh.selectedMode : 0;
 
     // Pausing is left alone once a result screen is on its way: a resume would restart time under it.
     private bool CanPause => !_resultRequested && !isGamePause && !ScreenIsUp(PauseScreen);
@@ -134,10 +136,10 @@ public sealed class UIManagerScript : Component
             _shs?.TriggerDieSFX();
             if (dieEffect.IsAlive())
             {
-                dieEffect!.Enabled = true;
+                dieEffect.Enabled = true;
                 StartRoutine(DieEffectFade());
             }
-            if (touchInputCanvas.IsAlive()) touchInputCanvas!.Enabled = false;
+            if (touchInputCanvas.IsAlive()) touchInputCanvas.Enabled = false;
             SetAll(playerUI, false);
         }
         StartRoutine(ShowScreen(screenID, time));
@@ -155,7 +157,7 @@ public sealed class UIManagerScript : Component
         TriggerScreen(screenID, 0f);
     }
 
-    private IEnumerator ShowScreen(int screenID, float time)
+    private IEnumerator<Wait> ShowScreen(int screenID, float time)
     {
         Time.FixedDeltaTime = PhysicsStep;
         if (time > 0f) yield return Wait.RealSeconds(time);
@@ -171,9 +173,9 @@ public sealed class UIManagerScript : Component
         else if (screenID == CompleteScreen) GameManagerScript.Instance?.TriggerAds(3);
     }
 
-    private IEnumerator DieEffectFade()
+    private IEnumerator<Wait> DieEffectFade()
     {
-        while (dieEffect.IsAlive() && dieEffect!.Fade < 1f)
+        while (dieEffect.IsAlive() && dieEffect.Fade < 1f)
         {
             yield return Wait.RealSeconds(0.01f);
             dieEffect.Fade += 0.005f;
@@ -205,7 +207,7 @@ public sealed class UIManagerScript : Component
     public void BtnOnNextClick()
     {
         if (!msh.IsAlive() || sceneLoader == null || sceneLoader.IsLoading) return;
-        int env = msh!.selectedEnvID;
+        int env = msh.selectedEnvID;
         if ((uint)env >= (uint)msh.envSceneName.Length) return;
         msh.selectedLevelID += 1;
         LoadThroughLoader(msh.envSceneName[env]);
@@ -235,7 +237,7 @@ public sealed class UIManagerScript : Component
     public void SetFireState()
     {
         if (Runtime.Store.GetInt("isAutoFire") == 1 && btnAutoFireImage.IsAlive() && autoFireSprites.Length > 1)
-            btnAutoFireImage!.Sprite = autoFireSprites[1];
+            btnAutoFireImage.Sprite = autoFireSprites[1];
     }
 
     public void OnSoundClick(bool isOnClick)
@@ -250,7 +252,7 @@ public sealed class UIManagerScript : Component
     private void ShowSoundState()
     {
         bool muted = Runtime.Store.GetInt("isSound") == 1;
-        if (btnIsMusic.IsAlive() && onOffSprites.Length > 1) btnIsMusic!.Sprite = onOffSprites[muted ? 0 : 1];
+        if (btnIsMusic.IsAlive() && onOffSprites.Length > 1) btnIsMusic.Sprite = onOffSprites[muted ? 0 : 1];
         var listeners = Runtime.FindObjectsOfType<AudioListener>(includeInactive: true);
         for (int i = 0; i < listeners.Count; i++) listeners[i].Enabled = !muted;
     }
@@ -258,10 +260,10 @@ public sealed class UIManagerScript : Component
     public void ToSetPLayerSensitivity()
     {
         if (!sensitivityHandler.IsAlive()) return;
-        float value = sensitivityHandler!.Value;
+        float value = sensitivityHandler.Value;
         if (thirdPersonCamera.IsAlive())
         {
-            thirdPersonCamera!.HorizontalRotationSpeed = value;
+            thirdPersonCamera.HorizontalRotationSpeed = value;
             thirdPersonCamera.VerticalRotationSpeed = value;
         }
         Runtime.Store.SetFloat("sensitivity", value);
@@ -273,7 +275,7 @@ public sealed class UIManagerScript : Component
 
     public void TriggerHeadshot()
     {
-        if (headshot.IsAlive() && headshot!.ActiveSelf) return;
+        if (headshot.IsAlive() && headshot.ActiveSelf) return;
         if (isHeadshot || Mode == 1) return;
         // The headshot cue is what counts the headshot on the mission manager.
         headshot?.SetActive(true);
@@ -289,7 +291,7 @@ public sealed class UIManagerScript : Component
     {
         if (popupText.IsAlive())
         {
-            popupText!.Text = "";
+            popupText.Text = "";
             popupText.Text = message;
         }
         popupDialog?.SetActive(true);
@@ -312,7 +314,7 @@ public sealed class UIManagerScript : Component
     public void ToSetTDMPlayerUI(bool toSet)
     {
         SetAll(TDMPlayerUI, toSet);
-        if (touchInputCanvas.IsAlive()) touchInputCanvas!.Enabled = toSet;
+        if (touchInputCanvas.IsAlive()) touchInputCanvas.Enabled = toSet;
     }
 
     public void DisableSoloModeOtherUI() => SetAll(soloModeUI, false);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Platform.Core;
@@ -19,7 +18,7 @@ public static class CashCounting
 
     /// <param name="direction">+1 adds the amount, -1 subtracts it.</param>
     /// <param name="coinCue">played on every step; null for the screens that count silently.</param>
-    public static IEnumerator Run(ProgressStore store, int amount, int direction, Label? label, SoundHandlerScript? coinCue)
+    public static IEnumerator<Wait> Run(ProgressStore store, int amount, int direction, Label? label, SoundHandlerScript? coinCue)
     {
         // A wallet at the top of the range stays full instead of wrapping round to a debt.
         long total = (long)store.GetInt(CashKey) + (long)direction * amount;
@@ -32,9 +31,9 @@ public static class CashCounting
         {
             yield return Wait.RealSeconds(StepSeconds);
             int thisStep = Math.Min(step, amount - done);
-            if (label.IsAlive() && int.TryParse(label!.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int shown))
+            if (label.IsAlive() && int.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int shown))
                 label.Text = (shown + direction * thisStep).ToString(CultureInfo.InvariantCulture);
-            if (coinCue.IsAlive()) coinCue!.CoinsAdOnSFX();
+            if (coinCue.IsAlive()) coinCue.CoinsAdOnSFX();
             done += thisStep;
         }
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Game.Solo;
 using Fuzzo.Platform.Core;
@@ -52,13 +51,13 @@ public sealed class MMStatsHolder : Component
     }
 
     /// <summary>The adding counting animation; the caller runs it on itself.</summary>
-    public IEnumerator AddTotalCoins(int amount, Label? achievedCoinsTM) =>
+    public IEnumerator<Wait> AddTotalCoins(int amount, Label? achievedCoinsTM) =>
         CashCounting.Run(Runtime.Store, amount, +1, achievedCoinsTM, shs);
 
     /// <summary>Subtracts with the counting animation, run on the holder so it carries on across a scene change.</summary>
     public void ReductAmountM(int amount, Label? achievedCoinsTM) => StartRoutine(ReductCash(amount, achievedCoinsTM));
 
-    public IEnumerator ReductCash(int amount, Label? achievedCoinsTM) =>
+    public IEnumerator<Wait> ReductCash(int amount, Label? achievedCoinsTM) =>
         CashCounting.Run(Runtime.Store, amount, -1, achievedCoinsTM, shs);
 
     public void onNativeAdLoaded()

@@ -1,4 +1,3 @@
-using System.Collections;
 using Fuzzo.Game.Ads;
 using Fuzzo.Platform.Core;
 
@@ -18,7 +17,7 @@ public sealed class StartNextScene : Component
         StartRoutine(OpenMenu());
     }
 
-    private IEnumerator OpenMenu()
+    private IEnumerator<Wait> OpenMenu()
     {
         yield return Wait.Seconds(mPlaySceneInSeconds);
         Runtime.Scenes.Load(MenuScene);

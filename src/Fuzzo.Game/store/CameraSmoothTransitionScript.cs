@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Fuzzo.Platform.Core;
 
@@ -52,13 +51,13 @@ public sealed class CameraSmoothTransitionScript : Component
         transitionSpeed = transitionSpeeds[2];
     }
 
-    private IEnumerator EquipAfter(float seconds)
+    private IEnumerator<Wait> EquipAfter(float seconds)
     {
         yield return Wait.RealSeconds(seconds);
-        if (playerAnimator.IsAlive()) playerAnimator!.SetTrigger(EquipTrigger);
+        if (playerAnimator.IsAlive()) playerAnimator.SetTrigger(EquipTrigger);
     }
 
-    private IEnumerator SwitchViewAfter(float seconds, int view)
+    private IEnumerator<Wait> SwitchViewAfter(float seconds, int view)
     {
         yield return Wait.RealSeconds(seconds);
         if (selectedViewHolder == null) yield break;

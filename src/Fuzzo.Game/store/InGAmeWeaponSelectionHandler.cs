@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Game.Solo;
@@ -132,7 +131,7 @@ public sealed class InGAmeWeaponSelectionHandler : Component
     }
 
     /// <summary>Takes the price off the stored cash at once and counts the shop's cash label down, with a coin cue per step.</summary>
-    public IEnumerator ReductCash(int amount) => CashCounting.Run(Runtime.Store, amount, -1, coinsTM, shs);
+    public IEnumerator<Wait> ReductCash(int amount) => CashCounting.Run(Runtime.Store, amount, -1, coinsTM, shs);
 
     private void Choose(int w, string[] tags, SceneObject[] locks, int[] amounts, int[] ids, SceneObject[] marks)
     {

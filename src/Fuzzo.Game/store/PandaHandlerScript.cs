@@ -13,7 +13,7 @@ public sealed class PandaHandlerScript : Component
     protected override void OnDisable()
     {
         if (!soloModeHandler.IsAlive()) return;
-        var pandas = soloModeHandler!.pandaModel;
+        var pandas = soloModeHandler.pandaModel;
         for (int i = 0; i < pandas.Count; i++) pandas[i]?.SetActive(false);
     }
 }

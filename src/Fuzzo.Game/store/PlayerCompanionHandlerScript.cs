@@ -27,6 +27,6 @@ public sealed class PlayerCompanionHandlerScript : Component
     protected override void OnDestroy()
     {
         var manager = DTMManagerScript.Instance;
-        if (manager.IsAlive() && manager!.IsActiveAndEnabled) manager.SpawnTeamACompanion(companionID);
+        if (manager.IsAlive() && manager.IsActiveAndEnabled) manager.SpawnTeamACompanion(companionID);
     }
 }

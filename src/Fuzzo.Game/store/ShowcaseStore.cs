@@ -9,6 +9,8 @@ namespace Fuzzo.Game.Store;
 /// </summary>
 public sealed class ShowcaseStore : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.Diagnostics;
+
     public const string MenuScene = "MM";
     /// <summary>Menu time first, so the home panel has opened before the store replaces it.</summary>
     public const float MenuSeconds = 0.5f;

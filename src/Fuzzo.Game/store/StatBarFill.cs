@@ -1,4 +1,3 @@
-using System.Collections;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.UI;
 
@@ -24,7 +23,7 @@ public static class StatBarFill
         return Math.Clamp(steps, 1, FullSteps);
     }
 
-    public static IEnumerator Run(Image? filler, float amount)
+    public static IEnumerator<Wait> Run(Image? filler, float amount)
     {
         if (filler == null) yield break;
         filler.FillAmount = 0f;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.UI;
 
@@ -13,7 +12,7 @@ public sealed class StatBarFills
     private readonly List<Image> _bars = new();
     private readonly List<Routine> _running = new();
 
-    public void Start(Component owner, Image? bar, IEnumerator fill)
+    public void Start(Component owner, Image? bar, IEnumerator<Wait> fill)
     {
         if (bar == null || !owner.Object.ActiveInHierarchy) return;
         int at = _bars.IndexOf(bar);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Fuzzo.Game.Content.Models;
 using Fuzzo.Game.Presentation;
@@ -157,9 +156,9 @@ public sealed class TPSMMCharacterHandlerScript : Component
         Tweener.RotateTo(mmPlayercameraAnim.Object, TweenArgs.Of("y", val, "speed", CameraTurnSpeed, "easetype", EaseType.Linear, "islocal", true));
     }
 
-    public IEnumerator BarFiller(Image filler, float amount) => StatBarFill.Run(filler, amount);
+    public IEnumerator<Wait> BarFiller(Image filler, float amount) => StatBarFill.Run(filler, amount);
 
-    public IEnumerator ReductCash(int amount) => CashCounting.Run(Runtime.Store, amount, -1, coinsCounter, null);
+    public IEnumerator<Wait> ReductCash(int amount) => CashCounting.Run(Runtime.Store, amount, -1, coinsCounter, null);
 
     public bool IsOwned(int characterID) =>
         (uint)characterID < (uint)characterStatusTag.Length && Runtime.Store.GetInt(characterStatusTag[characterID]) != 0;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Fuzzo.Game.Ads;
 using Fuzzo.Game.Content.Models;
@@ -110,9 +109,9 @@ public sealed class TPSMMCompanionHandlerScript : Component
 
     public void DisablingNotEnoughCashPanel() => notEnoughCashPanel?.SetActive(false);
 
-    public IEnumerator BarFiller(Image filler, float amount) => StatBarFill.Run(filler, amount);
+    public IEnumerator<Wait> BarFiller(Image filler, float amount) => StatBarFill.Run(filler, amount);
 
-    public IEnumerator ReductCash(int amount) => CashCounting.Run(Runtime.Store, amount, -1, coinsCounter, null);
+    public IEnumerator<Wait> ReductCash(int amount) => CashCounting.Run(Runtime.Store, amount, -1, coinsCounter, null);
 
     public bool IsOwned(int companionID) =>
         (uint)companionID < (uint)companionTags.Length && Runtime.Store.GetInt(companionTags[companionID]) != 0;

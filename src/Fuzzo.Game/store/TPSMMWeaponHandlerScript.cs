@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Fuzzo.Game.Ads;
 using Fuzzo.Game.Presentation;
@@ -156,10 +155,10 @@ public sealed class TPSMMWeaponHandlerScript : Component
     public void EquipMp5() => OnEquipedWeaponByID(7);
     public void EquiRPDOrg() => OnEquipedWeaponByID(8);
 
-    public IEnumerator BarFiller(Image filler, float amount) => StatBarFill.Run(filler, amount);
+    public IEnumerator<Wait> BarFiller(Image filler, float amount) => StatBarFill.Run(filler, amount);
 
     /// <summary>Takes the price off the stored cash at once and counts this screen's cash label down, silently.</summary>
-    public IEnumerator ReductCash(int amount) => CashCounting.Run(Runtime.Store, amount, -1, coinsCounter, null);
+    public IEnumerator<Wait> ReductCash(int amount) => CashCounting.Run(Runtime.Store, amount, -1, coinsCounter, null);
 
     public bool IsOwned(int weaponID) =>
         (uint)weaponID < (uint)weaponTags.Length && Runtime.Store.GetInt(weaponTags[weaponID]) != 0;

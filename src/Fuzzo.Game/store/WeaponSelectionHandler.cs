@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Game.State;
@@ -63,7 +62,7 @@ public sealed class WeaponSelectionHandler : Component
     protected override void OnDisable()
     {
         for (int i = 0; i < objToDisable.Length; i++) objToDisable[i]?.SetActive(false);
-        if (mmPlayer.IsAlive()) mmPlayer!.Speed = MenuWalkSpeed;
+        if (mmPlayer.IsAlive()) mmPlayer.Speed = MenuWalkSpeed;
     }
 
     /// <summary>Shows entry <paramref name="id"/>; the selection index itself is left alone.</summary>
@@ -166,12 +165,12 @@ public sealed class WeaponSelectionHandler : Component
     public void TriggerBtnBackSFX() => shs?.TriggerBackSFX();
     public void TriggerBtnEquipedSFX() => shs?.TriggerWeaponSwitchSFX();
 
-    public IEnumerator BarFiller(Image filler, float amount) => StatBarFill.Run(filler, amount);
+    public IEnumerator<Wait> BarFiller(Image filler, float amount) => StatBarFill.Run(filler, amount);
 
     /// <summary>Takes the price off the stored cash at once and counts the cash label down, with a coin cue per step.</summary>
-    public IEnumerator ReductCash(int amount) => CashCounting.Run(Runtime.Store, amount, -1, coinsCounter, shs);
+    public IEnumerator<Wait> ReductCash(int amount) => CashCounting.Run(Runtime.Store, amount, -1, coinsCounter, shs);
 
-    private IEnumerator LoadMenu()
+    private IEnumerator<Wait> LoadMenu()
     {
         asyncLoadLevel = Runtime.Scenes.LoadAsync(MenuScene);
         if (asyncLoadLevel == null) yield break;

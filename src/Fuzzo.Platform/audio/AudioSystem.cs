@@ -8,6 +8,8 @@ namespace Fuzzo.Platform.Audio;
 /// </summary>
 public sealed class AudioSystem : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.Audio;
+
     internal sealed class PlayingVoice
     {
         public int Id;

@@ -1,4 +1,3 @@
-using System.Collections;
 
 namespace Fuzzo.Platform.Core;
 
@@ -78,7 +77,7 @@ public abstract class Component
 
     // ---- routines ----
     /// <summary>Runs the routine's first step at once, then continues it between frames.</summary>
-    public Routine StartRoutine(IEnumerator routine) => Runtime.Routines.Start(this, routine);
+    public Routine StartRoutine(IEnumerator<Wait> routine) => Runtime.Routines.Start(this, routine);
     public void StopRoutine(Routine? routine) => routine?.Stop();
     public void StopAllRoutines() => Object.Runtime?.Routines.StopAll(this);
 

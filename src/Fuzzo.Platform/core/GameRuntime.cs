@@ -10,8 +10,7 @@ namespace Fuzzo.Platform.Core;
 
 /// <summary>
 /// The engine: owns the objects, the clock and the frame loop. One <see cref="Step"/> serves the window and the
-/// headless runner alike. Frame order: starts → fixed steps (with physics) → Update → routines → scheduled calls →
-/// LateUpdate → queued destroys → pending scene load → store flush.
+/// headless runner alike. The frame order is written out in docs/ARCHITECTURE.md and pinned by the lifecycle tests.
 /// </summary>
 public sealed class GameRuntime
 {
@@ -27,6 +26,8 @@ public sealed class GameRuntime
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<IRuntimeSystem> _systems = new();
+    private readonly List<IRuntimeSystem> _systemsAddedInHook = new();
+    private bool _inSystemHook;
     private readonly Dictionary<Type, Component> _instances = new();
     private bool _listsDirty;
 
@@ -70,11 +71,28 @@ public sealed class GameRuntime
     /// <summary>Makes this the runtime that <see cref="Current"/> returns (for hosts that own several).</summary>
     public void MakeCurrent() => CurrentRuntime.Value = this;
 
-    public void AddSystem(IRuntimeSystem system) => _systems.Add(system);
+    /// <summary>Adds a system at its phase's place, after the systems of the same phase added before it.</summary>
+    public void AddSystem(IRuntimeSystem system)
+    {
+        // A system added by another system's hook joins once that hook has gone round, so the list is never changed while walked.
+        if (_inSystemHook) _systemsAddedInHook.Add(system);
+        else InsertByPhase(system);
+    }
+
+    private void InsertByPhase(IRuntimeSystem system)
+    {
+        int at = _systems.Count;
+        while (at > 0 && _systems[at - 1].Phase > system.Phase) at--;
+        _systems.Insert(at, system);
+    }
+
+    /// <summary>The systems in the order their hooks run.</summary>
+    public IReadOnlyList<IRuntimeSystem> Systems => _systems;
 
     public T? GetSystem<T>() where T : class, IRuntimeSystem
     {
         foreach (var s in _systems) if (s is T t) return t;
+        foreach (var s in _systemsAddedInHook) if (s is T t) return t;
         return null;
     }
 
@@ -84,16 +102,16 @@ public sealed class GameRuntime
     {
         if (CurrentRuntime.Value != this) CurrentRuntime.Value = this;
         Time.BeginFrame(realDelta);
-        for (int si = 0; si < _systems.Count; si++) Guard(_systems[si], "begin frame", static (sys, rt) => sys.BeginFrame(rt));
+        RunSystems(SystemHook.BeginFrame);
 
         ApplyPendingLists();
         RunStarts();
         RunFixedSteps();
-        RunPass(_update, 0);
+        RunPass(_update, PassKind.Update);
         Routines.Step(Time);
         Scheduler.Step(Time);
-        RunPass(_lateUpdate, 1);
-        for (int si = 0; si < _systems.Count; si++) Guard(_systems[si], "end frame", static (sys, rt) => sys.EndFrame(rt));
+        RunPass(_lateUpdate, PassKind.LateUpdate);
+        RunSystems(SystemHook.EndFrame);
         ProcessDestroys();
         Scenes.ApplyPending();
         ProcessDestroys();
@@ -106,7 +124,42 @@ public sealed class GameRuntime
     public void Shutdown()
     {
         Store.Flush();
-        for (int si = 0; si < _systems.Count; si++) Guard(_systems[si], "shutdown", static (sys, rt) => sys.Shutdown(rt));
+        RunSystems(SystemHook.Shutdown);
+    }
+
+    private enum SystemHook { BeginFrame, FixedStep, EndFrame, Shutdown }
+
+    private void RunSystems(SystemHook hook)
+    {
+        _inSystemHook = true;
+        try
+        {
+            for (int si = 0; si < _systems.Count; si++)
+            {
+                var system = _systems[si];
+                try
+                {
+                    switch (hook)
+                    {
+                        case SystemHook.BeginFrame: system.BeginFrame(this); break;
+                        case SystemHook.FixedStep: system.FixedStep(this); break;
+                        case SystemHook.EndFrame: system.EndFrame(this); break;
+                        default: system.Shutdown(this); break;
+                    }
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"{system.GetType().Name} {hook} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                }
+            }
+        }
+        finally
+        {
+            _inSystemHook = false;
+        }
+        if (_systemsAddedInHook.Count == 0) return;
+        foreach (var added in _systemsAddedInHook) InsertByPhase(added);
+        _systemsAddedInHook.Clear();
     }
 
     private void RunFixedSteps()
@@ -118,8 +171,8 @@ public sealed class GameRuntime
             Time.Accumulator -= step;
             Time.InFixedStep = true;
             Time.AdvanceFixed();
-            RunPass(_fixedUpdate, 2);
-            for (int si = 0; si < _systems.Count; si++) Guard(_systems[si], "fixed step", static (sys, rt) => sys.FixedStep(rt));
+            RunPass(_fixedUpdate, PassKind.FixedUpdate);
+            RunSystems(SystemHook.FixedStep);
             Time.InFixedStep = false;
             steps++;
             step = Time.FixedDeltaTime;
@@ -128,7 +181,7 @@ public sealed class GameRuntime
         if (Time.Accumulator >= step) Time.Accumulator %= step;
     }
 
-    private void RunPass(List<Component> list, int kind)
+    private void RunPass(List<Component> list, PassKind kind)
     {
         int count = list.Count;
         for (int i = 0; i < count; i++)
@@ -139,14 +192,14 @@ public sealed class GameRuntime
             {
                 switch (kind)
                 {
-                    case 0: c.RunUpdate(); break;
-                    case 1: c.RunLateUpdate(); break;
+                    case PassKind.Update: c.RunUpdate(); break;
+                    case PassKind.LateUpdate: c.RunLateUpdate(); break;
                     default: c.RunFixedUpdate(); break;
                 }
             }
             catch (Exception e)
             {
-                Log.ComponentError(c, kind == 0 ? "Update" : kind == 1 ? "LateUpdate" : "FixedUpdate", e);
+                Log.ComponentError(c, kind.ToString(), e);
             }
         }
     }
@@ -187,12 +240,6 @@ public sealed class GameRuntime
         _lateUpdate.RemoveAll(static c => !c.InFrameLists);
         _fixedUpdate.RemoveAll(static c => !c.InFrameLists);
         _listsDirty = false;
-    }
-
-    private void Guard(IRuntimeSystem system, string what, Action<IRuntimeSystem, GameRuntime> action)
-    {
-        try { action(system, this); }
-        catch (Exception e) { Log.Error($"{system.GetType().Name} {what} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
     }
 
     // ---------------- lifecycle ----------------

@@ -25,8 +25,16 @@ public sealed class GameTime
     /// <summary>Fixed steps run at most this many times in one frame; the rest of the backlog is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 5;
 
+    /// <summary>Longest real frame the loop accepts by default: after a stall (window drag, breakpoint) play resumes
+    /// instead of jumping ahead.</summary>
+    public const float DefaultMaxFrameTime = 0.25f;
+
     /// <summary>Longest real frame the loop accepts; a longer hitch is treated as this long.</summary>
-    public float MaxFrameTime { get; set; } = 1f / 3f;
+    public float MaxFrameTime { get; set; } = DefaultMaxFrameTime;
+
+    /// <summary>A real frame time as the loop counts it: not negative, not NaN, at most <paramref name="max"/>.</summary>
+    public static float ClampFrame(float realDelta, float max = DefaultMaxFrameTime) =>
+        !float.IsFinite(realDelta) || realDelta < 0f ? 0f : MathF.Min(realDelta, max);
 
     /// <summary>Game time of this frame (inside a fixed step: the fixed step).</summary>
     public float DeltaTime => InFixedStep ? _fixedDeltaTime : FrameDeltaTime;
@@ -42,8 +50,7 @@ public sealed class GameTime
 
     internal void BeginFrame(float realDelta)
     {
-        if (!float.IsFinite(realDelta) || realDelta < 0f) realDelta = 0f;
-        if (realDelta > MaxFrameTime) realDelta = MaxFrameTime;
+        realDelta = ClampFrame(realDelta, MaxFrameTime);
         UnscaledDeltaTime = realDelta;
         FrameDeltaTime = realDelta * _timeScale;
         Time += FrameDeltaTime;

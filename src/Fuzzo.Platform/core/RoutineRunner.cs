@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Fuzzo.Platform.Core;
 
 /// <summary>Steps every live routine once per frame, after the per-frame pass.</summary>
@@ -21,7 +19,7 @@ public sealed class RoutineRunner
         }
     }
 
-    internal Routine Start(Component owner, IEnumerator body)
+    internal Routine Start(Component owner, IEnumerator<Wait> body)
     {
         var routine = new Routine(owner, body);
         if (!owner.Exists || !owner.Object.ActiveInHierarchy)
@@ -94,9 +92,9 @@ public sealed class RoutineRunner
         if (!more || !r.IsRunning) { r.IsRunning = false; return; }
 
         var current = r.Body.Current;
-        if (current is IEnumerator nested)
+        if (current is Wait.RunWait run)
         {
-            r.Child = Start(r.Owner, nested);
+            r.Child = Start(r.Owner, run.Body);
             current = Wait.For(r.Child);
         }
         r.Current = current;

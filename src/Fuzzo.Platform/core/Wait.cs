@@ -1,8 +1,9 @@
-using System.Collections;
-
 namespace Fuzzo.Platform.Core;
 
-/// <summary>What a routine waits for before its next step. Yield one of these (or null for the next frame).</summary>
+/// <summary>
+/// What a routine waits for before its next step. Routines are <c>IEnumerator&lt;Wait&gt;</c>, so only these can be
+/// yielded: a stray number or null is a compile error instead of a silent one-frame wait.
+/// </summary>
 public abstract class Wait
 {
     private protected Wait() { }
@@ -22,6 +23,9 @@ public abstract class Wait
     /// <summary>Resume once the other routine has finished.</summary>
     public static Wait For(Routine routine) => new RoutineWait(routine);
 
+    /// <summary>Run the nested routine on the same owner and resume once it has finished.</summary>
+    public static Wait Run(IEnumerator<Wait> routine) => new RunWait(routine);
+
     internal sealed class NextFrameWait : Wait { }
 
     internal sealed class SecondsWait : Wait
@@ -35,6 +39,12 @@ public abstract class Wait
     {
         public UntilWait(Func<bool> condition) => Condition = condition;
         public Func<bool> Condition { get; }
+    }
+
+    internal sealed class RunWait : Wait
+    {
+        public RunWait(IEnumerator<Wait> body) => Body = body;
+        public IEnumerator<Wait> Body { get; }
     }
 
     internal sealed class RoutineWait : Wait

@@ -8,6 +8,8 @@ namespace Fuzzo.Platform.Input;
 /// </summary>
 public sealed class GamepadWatch : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.Input;
+
     private bool _wasConnected;
 
     public bool LostThisFrame { get; private set; }

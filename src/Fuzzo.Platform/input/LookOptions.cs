@@ -8,6 +8,8 @@ namespace Fuzzo.Platform.Input;
 /// </summary>
 public sealed class LookOptions : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.Input;
+
     public const float MinFieldOfView = 60f, MaxFieldOfView = 100f;
 
     public bool InvertX { get; set; }

@@ -12,6 +12,8 @@ namespace Fuzzo.Platform.Input;
 /// </summary>
 public sealed class TouchInput : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.TouchControls;
+
     public const string FireKey = "Q";
     public const string RunButton = "CrossHairRun";
     public const string AimButton = "Aim";

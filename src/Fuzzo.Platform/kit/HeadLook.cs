@@ -134,7 +134,7 @@ public sealed class HeadLook : Component
             target = fixedPoint;
             return true;
         }
-        if (AimSource.IsAlive() && AimSource!.IsActiveAndEnabled)
+        if (AimSource.IsAlive() && AimSource.IsActiveAndEnabled)
         {
             target = AimSource.AimPoint;
             return true;

@@ -10,6 +10,8 @@ namespace Fuzzo.Platform.Navigation;
 /// </summary>
 public sealed class NavigationSystem : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.Simulation;
+
     public const int DefaultMaxPlansPerFrame = 8;
     public const int DefaultMaxNodesPerFrame = 10000;
 

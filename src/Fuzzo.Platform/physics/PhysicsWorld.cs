@@ -14,6 +14,8 @@ namespace Fuzzo.Platform.Physics;
 /// </summary>
 public sealed class PhysicsWorld : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.Simulation;
+
     public const float DefaultKillPlaneY = -50f;
     public const float DefaultCellSize = 4f;
     private const int MaxEventsPerDispatch = 10000;

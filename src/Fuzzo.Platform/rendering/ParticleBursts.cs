@@ -11,6 +11,8 @@ namespace Fuzzo.Platform.Rendering;
 /// </summary>
 public sealed class ParticleBursts : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.Effects;
+
     public const int DefaultCapacity = 8192;
 
     private const float TracerSpeed = 260f;

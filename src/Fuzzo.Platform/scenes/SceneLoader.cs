@@ -9,6 +9,8 @@ namespace Fuzzo.Platform.Scenes;
 /// </summary>
 public sealed class SceneLoader : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.SceneLoading;
+
     private readonly GameRuntime _runtime;
     private readonly SceneManager _scenes;
     private SceneObject? _screen;

@@ -24,14 +24,14 @@ public sealed class CameraFilter : Component
 
     protected override void OnDisable()
     {
-        if (Overlay.IsAlive()) Overlay!.Object.SetActive(false);
+        if (Overlay.IsAlive()) Overlay.Object.SetActive(false);
     }
 
     private void Apply()
     {
         if (!Overlay.IsAlive()) return;
         float strength = MathUtil.Clamp01(Fade);
-        Overlay!.Color = Tint with { A = (byte)MathF.Round(Tint.A * strength) };
+        Overlay.Color = Tint with { A = (byte)MathF.Round(Tint.A * strength) };
         Overlay.Object.SetActive(strength > 0f);
     }
 }

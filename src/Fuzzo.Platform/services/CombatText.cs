@@ -13,6 +13,8 @@ namespace Fuzzo.Platform.Services;
 /// </summary>
 public sealed class CombatText : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.Effects;
+
     public const int DefaultCapacity = 40;
     private const int CachedNumbers = 1000;
 

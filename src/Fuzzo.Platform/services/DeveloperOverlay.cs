@@ -13,6 +13,8 @@ namespace Fuzzo.Platform.Services;
 /// </summary>
 public sealed class DeveloperOverlay : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.Diagnostics;
+
     public const Key Toggle = Key.F3;
     private const double RefreshSeconds = 0.5;
     private const int Lines = 10;
@@ -31,7 +33,7 @@ public sealed class DeveloperOverlay : IRuntimeSystem
         _ads = adRequests;
     }
 
-    public bool IsVisible => _root.IsAlive() && _root!.ActiveSelf;
+    public bool IsVisible => _root.IsAlive() && _root.ActiveSelf;
     public float FramesPerSecond { get; private set; }
 
     void IRuntimeSystem.EndFrame(GameRuntime runtime)

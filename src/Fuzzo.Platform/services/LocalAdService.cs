@@ -12,6 +12,8 @@ namespace Fuzzo.Platform.Services;
 /// </summary>
 public sealed class LocalAdService : IAdService, IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.Services;
+
     public const float InterstitialCloseDelay = 2f;
     public const float RewardedSeconds = 5f;
     public const float RewardedLoadSeconds = 1f;
@@ -56,20 +58,20 @@ public sealed class LocalAdService : IAdService, IRuntimeSystem
         Note(AdKind.Banner, placement);
         if (_runtime == null) return;
         if (!_banner.IsAlive()) _banner = BuildBanner();
-        _banner!.SetActive(true);
+        _banner.SetActive(true);
     }
 
     public void HideBanner()
     {
         Note(AdKind.HideBanner, 0);
-        if (_banner.IsAlive()) _banner!.SetActive(false);
+        if (_banner.IsAlive()) _banner.SetActive(false);
     }
 
     public void HideNative(int placement)
     {
         Note(AdKind.HideNative, placement);
         _nativeHidden = true;
-        if (_native.IsAlive()) _native!.SetActive(false);
+        if (_native.IsAlive()) _native.SetActive(false);
     }
 
     public void LoadRewardedVideo(int placement)
@@ -181,7 +183,7 @@ public sealed class LocalAdService : IAdService, IRuntimeSystem
         if (_runtime == null || _nativeHidden) return;
         if (_native.IsAlive())
         {
-            _native!.SetActive(true);
+            _native.SetActive(true);
             return;
         }
         var root = OverlayWidgets.Canvas("NativeAd", 905);

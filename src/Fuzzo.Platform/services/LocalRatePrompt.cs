@@ -7,6 +7,8 @@ namespace Fuzzo.Platform.Services;
 /// <summary>A stand-in "rate this game" dialog: five stars and a "Later" button.</summary>
 public sealed class LocalRatePrompt : IRatePrompt, IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.Services;
+
     private readonly OverlayStyle _style;
     private GameRuntime? _runtime;
     private SceneObject? _dialog;

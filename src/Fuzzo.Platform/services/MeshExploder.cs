@@ -14,6 +14,8 @@ namespace Fuzzo.Platform.Services;
 /// </summary>
 public sealed class MeshExploder : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.Effects;
+
     public const int DefaultMaxFragments = 160;
 
     private readonly GameRuntime _runtime;

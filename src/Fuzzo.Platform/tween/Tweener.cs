@@ -12,6 +12,8 @@ namespace Fuzzo.Platform.Tween;
 /// </summary>
 public sealed class Tweener : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.Effects;
+
     private readonly GameRuntime _runtime;
     private readonly List<TweenRecord> _active = new();
     private readonly Stack<TweenRecord> _pool = new();

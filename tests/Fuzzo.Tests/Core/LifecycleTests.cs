@@ -32,9 +32,9 @@ public class LifecycleTests
         Assert.True(obj.IsDestroyed);
     }
 
-    private static System.Collections.IEnumerator Routine(List<string> journal)
+    private static IEnumerator<Wait> Routine(List<string> journal)
     {
-        yield return null;
+        yield return Wait.NextFrame;
         journal.Add("routine step 1");
     }
 
@@ -48,7 +48,7 @@ public class LifecycleTests
         Assert.Equal(new[] { "first" }, journal);
     }
 
-    private static System.Collections.IEnumerator FirstStep(List<string> journal)
+    private static IEnumerator<Wait> FirstStep(List<string> journal)
     {
         journal.Add("first");
         yield return Wait.Seconds(1);
@@ -200,12 +200,12 @@ public class LifecycleTests
         Assert.False(routine.IsRunning);
     }
 
-    private static System.Collections.IEnumerator Counting(Action step)
+    private static IEnumerator<Wait> Counting(Action step)
     {
         while (true)
         {
             step();
-            yield return null;
+            yield return Wait.NextFrame;
         }
     }
 }

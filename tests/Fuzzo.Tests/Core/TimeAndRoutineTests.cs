@@ -1,4 +1,3 @@
-using System.Collections;
 using Fuzzo.Platform.Core;
 using Fuzzo.Tests.Harness;
 
@@ -6,7 +5,7 @@ namespace Fuzzo.Tests.Core;
 
 public class TimeAndRoutineTests
 {
-    private static IEnumerator WaitThen(Wait wait, Action done)
+    private static IEnumerator<Wait> WaitThen(Wait wait, Action done)
     {
         yield return wait;
         done();
@@ -50,6 +49,31 @@ public class TimeAndRoutineTests
         Assert.False(afterChild);
         engine.Tick(25);
         Assert.True(afterChild);
+    }
+
+    [Fact]
+    public void A_nested_routine_runs_to_its_end_before_its_parent_resumes()
+    {
+        var engine = new EngineFixture();
+        var rec = engine.Live("A").AddComponent<Recorder>();
+        var journal = new List<string>();
+        rec.StartRoutine(Parent(journal));
+        engine.Tick(20);
+        Assert.Equal(new[] { "parent", "child start", "child end", "parent again" }, journal);
+
+        static IEnumerator<Wait> Parent(List<string> journal)
+        {
+            journal.Add("parent");
+            yield return Wait.Run(Child(journal));
+            journal.Add("parent again");
+        }
+
+        static IEnumerator<Wait> Child(List<string> journal)
+        {
+            journal.Add("child start");
+            yield return Wait.Seconds(0.1f);
+            journal.Add("child end");
+        }
     }
 
     [Fact]

@@ -11,6 +11,8 @@ namespace Fuzzo.Platform.Kit.Combat;
 /// </summary>
 public sealed class CombatRules : IRuntimeSystem
 {
+    public SystemPhase Phase => SystemPhase.Simulation;
+
     private readonly List<HealthController> _fighters = new();
 
     private CombatRules(GameRuntime runtime)

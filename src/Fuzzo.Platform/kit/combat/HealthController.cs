@@ -8,7 +8,7 @@ namespace Fuzzo.Platform.Kit.Combat;
 /// raises <see cref="Died"/> and runs the death rules (components of this object implementing <see cref="IDeathRule"/>,
 /// then the runtime's <see cref="CombatRules.Death"/>); later writes at or below 0 do nothing more until health has
 /// been positive again, which clears the mark. Every change is shown through the health display hooks first.
-/// <see cref="shootByID"/> and <see cref="shooterID"/> record who shot last; the game's hit rules fill them.
+/// <see cref="shootByID"/> and <see cref="shooterID"/> record who shot last; the kit fills them from every bullet or blast that reaches the character.
 /// </summary>
 public sealed class HealthController : Component, IHealth
 {

@@ -29,6 +29,8 @@ public sealed class Projectile : Component
     public Transform? modelTransform;
 
     public float Damage;
+    // Applies only to colliders tagged HeadshotTag, and no collider of the game carries it today: the troops' heads
+    // are tagged "Enemy" and count headshots through the game's own hit rule, so this multiplier is dormant.
     public float HeadshotMultiplier = 2f;
     public string HeadshotTag = DefaultHeadshotTag;
 

@@ -1,0 +1,16 @@
+namespace Fuzzo.Net;
+
+[Flags]
+public enum FighterFlags : byte
+{
+    None = 0,
+    /// <summary>The seat's fighter is in the arena (not between a removed body and its respawn).</summary>
+    Present = 1,
+    Alive = 2,
+    /// <summary>A real player holds the seat; a bot otherwise.</summary>
+    Human = 4,
+    Firing = 8,
+    Aiming = 16,
+    Running = 32,
+    All = Present | Alive | Human | Firing | Aiming | Running,
+}

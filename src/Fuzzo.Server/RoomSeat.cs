@@ -1,0 +1,49 @@
+using Fuzzo.Net;
+using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Kit.Combat;
+
+namespace Fuzzo.Server;
+
+/// <summary>
+/// One of a room's eight places: team A rows 0..3 are seats 0..3, team B rows 0..3 seats 4..7. It keeps the bot
+/// drawn for it (name and flag to fall back on), the player holding it, and the fighter object now playing it.
+/// </summary>
+public sealed class RoomSeat
+{
+    public RoomSeat(int index) => Index = index;
+
+    public int Index { get; }
+    public bool TeamA => Index < NetLimits.SeatsPerTeam;
+    public int Row => Index % NetLimits.SeatsPerTeam;
+    public string BotName = "";
+    public int BotFlag;
+    public Session? Player;
+    /// <summary>A player waiting for this seat's fighter to fall and come back before taking it.</summary>
+    public Session? Waiting;
+    public double WaitingSince;
+    public SceneObject? Fighter;
+    public HealthController? Health;
+    public bool Controlled;
+    public bool WasAlive;
+    public double NextShot;
+    public bool Firing;
+    public bool Running;
+    public bool Aiming;
+    public float Yaw;
+    public float Pitch;
+
+    public string Name => Player?.Join.Name ?? BotName;
+    public int Flag => Player?.Join.Flag ?? BotFlag;
+    public bool Human => Player != null;
+
+    /// <summary>The projectile kind and roster index this seat's shots carry, as the match credits them.</summary>
+    public int ShooterKind => TeamA && Row != 1 ? 2 : 1;
+
+    public void Unbind()
+    {
+        Fighter = null;
+        Health = null;
+        Controlled = false;
+        WasAlive = false;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Fuzzo.Net;
+using Fuzzo.Server;
+
+namespace Fuzzo.Tests.Online;
+
+/// <summary>
+/// Play through LiteNetLib's simulation of 100 ms each way and 5 % loss, in real time: other fighters shown
+/// between snapshots stay close to where the server had them, and shots at a strafing player under the crosshair
+/// land thanks to the server rewinding him to what the shooter saw.
+/// </summary>
+public sealed class LatencyTests
+{
+    public const int LatencyMs = 100;
+    public const int LossPercent = 5;
+
+    [Fact]
+    public void Under_latency_and_loss_interpolated_fighters_stay_near_the_server_and_aimed_shots_are_credited()
+    {
+        using var net = new LoopbackServer();
+        var ana = net.Connect(LoopbackServer.Join("Ana"));
+        var ben = net.Connect(LoopbackServer.Join("Ben"));
+        var room = net.Room();
+        net.Until(() => room.Seats[ana.Seat].Controlled && room.Seats[ben.Seat].Controlled, 10f, "both in control");
+        net.Server.Simulate(LatencyMs, LossPercent);
+        ana.Simulate(LatencyMs, LatencyMs, LossPercent);
+        ben.Simulate(LatencyMs, LatencyMs, LossPercent);
+        var shooter = room.Seats[ana.Seat];
+        var target = room.Seats[ben.Seat];
+        OnlineStage.FaceOff(room, shooter, target, 7f);
+
+        float worst = 0f;
+        int samples = 0, frame = 0;
+        long hitsBefore = room.Judge.Hits, shotsBefore = room.Judge.Shots;
+        net.Realtime(6f, () =>
+        {
+            frame++;
+            // Ben strafes across Ana's view, turning every second; Ana keeps her crosshair on him and fires.
+            ben.NextInput = new InputCommand { MoveX = (frame / 30) % 2 == 0 ? (sbyte)127 : (sbyte)-127, Yaw = ben.Latest.Fighters[ben.Seat].YawDegrees };
+            bool faced = !Room.Down(target) && !Room.Down(shooter)
+                         && Vector3.Distance(shooter.Fighter!.Transform.Position, target.Fighter!.Transform.Position) < 10f;
+            ana.NextInput = OnlineStage.AimAt(ana, ana.Seat, ben.Seat, faced && frame > 45 ? InputButtons.Fire : InputButtons.None);
+            // Ben is kept standing so every shot is a test of the rewind, not of who is still alive.
+            if (!Room.Down(target)) target.Health!.Heal(1000f);
+            if (!faced && !Room.Down(target) && !Room.Down(shooter)) OnlineStage.FaceOff(room, shooter, target, 7f);
+
+            // Every bot and Ben, where Ana's client shows them against where the server had them at that time.
+            float tick = ana.RenderTick;
+            if (frame > 30)
+                for (int seat = 0; seat < NetLimits.Seats; seat++)
+                {
+                    if (seat == ana.Seat || !room.TryTruthAt(seat, tick, out var truth) || !ana.TryInterpolate(seat, out var shown, out _)) continue;
+                    if (!room.TryTruthAt(seat, tick - 3, out var before) || Vector3.Distance(before, truth) > 2f) continue; // a respawn jump
+                    worst = MathF.Max(worst, Vector3.Distance(truth, shown));
+                    samples++;
+                }
+            return false;
+        });
+        long shots = room.Judge.Shots - shotsBefore, hits = room.Judge.Hits - hitsBefore;
+        Assert.True(samples > 500, "samples: " + samples);
+        Assert.True(worst < 0.5f, $"worst interpolation error {worst:F2} m over {samples} samples");
+        Assert.True(shots >= 20, "shots: " + shots);
+        Assert.True(hits >= shots * 0.8, $"{hits} of {shots} shots credited");
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Fuzzo.Net;
+using Fuzzo.Platform.Kit;
+using Fuzzo.Platform.Physics;
+using Fuzzo.Server;
+
+namespace Fuzzo.Tests.Online;
+
+/// <summary>Test staging on the server side (placing fighters) and the client side (aiming like a player would).</summary>
+public static class OnlineStage
+{
+    /// <summary>Puts the target <paramref name="distance"/> m in front of the shooter's eye, on the shooter's ground.</summary>
+    public static void FaceOff(Room room, RoomSeat shooter, RoomSeat target, float distance)
+    {
+        var from = shooter.Fighter!.Transform.Position;
+        // Of eight headings, the first with a clear line at eye height.
+        var world = PhysicsWorld.Of(room.Runtime);
+        for (int i = 0; i < 8; i++)
+        {
+            float yaw = i * 45f;
+            var dir = AimModel.Direction(yaw, 0f);
+            if (world.Raycast(AimModel.Eye(from), dir, distance + 1f, new LayerMask(~((1 << 9) | (1 << 10))), out _)) continue;
+            Place(target, from + dir * distance);
+            return;
+        }
+        Place(target, from + AimModel.Direction(0f, 0f) * distance);
+    }
+
+    public static void Place(RoomSeat seat, Vector3 position)
+    {
+        var capsule = seat.Fighter!.GetComponent<CharacterCapsule>();
+        if (capsule != null) capsule.Teleport(position);
+        else seat.Fighter.Transform.Position = position;
+    }
+
+    /// <summary>An input whose look goes from the client's own fighter's eye to where it sees the target's chest.</summary>
+    public static InputCommand AimAt(MatchClient client, int own, int target, InputButtons buttons)
+    {
+        var eye = AimModel.Eye(client.HasPrediction ? client.PredictedPosition : client.Latest.Fighters[own].Position);
+        if (!client.TryInterpolate(target, out var at, out _)) at = client.Latest.Fighters[target].Position;
+        var (yaw, pitch) = AimModel.LookAt(eye, at + new Vector3(0f, 1.1f, 0f));
+        return new InputCommand { Yaw = yaw, Pitch = pitch, Buttons = buttons };
+    }
+}
