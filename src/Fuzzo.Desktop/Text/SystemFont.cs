@@ -31,6 +31,7 @@ public sealed unsafe class SystemFont : IDisposable
     private readonly GlyphAtlas? boldAtlas;
     private readonly Font builtIn;
     private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
+    private readonly OutlinedText outlines = new();
     private readonly Dictionary<(string Text, float Size, bool Bold), float> widths = new();
     private readonly Dictionary<(string Text, bool Bold), string> shown = new();
     private bool disposed;
@@ -203,6 +204,8 @@ public sealed unsafe class SystemFont : IDisposable
                 float drop = MathF.Max(1f, MathF.Round(size / 16f));
                 DrawUtf8(font, bytes, at + new Vector2(drop, drop), size, spacing, style.EffectColor);
                 break;
+            case TextEffect.Outline when IsTrueType && outlines.DrawRing(font, bytes, at, size, spacing, style.EffectColor):
+                break;
             case TextEffect.Outline:
                 float ring = MathF.Max(1f, MathF.Round(size / 24f));
                 // Eight neighbours leave notches at the corners of a thick ring; sixteen keep it round.
@@ -249,6 +252,7 @@ public sealed unsafe class SystemFont : IDisposable
         if (disposed || !IsTrueType)
             return;
         disposed = true;
+        outlines.Dispose();
         boldAtlas?.Dispose();
         regularAtlas?.Dispose();
     }

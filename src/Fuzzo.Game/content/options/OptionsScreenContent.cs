@@ -32,6 +32,7 @@ public static class OptionsScreenContent
 
         BuildKeys(root, screen);
         BuildOptions(root, screen);
+        VideoOptionsScreenContent.Build(root);
 
         screen.message = UiBuilder.Text(root, "Message", "", 36f, UiBuilder.BottomCenter, new Vector2(0f, -UiBuilder.BottomEdge), new Vector2(1700f, 56f), Palette.Gold, bold: true);
         screen.message.Outline = true;
