@@ -29,6 +29,7 @@ public static class OptionsScreenContent
         UiBuilder.Header(root, "CONTROLS & OPTIONS");
         var close = UiBuilder.RoundButton(root, "CloseButton", Icons.Close, UiBuilder.TopRight, new Vector2(-UiBuilder.Edge, 20f));
         close.AddClick(screen, nameof(OptionsScreen.BtnOnCloseClick));
+        BackTarget.On(root, BackLayer.Modal).AddBack(screen, nameof(OptionsScreen.BtnOnBack));
 
         BuildKeys(root, screen);
         BuildOptions(root, screen);
