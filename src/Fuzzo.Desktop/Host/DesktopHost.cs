@@ -65,6 +65,7 @@ public sealed class DesktopHost
                 return 1;
             renderer = GlInfo.Renderer();
         }
+        Rendering.TextureFiltering.OneMipLevel = found == RendererClass.Software;
 
         IFrameSource? source = null;
         AudioDevice? audio = null;
