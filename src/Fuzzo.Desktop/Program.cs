@@ -1,6 +1,8 @@
 using Fuzzo.Desktop.Host;
 using Fuzzo.Game.Content.Sound;
 using Fuzzo.Game.Options;
+using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Logging;
 using Fuzzo.Platform.Store;
 
 namespace Fuzzo.Desktop;
@@ -9,6 +11,7 @@ public static class Program
 {
     public static int Main()
     {
+        var log = OpenLog();
         DesktopOptions options;
         try
         {
@@ -25,6 +28,19 @@ public static class Program
         _ = Task.Run(SoundLibrary.WarmUp);
         // Read before the window opens: the options say how to open it.
         var store = new ProgressStore(new JsonFileProgressStorage(options.DataDir ?? DataFolder.Resolve(), Console.Error));
-        return new DesktopHost(options, VideoOptions.Start(store)).Run(frame => new GameFrameSource(frame, options, store));
+        int code = new DesktopHost(options, VideoOptions.Start(store)).Run(frame => new GameFrameSource(frame, options, store));
+        log.Flush();
+        return code;
+    }
+
+    // Opened before anything else can write, in the folder the progress goes to; standard error then writes to both.
+    private static LogFile OpenLog()
+    {
+        string? dataDir = Environment.GetEnvironmentVariable(DesktopOptions.DataDirVariable);
+        string folder = string.IsNullOrWhiteSpace(dataDir) ? DataFolder.Resolve() : dataDir;
+        var log = LogFile.Open(folder, GameVersion.Text, Console.Error);
+        Console.SetError(log);
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => log.WriteUnhandled(e.ExceptionObject);
+        return log;
     }
 }

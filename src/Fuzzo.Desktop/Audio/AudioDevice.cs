@@ -20,9 +20,9 @@ public sealed class AudioDevice : IDisposable
 
     public static AudioDevice Open()
     {
-        // raylib would add its own warning; one line from us says it all.
+        // raylib and ALSA would add their own warnings; one line from us says it all.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
+        NativeStderr.Silenced(Raylib.InitAudioDevice);
         Raylib.SetTraceLogLevel(DesktopHost.LogLevel);
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready)

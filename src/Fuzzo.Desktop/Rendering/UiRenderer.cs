@@ -42,9 +42,27 @@ internal sealed class UiRenderer : IDisposable
             if (!canvas.IsWorldSpace) DrawBranch(canvas.Object, UiLayout.Root(canvas, width, height), 1f, false);
         }
         _clip.Reset();
+        DrawFocusRing(runtime, width, height);
         _tinters.Clear();
         _labels.EndFrame();
         _widgets.EndFrame();
+    }
+
+    // The keyboard's and pad's place in a menu: a gold ring over everything, around the focused widget.
+    private static void DrawFocusRing(GameRuntime runtime, int width, int height)
+    {
+        var focus = runtime.GetSystem<UiFocus>();
+        var widget = focus?.Focused;
+        if (focus == null || !focus.RingVisible || widget == null || !widget.IsActiveAndEnabled) return;
+        if (!UiLayout.TryGetFrame(widget.Object, width, height, out var frame)) return;
+        var r = frame.Pixels;
+        float pad = MathF.Max(3f, height / 240f);
+        var ring = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2f * pad, r.Height + 2f * pad);
+        float thickness = MathF.Max(3f, height / 200f);
+        float roundness = MathF.Min(1f, 24f / MathF.Max(1f, MathF.Min(ring.Width, ring.Height)));
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(ring.X - thickness, ring.Y - thickness, ring.Width + 2f * thickness, ring.Height + 2f * thickness),
+            roundness, 8, thickness, new Color(20, 24, 40, 220));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, thickness, new Color(255, 200, 61, 255));
     }
 
     private void DrawBoards(GameRuntime runtime, int width, int height)

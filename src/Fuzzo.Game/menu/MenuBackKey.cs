@@ -5,7 +5,7 @@ using Fuzzo.Platform.UI;
 namespace Fuzzo.Game.Menu;
 
 /// <summary>
-/// The keyboard's Escape does what a phone's back key does: it presses the visible panel's back button, and on a
+/// The keyboard's Escape and the pad's East button do what a phone's back key does: it presses the visible panel's back button, and on a
 /// panel without one it goes back through the controller (from the home panel to the exit question).
 /// </summary>
 public sealed class MenuBackKey : Component
@@ -16,7 +16,7 @@ public sealed class MenuBackKey : Component
 
     protected override void Update()
     {
-        if (handler == null || !Runtime.Input.WasPressed(Key.Escape)) return;
+        if (handler == null || !(Runtime.Input.WasPressed(Key.Escape) || UiFocus.Of(Runtime).BackPressed)) return;
         // Escape while typing ends the typing (the field handles it); it must not also leave the panel.
         if (UiEventSystem.Ensure(Runtime).KeysWentToField) return;
         int panel = handler.VisiblePanel;

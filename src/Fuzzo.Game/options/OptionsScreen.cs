@@ -44,6 +44,7 @@ public sealed class OptionsScreen : Component
     private GameOptions? _options;
     private int _listening = -1;
     private InputDevice _listeningDevice;
+    private long _listenFrame = -1;
 
     /// <summary>The action waiting for a key or pad button, or -1.</summary>
     public int ListeningIndex => _listening;
@@ -61,7 +62,7 @@ public sealed class OptionsScreen : Component
 
     public void BtnOnCloseClick()
     {
-        _listening = -1;
+        StopListening();
         Object.SetActive(false);
     }
 
@@ -74,15 +75,14 @@ public sealed class OptionsScreen : Component
 
     protected override void OnDisable()
     {
-        _listening = -1;
+        StopListening();
         if (hostBack.IsAlive()) hostBack.Interactable = true;
     }
 
     public void BtnOnBindClick(int actionIndex)
     {
         if (actionIndex < 0 || actionIndex >= InputActions.All.Count) return;
-        _listening = actionIndex;
-        _listeningDevice = InputDevice.Keyboard;
+        Listen(actionIndex, InputDevice.Keyboard);
         ShowBindings();
         ShowMessage("PRESS A KEY FOR " + InputActions.All[actionIndex].Label + " (ESC CANCELS)");
     }
@@ -95,8 +95,7 @@ public sealed class OptionsScreen : Component
             ShowMessage("CONNECT A GAMEPAD FIRST");
             return;
         }
-        _listening = actionIndex;
-        _listeningDevice = InputDevice.Gamepad;
+        Listen(actionIndex, InputDevice.Gamepad);
         ShowBindings();
         ShowMessage("PRESS A PAD BUTTON FOR " + InputActions.All[actionIndex].Label + " (START OR ESC CANCELS)");
     }
@@ -114,7 +113,7 @@ public sealed class OptionsScreen : Component
         var action = InputActions.All[_listening];
         if (key == Key.Escape)
         {
-            _listening = -1;
+            StopListening();
             ShowMessage("ESC STAYS THE PAUSE KEY");
         }
         else if (!Options.TryBindKey(action, key, out var displaced))
@@ -124,7 +123,7 @@ public sealed class OptionsScreen : Component
         }
         else
         {
-            _listening = -1;
+            StopListening();
             ShowMessage(displaced == null
                 ? action.Label + ": " + GameOptions.KeyText(key)
                 : action.Label + ": " + GameOptions.KeyText(key) + "  -  " + displaced.Label + " IS NOW UNBOUND");
@@ -143,22 +142,38 @@ public sealed class OptionsScreen : Component
             return;
         }
         Options.TryBindPad(action, button, out var displaced);
-        _listening = -1;
+        StopListening();
         string text = action.Label + ": " + GameOptions.PadText(button);
         ShowMessage(displaced == null ? text : text + "  -  " + displaced.Label + " IS NOW UNBOUND ON THE PAD");
         ShowBindings();
     }
 
-    private void CancelListening(string text)
+    // While a row waits, the menu focus leaves the keys alone, and the press that started the wait (Enter or the pad's
+    // South on the focused row) is not taken as the new binding.
+    private void Listen(int actionIndex, InputDevice device)
+    {
+        _listening = actionIndex;
+        _listeningDevice = device;
+        _listenFrame = Time.FrameCount;
+        UiFocus.Of(Runtime).KeysTaken = true;
+    }
+
+    private void StopListening()
     {
         _listening = -1;
+        if (Object.Runtime is { } runtime) UiFocus.Of(runtime).KeysTaken = false;
+    }
+
+    private void CancelListening(string text)
+    {
+        StopListening();
         ShowMessage(text);
         ShowBindings();
     }
 
     public void BtnOnResetPadClick()
     {
-        _listening = -1;
+        StopListening();
         Options.ResetPadBindings();
         ShowBindings();
         ShowMessage("PAD BUTTONS RESET TO DEFAULTS");
@@ -166,7 +181,7 @@ public sealed class OptionsScreen : Component
 
     public void BtnOnResetBindingsClick()
     {
-        _listening = -1;
+        StopListening();
         Options.ResetBindings();
         ShowBindings();
         ShowMessage("KEYS RESET TO DEFAULTS");
@@ -216,7 +231,12 @@ public sealed class OptionsScreen : Component
 
     protected override void Update()
     {
-        if (_listening < 0) return;
+        if (_listening < 0 && UiFocus.Of(Runtime).BackPressed)
+        {
+            BtnOnCloseClick();
+            return;
+        }
+        if (_listening < 0 || Time.FrameCount == _listenFrame) return;
         var input = Runtime.Input;
         if (_listeningDevice == InputDevice.Gamepad)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fuzzo.Game.Options;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Game.State;
 using Fuzzo.Platform.Audio;
@@ -105,6 +106,8 @@ public sealed class UIManagerScript : Component
         _hadFocus = focus;
         if (lostFocus && CanPause) TriggerScreenWithoutDelay(PauseScreen);
         else if (_input!.GetButtonDown(TouchInput.PauseButton)) OnEscape();
+        // The pad's back button leaves the pause screen as Start does, unless the options are open over it.
+        else if (ScreenIsUp(PauseScreen) && UiFocus.Of(Runtime).BackPressed && Runtime.FindObjectOfType<OptionsScreen>() == null) OnEscape();
     }
 
     private int Mode => msh.IsAlive() ? msh.selectedMode : 0;

@@ -21,13 +21,19 @@ public sealed class InGameInventoryHandlerScript : Component
     public Label? GMCountTM;
     public SceneObject? dontCash;
 
+    // Play runs on under the inventory, so the pointer is freed for it rather than kept for mouse-look.
     protected override void OnEnable()
     {
         SetWeaponStat();
         ShowCash(countTM);
+        Runtime.Input.CursorLock.PointerWanted = true;
     }
 
-    protected override void OnDisable() => ShowCash(GMCountTM);
+    protected override void OnDisable()
+    {
+        ShowCash(GMCountTM);
+        if (Object.Runtime is { } runtime) runtime.Input.CursorLock.PointerWanted = false;
+    }
 
     public void OnWeaponClick(int weaponID)
     {

@@ -191,7 +191,7 @@ public sealed class ThirdPersonCamera : Component
         input.Map.SetPadLookScale(options.PadSensitivity / MathF.Max(0.01f, _sensitivity));
         // The game pauses by slowing time to almost nothing; the pointer is freed for the menus then.
         bool playing = Time.TimeScale >= 0.01f;
-        Runtime.Input.CursorLock.Requested = LockCursor && playing;
+        Runtime.Input.CursorLock.Requested = LockCursor && playing && !Runtime.Input.CursorLock.PointerWanted;
 
         if (playing)
         {

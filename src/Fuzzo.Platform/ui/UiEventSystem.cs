@@ -47,6 +47,7 @@ public sealed class UiEventSystem : IRuntimeSystem
         if (system != null) return system;
         system = new UiEventSystem();
         runtime.AddSystem(system);
+        runtime.AddSystem(new UiFocus(system));
         return system;
     }
 
@@ -73,6 +74,16 @@ public sealed class UiEventSystem : IRuntimeSystem
 
         KeysWentToField = Focused != null;
         if (Focused != null && Focused.HandleKeyboard(input, now)) SetFocus(null);
+    }
+
+    /// <summary>A click from the keys: delivered as if the pointer had pressed and let go in the widget's middle.</summary>
+    internal void Activate(GameRuntime runtime, Widget widget)
+    {
+        if (!UiLayout.TryGetFrame(widget.Object, runtime.Display, out var frame)) return;
+        var middle = new Vector2(frame.Pixels.X + frame.Pixels.Width / 2f, frame.Pixels.Y + frame.Pixels.Height / 2f);
+        LastClicked = widget;
+        ClickCount++;
+        widget.OnClick(new PointerEvent(middle, Vector2.Zero, frame));
     }
 
     /// <summary>The top-most thing the pointer would hit at this window pixel (a widget or a blocking picture).</summary>

@@ -34,6 +34,8 @@ internal static class WindowProcess
         start.ArgumentList.Add(assembly);
         if (display.Name is not null)
             start.Environment["DISPLAY"] = display.Name;
+        // A desktop session's Wayland socket would otherwise take the window past the private display.
+        start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(work, "xdg-data");
         // Mesa's software renderer otherwise takes every core, starving the tests that run alongside.
         start.Environment["LP_NUM_THREADS"] = "2";

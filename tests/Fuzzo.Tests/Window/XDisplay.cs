@@ -4,8 +4,8 @@ using System.Diagnostics;
 namespace Fuzzo.Tests.Window;
 
 /// <summary>
-/// The X display a window test draws on: the session's own when DISPLAY is set, otherwise a private Xvfb
-/// that lives as long as this object. Windows and macOS need none.
+/// The X display a window test draws on: always a private Xvfb that lives as long as this object, even when DISPLAY
+/// names the developer's desktop, so a test run never opens windows on someone's screen. Windows and macOS need none.
 /// </summary>
 internal sealed class XDisplay : IDisposable
 {
@@ -31,9 +31,9 @@ internal sealed class XDisplay : IDisposable
     /// <summary>Why no display can be had here, or null when one can.</summary>
     public static string? Unavailable()
     {
-        if (!NeedsX() || SessionDisplay() is not null || FindXvfb() is not null)
+        if (!NeedsX() || FindXvfb() is not null)
             return null;
-        return "No X display: DISPLAY is unset and Xvfb is not installed (apt-get install xvfb).";
+        return "No private X display: Xvfb is not installed (apt-get install xvfb).";
     }
 
     public static XDisplay Open()
@@ -41,8 +41,6 @@ internal sealed class XDisplay : IDisposable
         var log = new ConcurrentQueue<string>();
         if (!NeedsX())
             return new XDisplay(null, null, log);
-        if (SessionDisplay() is string session)
-            return new XDisplay(session, null, log);
 
         string xvfb = FindXvfb() ?? throw new InvalidOperationException(Unavailable());
         var start = new ProcessStartInfo(xvfb)
@@ -96,12 +94,6 @@ internal sealed class XDisplay : IDisposable
     }
 
     private static bool NeedsX() => !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS();
-
-    private static string? SessionDisplay()
-    {
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        return string.IsNullOrWhiteSpace(display) ? null : display;
-    }
 
     private static string? FindXvfb()
     {

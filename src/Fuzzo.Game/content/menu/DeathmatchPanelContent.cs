@@ -9,8 +9,8 @@ using Fuzzo.Platform.UI;
 namespace Fuzzo.Game.Content.Menu;
 
 /// <summary>
-/// Panel 8, the match choice that follows the entry fee (both ways into a deathmatch pass the fee panel), and
-/// panel 12, the lobby a match button opens: two teams of four, the countdown and the start button.
+/// Panel 8, the match choice that follows the entry fee, and panel 12, the lobby a match button opens (and the mode
+/// panel's deathmatch card leads to straight away): two teams of four, the countdown and the start button.
 /// </summary>
 public static class DeathmatchPanelContent
 {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fuzzo.Game.Content.Art;
 using Fuzzo.Game.Content.Models;
 using Fuzzo.Game.Solo;
+using Fuzzo.Game.State;
 using Fuzzo.Platform.Animation;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Kit.Combat;
@@ -19,8 +20,8 @@ namespace Fuzzo.Game.Content.Mission;
 /// </summary>
 public static class MissionEnemies
 {
-    public const string EnemyTag = "Enemy";
-    public const int EnemyLayer = 9;
+    public const string EnemyTag = GameTags.Enemy;
+    public const int EnemyLayer = GameLayers.Enemy;
     public const int EnemyTeam = 1;
     public const string HeadName = "HeadHit";
     public const string HealthBarName = "HealthBar";
