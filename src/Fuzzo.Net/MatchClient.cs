@@ -95,7 +95,13 @@ public sealed class MatchClient : IDisposable
     {
         if (Status is ClientStatus.Idle or ClientStatus.Closed) return;
         _net.PollEvents();
-        if (_serverTime >= 0) _serverTime += dt;
+        if (_serverTime >= 0)
+        {
+            _serverTime += dt;
+            // Snapshots late beyond the delay: hold at the newest instead of guessing past it.
+            double newest = (double)_newestTick / TickRate + InterpolationDelay;
+            if (_serverTime > newest) _serverTime = newest;
+        }
         if (Status != ClientStatus.Joined) return;
         _accumulator += dt;
         double step = 1.0 / TickRate;
