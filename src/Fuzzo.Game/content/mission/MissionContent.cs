@@ -51,6 +51,7 @@ public static class MissionContent
         FirstMissionTutorial.Add(scene, env, spawner, layouts);
         WireProps(scene);
         ConsumablesContent.Add(scene, hero, hud);
+        CombatFeedbackContent.Add(scene, hero, hud);
         LootBoxContent.Add(scene, manager, EnvironmentCount);
         WireTaunt(hero, hud);
     }
