@@ -18,7 +18,7 @@ public class MissionPropsTests
     public void A_parked_car_blows_up_on_its_fifth_hit_into_a_burning_wreck_whose_blast_throws_loose_things_clear(int env)
     {
         using var m = SoloMissionDriver.Start(0, env, 2);
-        var car = m.Game.Object("Environment/" + MissionProps.ParkedCarPrefix + "0");
+        var car = m.Game.Object(MissionProps.ParkedCarsName + "/" + MissionProps.ParkedCarPrefix + "0");
         var wreck = Wreck(m, 0);
         Assert.False(wreck.ActiveSelf);
         var bomb = wreck.Find(EnvironmentHolders.CarBomb)!;

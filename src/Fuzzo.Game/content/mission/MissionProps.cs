@@ -21,6 +21,7 @@ namespace Fuzzo.Game.Content.Mission;
 /// </summary>
 public static class MissionProps
 {
+    public const string ParkedCarsName = "ParkedCars";
     public const string ParkedCarPrefix = "ParkedCar_";
     public const string FlamesName = "Flames";
     /// <summary>Five hits blow a parked car up (a barrel takes three).</summary>
@@ -49,7 +50,8 @@ public static class MissionProps
     {
         var wrecks = scene.Find(EnvironmentHolders.WreckedCars);
         if (wrecks == null) return;
-        var holder = wrecks.Parent!;
+        // A root of their own: the environment's shapes stay still, and these are blown apart.
+        var holder = scene.Root(ParkedCarsName);
         int n = 0;
         foreach (var wreck in new List<SceneObject>(wrecks.Children))
         {
@@ -66,8 +68,8 @@ public static class MissionProps
     private static void ParkedCar(SceneObject parent, string name, SceneObject wreck)
     {
         var car = SceneObject.Create(name, parent);
-        car.Transform.LocalPosition = wreck.Transform.LocalPosition;
-        car.Transform.LocalRotation = wreck.Transform.LocalRotation;
+        car.Transform.Position = wreck.Transform.Position;
+        car.Transform.Rotation = wreck.Transform.Rotation;
         car.Tag = EnvironmentHolders.BarrelTag;
         var solid = car.AddComponent<BoxCollider>();
         solid.Center = new Vector3(0f, 0.95f, 0f);
@@ -100,7 +102,7 @@ public static class MissionProps
     {
         var flames = SceneObject.Create(FlamesName, wreck);
         flames.Transform.LocalPosition = new Vector3(0f, 1.2f, 1.1f);
-        Stage.Shape(flames, "Glow", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(1.2f, 0.5f, 1.1f), Flame);
+        Stage.Shape(flames, "Glow", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(1.2f, 0.5f, 1.1f), Flame).IsStatic = true;
         var sparks = flames.AddComponent<ParticleEmitter>();
         sparks.Effect = ParticleEffect.Sparks;
         sparks.Rate = 5f;
