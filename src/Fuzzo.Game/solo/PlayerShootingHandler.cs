@@ -51,7 +51,7 @@ public sealed class PlayerShootingHandler : Component, IReloadRule
         if (weapon != _held) LetGo();
         _held = weapon;
         if (weapon == null || viewCamera == null) return;
-        if (Time.TimeScale < FrozenTimeScale || (motor != null && (motor.IsDead || !motor.InputEnabled)))
+        if (Time.TimeScale < FrozenTimeScale || (motor != null && !motor.CanAct))
         {
             LetGo();
             return;

@@ -53,6 +53,7 @@ public static class MissionContent
         MissionProps.BurningCars(scene);
         MissionProps.Objective(scene, layouts, manager);
         ConsumablesContent.Add(scene, hero, hud);
+        CombatFeedbackContent.Add(scene, hero, hud);
         LootBoxContent.Add(scene, manager, EnvironmentCount);
         WireTaunt(hero, hud);
     }

@@ -160,7 +160,10 @@ public static class MissionEnemies
         canvas.ReferenceWidth = 400f;
         canvas.ReferenceHeight = 90f;
         canvas.WorldSize = boss ? new Vector2(1.8f, 0.4f) : new Vector2(1.1f, 0.25f);
-        bar.AddComponent<CanvasGroup>().BlocksPointer = false;
+        var group = bar.AddComponent<CanvasGroup>();
+        group.BlocksPointer = false;
+        // Shown only in plain view of the player or just after a hit.
+        enemy.AddComponent<EnemyHealthBarSight>().bar = group;
 
         var track = UiBuilder.Picture(bar, "Track", PanelArt.BarBackground, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(392f, 40f));
         track.BlocksPointer = false;
