@@ -89,6 +89,7 @@ public static class ProfilePanelContent
         hide.target = shade;
         UiBuilder.RoundButton(card.Object, "CloseButton", Icons.Close, UiBuilder.TopRight, new Vector2(-24f, 20f), 96f)
             .AddClick(hide, nameof(ShowHideScript.Hide));
+        BackTarget.On(shade, BackLayer.Modal).AddBack(hide, nameof(ShowHideScript.Hide));
 
         int count = CountryFlags.Count;
         int rows = (count + FlagColumns - 1) / FlagColumns;
@@ -150,6 +151,7 @@ public static class ProfilePanelContent
         done.AddClick(close, nameof(ShowHideScript.Hide));
         // Closing the first language choice is the walkthrough's step back to the profile.
         done.AddClick(handler, nameof(MMHandler.TriggerMMProfileT));
+        BackTargets.Like(root, BackLayer.Modal, done);
 
         handler.languageSelectionScreen = root;
         handler.btnFlags = buttons;
