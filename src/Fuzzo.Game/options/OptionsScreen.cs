@@ -41,6 +41,8 @@ public sealed class OptionsScreen : Component
     public Label? crosshairText;
     public Label? showFpsText;
     public Label? fullscreenText;
+    public Label? touchControlsText;
+    public Label? enemyMarkersText;
     public Label? message;
     private GameOptions? _options;
     private BackTarget? _back;
@@ -217,6 +219,21 @@ public sealed class OptionsScreen : Component
         ShowToggles();
     }
 
+    /// <summary>On-screen controls: auto (by the last device used), then always, then never.</summary>
+    public void BtnOnTouchControlsClick()
+    {
+        var combat = CombatOptions.Of(Runtime);
+        combat.TouchControls = (TouchControlsMode)(((int)combat.TouchControls + 1) % 3);
+        ShowToggles();
+    }
+
+    public void BtnOnEnemyMarkersClick()
+    {
+        var combat = CombatOptions.Of(Runtime);
+        combat.EnemyMarkers = !combat.EnemyMarkers;
+        ShowToggles();
+    }
+
     public void SetFieldOfView(float degrees)
     {
         Options.FieldOfView = MathF.Round(degrees);
@@ -319,6 +336,9 @@ public sealed class OptionsScreen : Component
         Show(invertYText, Options.InvertY);
         Show(showFpsText, Options.ShowFps);
         if (fullscreenText != null) fullscreenText.Text = Options.Fullscreen ? "FULLSCREEN" : "WINDOWED";
+        var combat = CombatOptions.Of(Runtime);
+        if (touchControlsText != null) touchControlsText.Text = CombatOptions.Label(combat.TouchControls);
+        Show(enemyMarkersText, combat.EnemyMarkers);
     }
 
     private void ShowSliders()
