@@ -121,7 +121,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         Texture2D texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Rendering.TextureFiltering.Apply(texture);
 
         if (Generation > 0) _retired.Add(Font);
         Font = new Font { BaseSize = _size, GlyphCount = total, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = all };
