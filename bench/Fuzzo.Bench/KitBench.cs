@@ -22,7 +22,7 @@ public static class KitBench
 
     public static void Run()
     {
-        if (Environment.GetEnvironmentVariable("KIT_CROWD_ONLY") == null) Console.WriteLine(Mission60(maxSeconds: 300f).Row("level-60 solo mission, piloted"));
+        Console.WriteLine(Mission60(maxSeconds: 300f).Row("level-60 solo mission, piloted"));
         Console.WriteLine(Crowd(troops: 40, fighters: 8, seconds: 30f).Row("40 AI troops + 8 team fighters"));
     }
 
@@ -100,8 +100,6 @@ public static class KitBench
                 var ai = troop.GetComponent<AIShooter>();
                 if (ai != null) ai.TeamId = (i - troops) % 2;
             }
-            if (Environment.GetEnvironmentVariable("KIT_NO_HUNT") != null && troop.GetComponent<AIShooter>() is { } h) h.HuntDelay = 0f;
-            if (Environment.GetEnvironmentVariable("KIT_NO_BARS") != null && troop.GetComponent<EnemyHealthBarSight>() is { } b) b.Enabled = false;
             spawned.Add(troop);
         }
         var motor = runtime.FindObjectOfType<PlayerMotor>();
