@@ -72,59 +72,95 @@ public abstract class SqlRankStore : IRankStore
         return 0;
     });
 
-    public bool RecordMatch(MatchResult match)
+    public bool RecordMatch(MatchResult match) => RecordMatches([match])[0];
+
+    /// <summary>
+    /// Counts several finished matches in one transaction: each match id is claimed in the audit first, so repeats
+    /// (also within the batch) count nothing, and a crash before the commit leaves no trace of any of them. Every
+    /// result is checked before anything is written; one bad result refuses the whole batch.
+    /// </summary>
+    public IReadOnlyList<bool> RecordMatches(IReadOnlyList<MatchResult> matches)
     {
-        var players = Validated(match);
-        string audit = JsonSerializer.Serialize(players);
+        var checkedMatches = matches.Select(m => (Match: m, Lines: Validated(m))).ToList();
         long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        long finished = match.FinishedAt.ToUnixTimeMilliseconds();
         return WithConnection(connection =>
         {
             using var transaction = connection.BeginTransaction();
-            int claimed = Execute(connection, transaction,
-                "INSERT INTO matches (match_id, finished_at, recorded_at, results) VALUES (@id, @finished, @now, @results) ON CONFLICT (match_id) DO NOTHING",
-                ("@id", match.MatchId), ("@finished", finished), ("@now", now), ("@results", audit));
-            if (claimed == 0)
+            var claims = ScalarEach(connection, transaction, checkedMatches.Select(m => new Statement(
+                "INSERT INTO matches (match_id, finished_at, recorded_at, results) VALUES (@id, @finished, @now, @results) ON CONFLICT (match_id) DO NOTHING RETURNING match_id",
+                [("@id", m.Match.MatchId), ("@finished", m.Match.FinishedAt.ToUnixTimeMilliseconds()), ("@now", now), ("@results", JsonSerializer.Serialize(m.Lines))])).ToList());
+            var counted = claims.Select(c => c is not null and not DBNull).ToArray();
+
+            // One row per player however many of the batch's matches they played: their sums, their newest name.
+            var changes = new SortedDictionary<string, PlayerChange>(StringComparer.Ordinal);
+            for (int i = 0; i < checkedMatches.Count; i++)
+            {
+                if (!counted[i]) continue;
+                long finished = checkedMatches[i].Match.FinishedAt.ToUnixTimeMilliseconds();
+                foreach (var line in checkedMatches[i].Lines)
+                {
+                    if (!changes.TryGetValue(line.PlayerId, out var change))
+                        changes[line.PlayerId] = change = new PlayerChange { Name = line.Name, Flag = line.Flag, FirstSeen = finished, LastSeen = finished };
+                    change.Add(line, finished);
+                }
+            }
+            if (changes.Count == 0)
             {
                 transaction.Rollback();
-                return false;
+                return counted;
             }
+            var numbers = ScalarEach(connection, transaction, changes.Select(c => UpsertPlayer(c.Key, c.Value.Name, c.Value.Flag, c.Value.FirstSeen, c.Value.LastSeen)).ToList())
+                .Select(Convert.ToInt64).ToArray();
+            var before = ReadTotals(connection, transaction, numbers);
+
+            var writes = new List<Statement>(changes.Count * 2);
             var tallies = new SortedDictionary<(int Stat, int Level, long Bucket), long>();
-            foreach (var player in players)
+            int p = 0;
+            foreach (var change in changes.Values)
             {
-                long number = UpsertPlayer(connection, transaction, player.PlayerId, player.Name, player.Flag, finished);
-                var before = ReadTotals(connection, transaction, number);
-                var after = before ?? default;
-                after.Kills += player.Kills;
-                after.Headshots += player.Headshots;
-                after.Matches += 1;
-                after.Wins += player.Won ? 1 : 0;
+                long number = numbers[p++];
+                bool known = before.TryGetValue(number, out var had);
+                var after = new Totals
+                {
+                    Kills = had.Kills + change.Kills,
+                    Headshots = had.Headshots + change.Headshots,
+                    Matches = had.Matches + change.Matches,
+                    Wins = had.Wins + change.Wins,
+                };
                 long killKey = RankKey.Of(after.Kills, number);
                 long headshotKey = RankKey.Of(after.Headshots, number);
-                if (before is null)
-                    Execute(connection, transaction,
-                        "INSERT INTO totals (num, kills, headshots, matches, wins, kills_key, headshots_key) VALUES (@num, @k, @h, @m, @w, @kk, @hk)",
-                        ("@num", number), ("@k", after.Kills), ("@h", after.Headshots), ("@m", after.Matches), ("@w", after.Wins),
-                        ("@kk", killKey), ("@hk", headshotKey));
-                else
-                    Execute(connection, transaction,
-                        "UPDATE totals SET kills = @k, headshots = @h, matches = @m, wins = @w, kills_key = @kk, headshots_key = @hk WHERE num = @num",
-                        ("@num", number), ("@k", after.Kills), ("@h", after.Headshots), ("@m", after.Matches), ("@w", after.Wins),
-                        ("@kk", killKey), ("@hk", headshotKey));
-                Move(tallies, RankStat.Kills, before is null ? null : RankKey.Of(before.Value.Kills, number), killKey);
-                Move(tallies, RankStat.Headshots, before is null ? null : RankKey.Of(before.Value.Headshots, number), headshotKey);
+                writes.Add(new Statement(known
+                        ? "UPDATE totals SET kills = @k, headshots = @h, matches = @m, wins = @w, kills_key = @kk, headshots_key = @hk WHERE num = @num"
+                        : "INSERT INTO totals (num, kills, headshots, matches, wins, kills_key, headshots_key) VALUES (@num, @k, @h, @m, @w, @kk, @hk)",
+                    [("@num", number), ("@k", after.Kills), ("@h", after.Headshots), ("@m", after.Matches), ("@w", after.Wins), ("@kk", killKey), ("@hk", headshotKey)]));
+                Move(tallies, RankStat.Kills, known ? RankKey.Of(had.Kills, number) : null, killKey);
+                Move(tallies, RankStat.Headshots, known ? RankKey.Of(had.Headshots, number) : null, headshotKey);
             }
             // In key order, so two servers counting matches with common players always lock tally rows in one order.
             foreach (var ((stat, level, bucket), change) in tallies)
             {
                 if (change == 0) continue;
-                Execute(connection, transaction,
+                writes.Add(new Statement(
                     "INSERT INTO rank_counts (stat, level, bucket, players) VALUES (@s, @l, @b, @c) ON CONFLICT (stat, level, bucket) DO UPDATE SET players = rank_counts.players + excluded.players",
-                    ("@s", stat), ("@l", level), ("@b", bucket), ("@c", change));
+                    [("@s", stat), ("@l", level), ("@b", bucket), ("@c", change)]));
             }
+            ExecuteEach(connection, transaction, writes);
             transaction.Commit();
-            return true;
+            return counted;
         });
+    }
+
+    /// <summary>One statement with its values, for the stores that send many in one round trip.</summary>
+    protected readonly record struct Statement(string Sql, (string Name, object Value)[] Values);
+
+    /// <summary>Runs the statements in order and returns each one's first value (null for no row).</summary>
+    protected virtual IReadOnlyList<object?> ScalarEach(DbConnection connection, DbTransaction transaction, IReadOnlyList<Statement> statements) =>
+        statements.Select(s => Scalar(connection, transaction, s.Sql, s.Values)).ToList();
+
+    /// <summary>Runs the statements in order.</summary>
+    protected virtual void ExecuteEach(DbConnection connection, DbTransaction transaction, IReadOnlyList<Statement> statements)
+    {
+        foreach (var statement in statements) Execute(connection, transaction, statement.Sql, statement.Values);
     }
 
     public void SeePlayer(string playerId, string name, int flag, DateTimeOffset at)
@@ -135,7 +171,9 @@ public abstract class SqlRankStore : IRankStore
         WithConnection(connection =>
         {
             using var transaction = connection.BeginTransaction();
-            UpsertPlayer(connection, transaction, playerId, cleanName, cleanFlag, at.ToUnixTimeMilliseconds());
+            long seen = at.ToUnixTimeMilliseconds();
+            var upsert = UpsertPlayer(playerId, cleanName, cleanFlag, seen, seen);
+            Scalar(connection, transaction, upsert.Sql, upsert.Values);
             transaction.Commit();
             return 0;
         });
@@ -339,32 +377,42 @@ public abstract class SqlRankStore : IRankStore
         }
     }
 
-    private long UpsertPlayer(DbConnection connection, DbTransaction transaction, string playerId, string name, int flag, long seenAt) =>
-        Convert.ToInt64(Scalar(connection, transaction,
-            // A late result from an older match keeps the newer name and flag.
-            "INSERT INTO players (player_id, name, flag, first_seen, last_seen) VALUES (@id, @name, @flag, @seen, @seen) " +
-            "ON CONFLICT (player_id) DO UPDATE SET " +
-            "name = CASE WHEN excluded.last_seen >= players.last_seen THEN excluded.name ELSE players.name END, " +
-            "flag = CASE WHEN excluded.last_seen >= players.last_seen THEN excluded.flag ELSE players.flag END, " +
-            "first_seen = CASE WHEN excluded.first_seen < players.first_seen THEN excluded.first_seen ELSE players.first_seen END, " +
-            "last_seen = CASE WHEN excluded.last_seen > players.last_seen THEN excluded.last_seen ELSE players.last_seen END " +
-            "RETURNING num",
-            ("@id", playerId), ("@name", name), ("@flag", flag), ("@seen", seenAt)));
+    private static Statement UpsertPlayer(string playerId, string name, int flag, long firstSeen, long lastSeen) => new(
+        // A late result from an older match keeps the newer name and flag.
+        "INSERT INTO players (player_id, name, flag, first_seen, last_seen) VALUES (@id, @name, @flag, @first, @last) " +
+        "ON CONFLICT (player_id) DO UPDATE SET " +
+        "name = CASE WHEN excluded.last_seen >= players.last_seen THEN excluded.name ELSE players.name END, " +
+        "flag = CASE WHEN excluded.last_seen >= players.last_seen THEN excluded.flag ELSE players.flag END, " +
+        "first_seen = CASE WHEN excluded.first_seen < players.first_seen THEN excluded.first_seen ELSE players.first_seen END, " +
+        "last_seen = CASE WHEN excluded.last_seen > players.last_seen THEN excluded.last_seen ELSE players.last_seen END " +
+        "RETURNING num",
+        [("@id", playerId), ("@name", name), ("@flag", flag), ("@first", firstSeen), ("@last", lastSeen)]);
 
-    private Totals? ReadTotals(DbConnection connection, DbTransaction transaction, long number)
+    private Dictionary<long, Totals> ReadTotals(DbConnection connection, DbTransaction transaction, long[] numbers)
     {
-        var command = Command(connection, transaction, "SELECT kills, headshots, matches, wins FROM totals WHERE num = @num" + LockRowSuffix);
-        try
+        const int perStatement = 500;
+        var totals = new Dictionary<long, Totals>(numbers.Length);
+        var sorted = numbers.Order().ToArray();
+        for (int start = 0; start < sorted.Length; start += perStatement)
         {
-            Bind(command, ("@num", number));
-            using var reader = command.ExecuteReader();
-            if (!reader.Read()) return null;
-            return new Totals { Kills = reader.GetInt64(0), Headshots = reader.GetInt64(1), Matches = reader.GetInt64(2), Wins = reader.GetInt64(3) };
+            int count = Math.Min(perStatement, sorted.Length - start);
+            var values = new (string, object)[count];
+            for (int i = 0; i < count; i++) values[i] = ("@n" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), sorted[start + i]);
+            var command = Command(connection, transaction,
+                LoadSql("SELECT num, kills, headshots, matches, wins FROM totals WHERE num IN (", count, i => "@n" + i) + ") ORDER BY num" + LockRowSuffix);
+            try
+            {
+                Bind(command, values);
+                using var reader = command.ExecuteReader();
+                while (reader.Read())
+                    totals[reader.GetInt64(0)] = new Totals { Kills = reader.GetInt64(1), Headshots = reader.GetInt64(2), Matches = reader.GetInt64(3), Wins = reader.GetInt64(4) };
+            }
+            finally
+            {
+                Done(command);
+            }
         }
-        finally
-        {
-            Done(command);
-        }
+        return totals;
     }
 
     private static void Move(SortedDictionary<(int, int, long), long> tallies, RankStat stat, long? from, long to)
@@ -449,6 +497,29 @@ public abstract class SqlRankStore : IRankStore
                 .Append(" AND bucket >= @").Append(prefix).Append('f').Append(level)
                 .Append(" AND bucket < @").Append(prefix).Append('t').Append(level).Append(')');
         return sql.ToString();
+    }
+
+    private sealed class PlayerChange
+    {
+        public string Name = "";
+        public int Flag;
+        public long FirstSeen;
+        public long LastSeen;
+        public long Kills;
+        public long Headshots;
+        public long Matches;
+        public long Wins;
+
+        public void Add(MatchPlayerResult line, long finished)
+        {
+            Kills += line.Kills;
+            Headshots += line.Headshots;
+            Matches += 1;
+            Wins += line.Won ? 1 : 0;
+            FirstSeen = Math.Min(FirstSeen, finished);
+            if (finished < LastSeen) return;
+            (LastSeen, Name, Flag) = (finished, line.Name, line.Flag);
+        }
     }
 
     private struct Totals
