@@ -82,6 +82,9 @@ public sealed class PostgresRankStore : SqlRankStore
         return batch;
     }
 
+    // A fresh load has no visibility map yet, so every index read would visit the table too.
+    protected override void Settle(DbConnection connection) => Execute(connection, null, "VACUUM ANALYZE");
+
     protected override T WithConnection<T>(Func<DbConnection, T> work)
     {
         using var connection = dataSource.OpenConnection();

@@ -193,7 +193,7 @@ public abstract class SqlRankStore : IRankStore
                 using var reader = command.ExecuteReader();
                 while (reader.Read())
                     list.Add(new RankedPlayer(list.Count + 1, reader.GetString(0), reader.GetString(1), reader.GetInt32(2),
-                        reader.GetInt64(3), reader.GetInt64(4), reader.GetInt64(5), reader.GetInt64(6)));
+                        reader.GetInt64(3), reader.GetInt64(4), reader.GetInt64(5), reader.GetInt64(6), reader.GetInt64(7)));
                 return list;
             }
             finally
@@ -209,10 +209,10 @@ public abstract class SqlRankStore : IRankStore
         return WithConnection(connection =>
         {
             var command = Command(connection, null,
-                "SELECT p.name, p.flag, t.kills, t.headshots, t.matches, t.wins, t.kills_key, t.headshots_key FROM players p JOIN totals t ON t.num = p.num WHERE p.player_id = @id");
+                "SELECT p.name, p.flag, t.kills, t.headshots, t.matches, t.wins, t.kills_key, t.headshots_key, t.num FROM players p JOIN totals t ON t.num = p.num WHERE p.player_id = @id");
             string name;
             int flag;
-            long kills, headshots, matches, wins, killKey, headshotKey;
+            long kills, headshots, matches, wins, killKey, headshotKey, number;
             try
             {
                 Bind(command, ("@id", playerId));
@@ -221,7 +221,7 @@ public abstract class SqlRankStore : IRankStore
                 name = reader.GetString(0);
                 flag = reader.GetInt32(1);
                 (kills, headshots, matches, wins) = (reader.GetInt64(2), reader.GetInt64(3), reader.GetInt64(4), reader.GetInt64(5));
-                (killKey, headshotKey) = (reader.GetInt64(6), reader.GetInt64(7));
+                (killKey, headshotKey, number) = (reader.GetInt64(6), reader.GetInt64(7), reader.GetInt64(8));
             }
             finally
             {
@@ -238,7 +238,7 @@ public abstract class SqlRankStore : IRankStore
                 int killPlace = ToPlace(reader.GetValue(0));
                 int headshotPlace = ToPlace(reader.GetValue(1));
                 return new OwnPlaces(killPlace, headshotPlace,
-                    new RankedPlayer(killPlace, playerId, name, flag, kills, headshots, matches, wins));
+                    new RankedPlayer(killPlace, playerId, name, flag, kills, headshots, matches, wins, number));
             }
             finally
             {
@@ -312,7 +312,15 @@ public abstract class SqlRankStore : IRankStore
             return 0;
         });
         RebuildCounts();
+        WithConnection(connection =>
+        {
+            Settle(connection);
+            return 0;
+        });
     }
+
+    /// <summary>After a bulk load, outside any transaction: let the database refresh what its planner and index-only reads rely on.</summary>
+    protected virtual void Settle(DbConnection connection) => Execute(connection, null, "ANALYZE");
 
     /// <summary>Called inside <see cref="Load"/> after rows with explicit numbers went in.</summary>
     protected virtual void AfterLoad(DbConnection connection, DbTransaction transaction) { }
@@ -433,6 +441,9 @@ public abstract class SqlRankStore : IRankStore
     private static void Add(SortedDictionary<(int, int, long), long> tallies, (int, int, long) key, long change) =>
         tallies[key] = tallies.GetValueOrDefault(key) + change;
 
+    /// <summary>Throws <see cref="ArgumentException"/> for a result the board would refuse, before it is queued.</summary>
+    public static void Check(MatchResult match) => Validated(match);
+
     private static List<MatchPlayerResult> Validated(MatchResult match)
     {
         if (string.IsNullOrEmpty(match.MatchId) || match.MatchId.Length > MaxMatchIdLength || match.MatchId.Any(char.IsControl))
@@ -477,7 +488,7 @@ public abstract class SqlRankStore : IRankStore
 
     private static int ToPlace(object smallerKeys) => (int)Math.Min(int.MaxValue, Convert.ToInt64(smallerKeys) + 1);
 
-    private const string TopColumns = "SELECT p.player_id, p.name, p.flag, t.kills, t.headshots, t.matches, t.wins FROM totals t JOIN players p ON p.num = t.num ";
+    private const string TopColumns = "SELECT p.player_id, p.name, p.flag, t.kills, t.headshots, t.matches, t.wins, t.num FROM totals t JOIN players p ON p.num = t.num ";
     private const string TopByKillsSql = TopColumns + "ORDER BY t.kills_key LIMIT @n";
     private const string TopByHeadshotsSql = TopColumns + "ORDER BY t.headshots_key LIMIT @n";
     private const string RebuildKillsSql = "INSERT INTO rank_counts (stat, level, bucket, players) SELECT 0, @l, kills_key >> @shift, count(*) FROM totals GROUP BY kills_key >> @shift";

@@ -37,6 +37,9 @@ public sealed class SqliteRankStore : SqlRankStore
         Execute(connection, null, "PRAGMA journal_mode = WAL");
         Execute(connection, null, "PRAGMA synchronous = NORMAL");
         Execute(connection, null, "PRAGMA foreign_keys = ON");
+        // A big board is read at random places (player ids, keys, tallies): keep its pages in memory, not behind a read call each.
+        Execute(connection, null, "PRAGMA cache_size = -131072");
+        Execute(connection, null, "PRAGMA mmap_size = 1073741824");
         Migrate();
     }
 

@@ -107,7 +107,8 @@ public sealed class RankStoreTests(PostgresCluster cluster) : IDisposable
 
         var top = store.Top(RankStat.Kills, 100);
         Assert.Equal(2, top.Count);
-        Assert.Equal(new RankedPlayer(1, "a", "Annie", 5, 6, 2, 3, 1), top[0]);
+        Assert.Equal(new RankedPlayer(1, "a", "Annie", 5, 6, 2, 3, 1, top[0].Number), top[0]);
+        Assert.True(top[0].Number < top[1].Number);
 
         store.SeePlayer("a", "Anna", 7, DateTimeOffset.UnixEpoch.AddHours(3));
         var places = store.Places("a")!;
