@@ -24,6 +24,7 @@ public sealed class PostgresRankStore : SqlRankStore
             "CREATE TABLE rank_counts (stat INTEGER NOT NULL, level INTEGER NOT NULL, bucket BIGINT NOT NULL, players BIGINT NOT NULL, PRIMARY KEY (stat, level, bucket))",
             "CREATE TABLE matches (match_id TEXT NOT NULL PRIMARY KEY, finished_at BIGINT NOT NULL, recorded_at BIGINT NOT NULL, results TEXT NOT NULL)",
         ]),
+        new(2, RecountTallies()),
     ];
 
     private readonly NpgsqlDataSource dataSource;

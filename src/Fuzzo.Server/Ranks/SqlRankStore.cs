@@ -344,8 +344,8 @@ public abstract class SqlRankStore : IRankStore
         Execute(connection, transaction, "DELETE FROM rank_counts");
         for (int level = 1; level <= RankKey.Levels; level++)
         {
-            Execute(connection, transaction, RebuildKillsSql, ("@l", level), ("@shift", level * RankKey.Bits));
-            Execute(connection, transaction, RebuildHeadshotsSql, ("@l", level), ("@shift", level * RankKey.Bits));
+            Execute(connection, transaction, RebuildKillsSql, ("@l", level), ("@shift", RankKey.Shift(level)));
+            Execute(connection, transaction, RebuildHeadshotsSql, ("@l", level), ("@shift", RankKey.Shift(level)));
         }
         transaction.Commit();
         return 0;
@@ -491,6 +491,24 @@ public abstract class SqlRankStore : IRankStore
     private const string TopColumns = "SELECT p.player_id, p.name, p.flag, t.kills, t.headshots, t.matches, t.wins, t.num FROM totals t JOIN players p ON p.num = t.num ";
     private const string TopByKillsSql = TopColumns + "ORDER BY t.kills_key LIMIT @n";
     private const string TopByHeadshotsSql = TopColumns + "ORDER BY t.headshots_key LIMIT @n";
+    /// <summary>
+    /// Schema steps that both databases share: the tallies were once kept at six levels of 10 bits; they are recounted
+    /// at the levels <see cref="RankKey"/> uses now.
+    /// </summary>
+    // The level numbers and shifts are this code's constants; nothing from outside enters these texts.
+    protected static IReadOnlyList<string> RecountTallies()
+    {
+        var statements = new List<string> { "DELETE FROM rank_counts" };
+        for (int level = 1; level <= RankKey.Levels; level++)
+        {
+            string shift = RankKey.Shift(level).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            string l = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            statements.Add(RebuildKillsSql.Replace("@l", l).Replace("@shift", shift));
+            statements.Add(RebuildHeadshotsSql.Replace("@l", l).Replace("@shift", shift));
+        }
+        return statements;
+    }
+
     private const string RebuildKillsSql = "INSERT INTO rank_counts (stat, level, bucket, players) SELECT 0, @l, kills_key >> @shift, count(*) FROM totals GROUP BY kills_key >> @shift";
     private const string RebuildHeadshotsSql = "INSERT INTO rank_counts (stat, level, bucket, players) SELECT 1, @l, headshots_key >> @shift, count(*) FROM totals GROUP BY headshots_key >> @shift";
 

@@ -20,6 +20,7 @@ public sealed class SqliteRankStore : SqlRankStore
             "CREATE TABLE rank_counts (stat INTEGER NOT NULL, level INTEGER NOT NULL, bucket INTEGER NOT NULL, players INTEGER NOT NULL, PRIMARY KEY (stat, level, bucket)) WITHOUT ROWID",
             "CREATE TABLE matches (match_id TEXT NOT NULL PRIMARY KEY, finished_at INTEGER NOT NULL, recorded_at INTEGER NOT NULL, results TEXT NOT NULL)",
         ]),
+        new(2, RecountTallies()),
     ];
 
     private readonly object gate = new();
