@@ -219,6 +219,8 @@ public sealed class MMHandler : Component
         else if (IsVisible(Home)) Switch(Home, ExitConfirmation);
         else if (IsVisible(EnvironmentSelection)) Switch(EnvironmentSelection, ModeSelection);
         else if (IsVisible(DeathmatchAfterMode)) Switch(DeathmatchAfterMode, ModeSelection);
+        // Back to the fee panel, where a fee already paid is kept for the next match.
+        else if (IsVisible(DeathmatchAfterFee)) Switch(DeathmatchAfterFee, DeathmatchEnvironment);
         Sound?.TriggerBackSFX();
     }
 

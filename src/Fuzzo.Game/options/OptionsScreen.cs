@@ -9,13 +9,17 @@ namespace Fuzzo.Game.Options;
 /// The controls and options screen: key and pad button bindings with conflicts and a reset per device, inverted look, field of view, gamepad
 /// sensitivity, crosshair colour, frame-rate counter and fullscreen. It opens over whatever screen hosts it and
 /// closes itself. A key button waits for the next key press, a pad button for the next pad button; Esc (and Start on the pad)
-/// cancels the wait and can never be bound.
+/// cancels the wait and can never be bound. In the back stack the screen is a panel over its host, and while a
+/// button waits it is the capture above everything; a press the wait takes is that frame's one action.
 /// </summary>
 public sealed class OptionsScreen : Component
 {
     public static readonly Rgba UnboundColor = Rgba.FromHex("#FF6B5E");
     public static readonly Rgba ConflictColor = Rgba.FromHex("#FFB347");
     public static readonly Rgba ListeningColor = Rgba.FromHex("#FFC83D");
+    /// <summary>A toggle that is off reads grey on a greyed button, so it never looks like one that is on.</summary>
+    public static readonly Rgba OffColor = Rgba.FromHex("#C9D0DC");
+    public static readonly Rgba OffTint = Rgba.FromHex("#5A6275");
 
     // Every key and pad button the player can press, read once rather than every frame.
     private static readonly Key[] Keys = Enum.GetValues<Key>();
@@ -37,11 +41,11 @@ public sealed class OptionsScreen : Component
     public Label? crosshairText;
     public Label? showFpsText;
     public Label? fullscreenText;
+    public Label? touchControlsText;
+    public Label? enemyMarkersText;
     public Label? message;
-    /// <summary>The host screen's back button, held off while this screen is open so Esc cancels here and goes no further.</summary>
-    public Button? hostBack;
-
     private GameOptions? _options;
+    private BackTarget? _back;
     private int _listening = -1;
     private InputDevice _listeningDevice;
     private long _listenFrame = -1;
@@ -66,18 +70,22 @@ public sealed class OptionsScreen : Component
         Object.SetActive(false);
     }
 
+    /// <summary>The back key: a waiting key button stops waiting, otherwise the screen closes.</summary>
+    public void BtnOnBack()
+    {
+        if (_listening >= 0) PressKey(Key.Escape);
+        else BtnOnCloseClick();
+    }
+
+    protected override void Awake() => _back = GetComponent<BackTarget>();
+
     protected override void OnEnable()
     {
-        if (hostBack != null) hostBack.Interactable = false;
         ShowMessage("");
         ShowAll();
     }
 
-    protected override void OnDisable()
-    {
-        StopListening();
-        if (hostBack.IsAlive()) hostBack.Interactable = true;
-    }
+    protected override void OnDisable() => StopListening();
 
     public void BtnOnBindClick(int actionIndex)
     {
@@ -211,6 +219,21 @@ public sealed class OptionsScreen : Component
         ShowToggles();
     }
 
+    /// <summary>On-screen controls: auto (by the last device used), then always, then never.</summary>
+    public void BtnOnTouchControlsClick()
+    {
+        var combat = CombatOptions.Of(Runtime);
+        combat.TouchControls = (TouchControlsMode)(((int)combat.TouchControls + 1) % 3);
+        ShowToggles();
+    }
+
+    public void BtnOnEnemyMarkersClick()
+    {
+        var combat = CombatOptions.Of(Runtime);
+        combat.EnemyMarkers = !combat.EnemyMarkers;
+        ShowToggles();
+    }
+
     public void SetFieldOfView(float degrees)
     {
         Options.FieldOfView = MathF.Round(degrees);
@@ -231,11 +254,7 @@ public sealed class OptionsScreen : Component
 
     protected override void Update()
     {
-        if (_listening < 0 && UiFocus.Of(Runtime).BackPressed)
-        {
-            BtnOnCloseClick();
-            return;
-        }
+        if (_back != null) _back.layer = _listening >= 0 ? BackLayer.Capture : BackLayer.Modal;
         if (_listening < 0 || Time.FrameCount == _listenFrame) return;
         var input = Runtime.Input;
         if (_listeningDevice == InputDevice.Gamepad)
@@ -250,13 +269,16 @@ public sealed class OptionsScreen : Component
             {
                 if (!input.Gamepad.WasPressed(PadButtons[i])) continue;
                 PressPad(PadButtons[i]);
+                BackStack.Ensure(Runtime).Consume(Runtime);
                 return;
             }
         }
         for (int i = 0; i < Keys.Length; i++)
         {
-            if (Keys[i] == Key.None || !input.WasPressed(Keys[i])) continue;
+            // Esc reaches the wait through the back stack, which sees the capture on top.
+            if (Keys[i] is Key.None or Key.Escape || !input.WasPressed(Keys[i])) continue;
             PressKey(Keys[i]);
+            BackStack.Ensure(Runtime).Consume(Runtime);
             return;
         }
     }
@@ -314,6 +336,9 @@ public sealed class OptionsScreen : Component
         Show(invertYText, Options.InvertY);
         Show(showFpsText, Options.ShowFps);
         if (fullscreenText != null) fullscreenText.Text = Options.Fullscreen ? "FULLSCREEN" : "WINDOWED";
+        var combat = CombatOptions.Of(Runtime);
+        if (touchControlsText != null) touchControlsText.Text = CombatOptions.Label(combat.TouchControls);
+        Show(enemyMarkersText, combat.EnemyMarkers);
     }
 
     private void ShowSliders()
@@ -340,6 +365,11 @@ public sealed class OptionsScreen : Component
 
     private static void Show(Label? label, bool on)
     {
-        if (label != null) label.Text = on ? "ON" : "OFF";
+        if (label == null) return;
+        label.Text = on ? "ON" : "OFF";
+        label.Color = on ? Rgba.White : OffColor;
+        // The button itself: its own green when on, greyed when off.
+        var face = label.Object.Parent?.GetComponent<Image>();
+        if (face != null) face.Color = on ? Rgba.White : OffTint;
     }
 }

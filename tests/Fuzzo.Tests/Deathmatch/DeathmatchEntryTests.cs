@@ -2,6 +2,8 @@ using Fuzzo.Game.Content.Art;
 using Fuzzo.Game.Content.Menu;
 using Fuzzo.Game.Deathmatch;
 using Fuzzo.Game.Menu;
+using Fuzzo.Platform.Input;
+using Fuzzo.Platform.UI;
 
 namespace Fuzzo.Tests.Deathmatch;
 
@@ -78,6 +80,44 @@ public class DeathmatchEntryTests
         Assert.Equal(cash, dm.Store.GetInt("haveCoins"));
         Assert.False(dm.Game.Runtime.Scenes.Loader.IsLoading);
         dm.Game.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_fee_paid_for_a_match_never_played_stays_paid_until_a_match_reaches_its_results()
+    {
+        using var dm = DeathmatchMenuDriver.Returning(("haveCoins", 50000));
+        var game = dm.Game;
+        int fee = EntryFees.Fee(0), dearer = EntryFees.Fee(4);
+        Assert.True(dearer > fee);
+        dm.OpenMatchChoice();
+        Assert.Equal(50000 - fee, dm.Store.GetInt("haveCoins"));
+
+        // Out with Esc alone, all the way home, and in again: nothing more is charged.
+        while (dm.Menu.Visible != MMHandler.Home) UiDriver.PressKey(game.Runtime, Key.Escape);
+        dm.Menu.Settle();
+        dm.OpenMatchChoice();
+        game.Advance(1f);
+        Assert.Equal(50000 - fee, dm.Store.GetInt("haveCoins"));
+        Assert.Equal(fee, dm.Holder.heldEntryFee);
+
+        // A dearer fee takes only what it adds.
+        UiDriver.PressKey(game.Runtime, Key.Escape);
+        dm.Menu.Settle();
+        dm.Menu.ClickBound(nameof(EnvSelectionScript.BtnOnEnvClick), 4);
+        Assert.Contains(fee.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Find<EnvSelectionScript>().heldText!.Text);
+        dm.Menu.Click("Panel7/PlayButton");
+        game.Advance(1f);
+        Assert.Equal(50000 - dearer, dm.Store.GetInt("haveCoins"));
+
+        // The match is played to its results: the fee is spent, and the next entry pays again.
+        dm.OpenLobby();
+        dm.Players.BtnStartOnClick();
+        game.RunUntil(() => DTMManagerScript.Instance != null && !game.Runtime.Scenes.Loader.IsLoading);
+        game.Tick(2);
+        DTMManagerScript.Instance!.EnableResultScreen();
+        game.Tick();
+        Assert.Equal(0, dm.Holder.heldEntryFee);
+        game.AssertNoErrors();
     }
 
     [Fact]

@@ -299,7 +299,7 @@ public class MenuControllerTests
         menu.Game.Advance(1f);
         Assert.True(menu.Store.GetInt("haveCoins") < 90000, "the entry fee was not charged");
         menu.Click("Panel8/BackButton");
-        Assert.Equal(Home, menu.Visible);
+        Assert.Equal(TdmEnv, menu.Visible);
 
         // Next on the entry fee does the same as play.
         m.BtnOnWeaponStoreClick();
@@ -340,8 +340,10 @@ public class MenuControllerTests
     public static TheoryData<int, int> BackTable => new()
     {
         { Config, Home }, { Mode, Config }, { Level, Env }, { TdmEnv, Mode }, { Home, Exit }, { Env, Mode }, { TdmAfterMode, Mode },
+        // The match choice goes back to the fee, which stays paid until a match is played.
+        { TdmAfterFee, TdmEnv },
         // Panels outside the table stay as they are; back there only plays its cue.
-        { Settings, Settings }, { Profile, Profile }, { FreeCash, FreeCash }, { TdmAfterFee, TdmAfterFee }, { Rank, Rank }, { Exit, Exit },
+        { Settings, Settings }, { Profile, Profile }, { FreeCash, FreeCash }, { Rank, Rank }, { Exit, Exit },
     };
 
     [Theory]
@@ -362,7 +364,7 @@ public class MenuControllerTests
     public void Back_buttons_of_the_panels_and_the_escape_key_lead_back()
     {
         using var menu = MenuControllerDriver.Returning();
-        (int panel, int to)[] routes = { (Settings, Home), (Config, Home), (FreeCash, Home), (TdmAfterFee, Home), (TdmAfterMode, Mode) };
+        (int panel, int to)[] routes = { (Settings, Home), (Config, Home), (FreeCash, Home), (TdmAfterFee, TdmEnv), (TdmAfterMode, Mode) };
         foreach (var (panel, to) in routes)
         {
             Show(menu, panel);

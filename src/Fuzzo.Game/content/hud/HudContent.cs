@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fuzzo.Game.Content.Art;
 using Fuzzo.Game.Content.Store;
+using Fuzzo.Game.Presentation;
 using Fuzzo.Game.Solo;
 using Fuzzo.Game.Store;
 using Fuzzo.Platform.Core;
@@ -38,6 +39,7 @@ public static class HudContent
     {
         var root = scene.Root("MissionUI");
         var manager = root.AddComponent<UIManagerScript>();
+        BackTarget.On(root, BackLayer.Play).AddBack(manager, nameof(UIManagerScript.OnBackInPlay));
         manager.rateUsLink = RateLink;
         manager.popupStayTime = 2.5f;
         manager.thirdPersonCamera = scene.FindInRoots<ThirdPersonCamera>();
@@ -259,6 +261,8 @@ public static class HudContent
         var root = scene.Root("TouchControls");
         manager.touchInputCanvas = UiBuilder.Canvas(root, ControlsSortOrder);
         var controls = UiBuilder.Rect(root, "Controls").Stretch().Object;
+        // Faded out for a player on keys, mouse or a pad, back at the first touch; the option can pin them.
+        controls.AddComponent<TouchControlsVisibility>().group = controls.AddComponent<CanvasGroup>();
         manager.controllerUI.Add(controls);
         manager.otherUI.Add(controls);
 

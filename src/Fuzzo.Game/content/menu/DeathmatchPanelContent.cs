@@ -50,13 +50,9 @@ public static class DeathmatchPanelContent
         levels.tdmAssigningScreen = lobby;
 
         UiBuilder.Header(panel, "CHOOSE A MATCH");
-        // The fee is paid by now; leaving goes home, as the road back through the fee would charge it again.
-        var home = UiBuilder.BackButton(panel, handler, nameof(MMHandler.BtnHomeClick));
-        home.Object.GetComponentInChildren<Label>()!.Text = "HOME";
-        // HOME is a wider word than BACK; the wider button keeps it clear of the arrow.
-        var homeRect = home.Object.GetComponent<UiRect>()!;
-        homeRect.Size = homeRect.Size with { X = homeRect.Size.X + 30f };
-        SelectionWidgets.Hint(panel, "Pick a match to meet the teams. Finish the newest to unlock the next.");
+        // Back to the fee, which stays paid until a match is played.
+        UiBuilder.BackButton(panel, handler, nameof(MMHandler.BtnOnBackClick));
+        SelectionWidgets.Hint(panel, "Pick a match to meet the teams; its arena is drawn at random. Finish the newest to unlock the next.");
 
         float gridWidth = PerRow * MatchSize.X + (PerRow - 1) * MatchGap;
         levels.btnLevels = new Button[MatchCount];

@@ -29,6 +29,8 @@ public static class ProfilePanelContent
         UiBuilder.Header(panel, "PROFILE");
         var back = UiBuilder.BackButton(panel, handler, nameof(MMHandler.BtnHomeClick));
         handler.coinTextProfile = UiBuilder.CashChip(panel);
+        // The wallet as it is when the profile opens, not as it was when the menu did.
+        panel.AddComponent<StoredCashLabel>().label = handler.coinTextProfile;
         SelectionWidgets.Hint(panel, "Your name and flag show on the rank board and in team matches.");
 
         var card = UiBuilder.Card(panel, "ProfileCard", UiBuilder.Center, new Vector2(0f, 0f), new Vector2(1300f, 560f));
@@ -89,6 +91,7 @@ public static class ProfilePanelContent
         hide.target = shade;
         UiBuilder.RoundButton(card.Object, "CloseButton", Icons.Close, UiBuilder.TopRight, new Vector2(-24f, 20f), 96f)
             .AddClick(hide, nameof(ShowHideScript.Hide));
+        BackTarget.On(shade, BackLayer.Modal).AddBack(hide, nameof(ShowHideScript.Hide));
 
         int count = CountryFlags.Count;
         int rows = (count + FlagColumns - 1) / FlagColumns;
@@ -150,6 +153,7 @@ public static class ProfilePanelContent
         done.AddClick(close, nameof(ShowHideScript.Hide));
         // Closing the first language choice is the walkthrough's step back to the profile.
         done.AddClick(handler, nameof(MMHandler.TriggerMMProfileT));
+        BackTargets.Like(root, BackLayer.Modal, done);
 
         handler.languageSelectionScreen = root;
         handler.btnFlags = buttons;

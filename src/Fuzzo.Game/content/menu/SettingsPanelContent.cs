@@ -26,7 +26,7 @@ public static class SettingsPanelContent
         var handler = menu.Handler;
         var panel = menu.Panel(MMHandler.Settings);
         UiBuilder.Header(panel, "SETTINGS");
-        var back = UiBuilder.BackButton(panel, handler, nameof(MMHandler.BtnHomeClick));
+        UiBuilder.BackButton(panel, handler, nameof(MMHandler.BtnHomeClick));
 
         var card = UiBuilder.Card(panel, "Card", UiBuilder.TopCenter, new Vector2(0f, UiBuilder.HeaderHeight + 50f), new Vector2(1240f, 4 * RowHeight + 60f)).Object;
         var stored = panel.AddComponent<StoredSettingsSliders>();
@@ -43,7 +43,6 @@ public static class SettingsPanelContent
         var controls = UiBuilder.SkinButton(panel, "ControlsButton", "CONTROLS", PanelArt.ButtonSecondary, UiBuilder.TopRight,
             new Vector2(-UiBuilder.Edge, 22f), new Vector2(300f, 106f));
         var options = OptionsScreenContent.Build(panel);
-        options.hostBack = back;
         controls.AddClick(options, nameof(OptionsScreen.Open));
     }
 
