@@ -9,8 +9,9 @@ using Fuzzo.Platform.UI;
 namespace Fuzzo.Game.Content.Menu;
 
 /// <summary>
-/// Panel 3, settings: music and effects volume, look sensitivity, and the chosen language; its "CONTROLS" button
-/// opens the desktop controls and options screen over the panel.
+/// Panel 3, settings: master, music and effects volume, look sensitivity, the chosen language and voice captions; its "CONTROLS" button
+/// opens the desktop controls and options screen over the panel, "RESET PROGRESS" asks before starting over, and the
+/// build's version sits in the corner.
 /// </summary>
 public static class SettingsPanelContent
 {
@@ -19,7 +20,8 @@ public static class SettingsPanelContent
     // First-run values of "music", "sound" and "sensitivity": where the sliders rest when the panel is built.
     private const float MusicStart = 0.6f, SoundStart = 0.5f, SensitivityStart = 1f;
 
-    private const float RowHeight = 130f;
+    private const float RowHeight = 100f;
+    private const int Rows = 6;
 
     public static void Build(MenuBuild menu)
     {
@@ -28,13 +30,19 @@ public static class SettingsPanelContent
         UiBuilder.Header(panel, "SETTINGS");
         var back = UiBuilder.BackButton(panel, handler, nameof(MMHandler.BtnHomeClick));
 
-        var card = UiBuilder.Card(panel, "Card", UiBuilder.TopCenter, new Vector2(0f, UiBuilder.HeaderHeight + 50f), new Vector2(1240f, 4 * RowHeight + 60f)).Object;
+        var card = UiBuilder.Card(panel, "Card", UiBuilder.TopCenter, new Vector2(0f, UiBuilder.HeaderHeight + 24f), new Vector2(1240f, Rows * RowHeight + 60f)).Object;
         var stored = panel.AddComponent<StoredSettingsSliders>();
-        stored.music = SliderRow(card, handler, 0, "Music", "MUSIC", Icons.SoundOn, 0f, 1f, MusicStart, nameof(MMHandler.SetMusic));
-        stored.sound = SliderRow(card, handler, 1, "Sound", "SOUND EFFECTS", Icons.SoundOn, 0f, 1f, SoundStart, nameof(MMHandler.SetSound));
-        stored.sensitivity = SliderRow(card, handler, 2, "Sensitivity", "LOOK SENSITIVITY", Icons.CrosshairCross, SensitivityMin, SensitivityMax, SensitivityStart, nameof(MMHandler.AdjustSensitivity));
+        stored.master = SliderRow(card, stored, 0, "Master", "MASTER VOLUME", Icons.SoundOn, 0f, 1f, 1f, nameof(StoredSettingsSliders.SetMasterVolume));
+        stored.music = SliderRow(card, handler, 1, "Music", "MUSIC", Icons.SoundOn, 0f, 1f, MusicStart, nameof(MMHandler.SetMusic));
+        stored.sound = SliderRow(card, handler, 2, "Sound", "SOUND EFFECTS", Icons.SoundOn, 0f, 1f, SoundStart, nameof(MMHandler.SetSound));
+        stored.sensitivity = SliderRow(card, handler, 3, "Sensitivity", "LOOK SENSITIVITY", Icons.CrosshairCross, SensitivityMin, SensitivityMax, SensitivityStart, nameof(MMHandler.AdjustSensitivity));
 
-        var language = Row(card, 3, "Language", "LANGUAGE", Icons.Settings);
+        var captions = Row(card, 5, "Captions", "VOICE CAPTIONS", Icons.Settings);
+        var captionsToggle = UiBuilder.SkinButton(captions, "Toggle", "OFF", PanelArt.ButtonPrimary, new Vector2(0f, 0.5f), new Vector2(520f, 0f), new Vector2(300f, 76f), 40f);
+        captionsToggle.AddClick(stored, nameof(StoredSettingsSliders.BtnOnCaptionsClick));
+        stored.captionsText = captionsToggle.Object.GetComponentInChildren<Label>();
+
+        var language = Row(card, 4, "Language", "LANGUAGE", Icons.Settings);
         handler.mmFlagImage = UiBuilder.Picture(language, "Flag", null, new Vector2(0f, 0.5f), new Vector2(520f, 0f), new Vector2(120f, 80f));
         handler.flagNameT = UiBuilder.Text(language, "Name", "", 44f, new Vector2(0f, 0.5f), new Vector2(670f, 0f), new Vector2(460f, 70f), Rgba.White, TextAlign.Left, bold: true);
 
@@ -45,6 +53,29 @@ public static class SettingsPanelContent
         var options = OptionsScreenContent.Build(panel);
         options.hostBack = back;
         controls.AddClick(options, nameof(OptionsScreen.Open));
+
+        var reset = UiBuilder.SkinButton(panel, "ResetProgressButton", "RESET PROGRESS", PanelArt.ButtonDanger, UiBuilder.BottomCenter,
+            new Vector2(0f, -UiBuilder.BottomEdge - 20f), new Vector2(520f, 96f), 40f);
+        reset.AddClick(ResetPrompt(panel, back), nameof(ResetProgressPrompt.Open));
+        UiBuilder.Text(panel, "Version", "VERSION " + GameVersion.Text, 30f, UiBuilder.BottomLeft, new Vector2(UiBuilder.Edge, -UiBuilder.BottomEdge - 40f),
+            new Vector2(400f, 50f), Palette.Muted, TextAlign.Left, bold: true);
+    }
+
+    private static ResetProgressPrompt ResetPrompt(SceneObject panel, Button back)
+    {
+        var root = UiBuilder.Panel(panel, "ResetProgress", new Rgba(6, 10, 20, 220)).Object;
+        var prompt = root.AddComponent<ResetProgressPrompt>();
+        prompt.hostBack = back;
+        var card = UiBuilder.Card(root, "Card", UiBuilder.Center, Vector2.Zero, new Vector2(1000f, 520f)).Object;
+        UiBuilder.Text(card, "Title", "START OVER?", 60f, UiBuilder.TopCenter, new Vector2(0f, 40f), new Vector2(900f, 80f), Palette.Gold, bold: true);
+        UiBuilder.Paragraph(card, "Body", "Your cash, heroes, weapons, companions and missions go back to a first start. "
+            + "Your keys, options and sound settings stay.", 38f, UiBuilder.TopCenter, new Vector2(0f, 150f), new Vector2(860f, 170f));
+        UiBuilder.SkinButton(card, "NoButton", "KEEP PLAYING", PanelArt.ButtonSecondary, UiBuilder.BottomCenter, new Vector2(-230f, -40f), new Vector2(400f, 100f), 40f)
+            .AddClick(prompt, nameof(ResetProgressPrompt.BtnOnCancelClick));
+        UiBuilder.SkinButton(card, "YesButton", "RESET", PanelArt.ButtonDanger, UiBuilder.BottomCenter, new Vector2(230f, -40f), new Vector2(400f, 100f), 40f)
+            .AddClick(prompt, nameof(ResetProgressPrompt.BtnOnConfirmClick));
+        root.SetActive(false);
+        return prompt;
     }
 
     private static SceneObject Row(SceneObject card, int index, string name, string caption, Sprite icon)
@@ -55,7 +86,7 @@ public static class SettingsPanelContent
         return row;
     }
 
-    private static Slider SliderRow(SceneObject card, MMHandler handler, int index, string name, string caption, Sprite icon, float min, float max, float start, string operation)
+    private static Slider SliderRow(SceneObject card, Component handler, int index, string name, string caption, Sprite icon, float min, float max, float start, string operation)
     {
         var row = Row(card, index, name, caption, icon);
         var slider = WidgetBuilder.Slider(row, "Slider", min, max, start, new Vector2(0f, 0.5f), new Vector2(520f, 0f), new Vector2(600f, 64f));
