@@ -20,7 +20,8 @@ public static class SettingsPanelContent
     // First-run values of "music", "sound" and "sensitivity": where the sliders rest when the panel is built.
     private const float MusicStart = 0.6f, SoundStart = 0.5f, SensitivityStart = 1f;
 
-    private const float RowHeight = 100f;
+    // Six rows fit above the banner advert's strip even where a very wide window leaves the canvas 810 units tall.
+    private const float RowHeight = 85f;
     private const int Rows = 6;
 
     public static void Build(MenuBuild menu)
@@ -30,7 +31,7 @@ public static class SettingsPanelContent
         UiBuilder.Header(panel, "SETTINGS");
         var back = UiBuilder.BackButton(panel, handler, nameof(MMHandler.BtnHomeClick));
 
-        var card = UiBuilder.Card(panel, "Card", UiBuilder.TopCenter, new Vector2(0f, UiBuilder.HeaderHeight + 24f), new Vector2(1240f, Rows * RowHeight + 60f)).Object;
+        var card = UiBuilder.Card(panel, "Card", UiBuilder.TopCenter, new Vector2(0f, UiBuilder.HeaderHeight + 20f), new Vector2(1240f, Rows * RowHeight + 50f)).Object;
         var stored = panel.AddComponent<StoredSettingsSliders>();
         stored.master = SliderRow(card, stored, 0, "Master", "MASTER VOLUME", Icons.SoundOn, 0f, 1f, 1f, nameof(StoredSettingsSliders.SetMasterVolume));
         stored.music = SliderRow(card, handler, 1, "Music", "MUSIC", Icons.SoundOn, 0f, 1f, MusicStart, nameof(MMHandler.SetMusic));
@@ -38,7 +39,7 @@ public static class SettingsPanelContent
         stored.sensitivity = SliderRow(card, handler, 3, "Sensitivity", "LOOK SENSITIVITY", Icons.CrosshairCross, SensitivityMin, SensitivityMax, SensitivityStart, nameof(MMHandler.AdjustSensitivity));
 
         var captions = Row(card, 5, "Captions", "VOICE CAPTIONS", Icons.Settings);
-        var captionsToggle = UiBuilder.SkinButton(captions, "Toggle", "OFF", PanelArt.ButtonPrimary, new Vector2(0f, 0.5f), new Vector2(520f, 0f), new Vector2(300f, 76f), 40f);
+        var captionsToggle = UiBuilder.SkinButton(captions, "Toggle", "OFF", PanelArt.ButtonPrimary, new Vector2(0f, 0.5f), new Vector2(520f, 0f), new Vector2(300f, 70f), 38f);
         captionsToggle.AddClick(stored, nameof(StoredSettingsSliders.BtnOnCaptionsClick));
         stored.captionsText = captionsToggle.Object.GetComponentInChildren<Label>();
 
@@ -54,11 +55,12 @@ public static class SettingsPanelContent
         options.hostBack = back;
         controls.AddClick(options, nameof(OptionsScreen.Open));
 
-        var reset = UiBuilder.SkinButton(panel, "ResetProgressButton", "RESET PROGRESS", PanelArt.ButtonDanger, UiBuilder.BottomCenter,
-            new Vector2(0f, -UiBuilder.BottomEdge - 20f), new Vector2(520f, 96f), 40f);
+        // In the header, beside CONTROLS: the panel's foot is the banner advert's on wide windows.
+        var reset = UiBuilder.SkinButton(panel, "ResetProgressButton", "RESET PROGRESS", PanelArt.ButtonDanger, UiBuilder.TopRight,
+            new Vector2(-UiBuilder.Edge - 300f - 24f, 22f), new Vector2(340f, 106f), 34f);
         reset.AddClick(ResetPrompt(panel, back), nameof(ResetProgressPrompt.Open));
-        UiBuilder.Text(panel, "Version", "VERSION " + GameVersion.Text, 30f, UiBuilder.BottomLeft, new Vector2(UiBuilder.Edge, -UiBuilder.BottomEdge - 40f),
-            new Vector2(400f, 50f), Palette.Muted, TextAlign.Left, bold: true);
+        UiBuilder.Text(panel, "Version", "VERSION " + GameVersion.Text, 26f, UiBuilder.TopCenter, new Vector2(0f, 106f),
+            new Vector2(400f, 36f), Palette.Muted, bold: true);
     }
 
     private static ResetProgressPrompt ResetPrompt(SceneObject panel, Button back)
@@ -81,7 +83,7 @@ public static class SettingsPanelContent
     private static SceneObject Row(SceneObject card, int index, string name, string caption, Sprite icon)
     {
         var row = UiBuilder.Rect(card, name).Place(UiBuilder.TopCenter, new Vector2(0f, 30f + index * RowHeight), new Vector2(1160f, RowHeight)).Object;
-        UiBuilder.Picture(row, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(84f, 84f), Palette.Muted);
+        UiBuilder.Picture(row, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(70f, 70f), Palette.Muted);
         UiBuilder.Text(row, "Caption", caption, 40f, new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(380f, 70f), Rgba.White, TextAlign.Left, bold: true);
         return row;
     }
