@@ -49,18 +49,18 @@ public static class SettingsPanelContent
 
         // The stored options take effect as the menu opens (fullscreen, keys, frame-rate counter), not only once the screen is seen.
         GameOptions.Of(menu.Scene.Runtime);
+        // In the header, beside CONTROLS: the panel's foot is the banner advert's on wide windows.
+        var reset = UiBuilder.SkinButton(panel, "ResetProgressButton", "RESET PROGRESS", PanelArt.ButtonDanger, UiBuilder.TopRight,
+            new Vector2(-UiBuilder.Edge - 300f - 24f, 22f), new Vector2(340f, 106f), 34f);
+        UiBuilder.Text(panel, "Version", "VERSION " + GameVersion.Text, 26f, UiBuilder.TopCenter, new Vector2(0f, 106f),
+            new Vector2(400f, 36f), Palette.Muted, bold: true);
         var controls = UiBuilder.SkinButton(panel, "ControlsButton", "CONTROLS", PanelArt.ButtonSecondary, UiBuilder.TopRight,
             new Vector2(-UiBuilder.Edge, 22f), new Vector2(300f, 106f));
         var options = OptionsScreenContent.Build(panel);
         options.hostBack = back;
         controls.AddClick(options, nameof(OptionsScreen.Open));
-
-        // In the header, beside CONTROLS: the panel's foot is the banner advert's on wide windows.
-        var reset = UiBuilder.SkinButton(panel, "ResetProgressButton", "RESET PROGRESS", PanelArt.ButtonDanger, UiBuilder.TopRight,
-            new Vector2(-UiBuilder.Edge - 300f - 24f, 22f), new Vector2(340f, 106f), 34f);
+        // Built after the options screen, which must cover the header's reset button, and last, so it covers everything.
         reset.AddClick(ResetPrompt(panel, back), nameof(ResetProgressPrompt.Open));
-        UiBuilder.Text(panel, "Version", "VERSION " + GameVersion.Text, 26f, UiBuilder.TopCenter, new Vector2(0f, 106f),
-            new Vector2(400f, 36f), Palette.Muted, bold: true);
     }
 
     private static ResetProgressPrompt ResetPrompt(SceneObject panel, Button back)
