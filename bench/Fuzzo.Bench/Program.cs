@@ -25,6 +25,8 @@ if (args.Length > 0 && args[0] == "window")
     return WindowCommand.Run(args.AsSpan(1).ToArray());
 if (args.Length > 0 && args[0] == "window-check")
     return WindowCheck.Run();
+if (args.Length > 0 && args[0] == "ranks")
+    return RanksBench.Run(args.AsSpan(1).ToArray());
 if (args.Length > 0 && args[0] == "scenarios")
     return ScenarioBench.Run(args.AsSpan(1).ToArray());
 
@@ -45,6 +47,9 @@ Console.WriteLine("  replayed in a bare loop, then the game's time to its first 
 Console.WriteLine("  seconds: measured time of each run (default " + WindowBench.DefaultSeconds.ToString(CultureInfo.InvariantCulture) + ").");
 Console.WriteLine("usage: Fuzzo.Bench window-check");
 Console.WriteLine("  records a frame of each windowed scenario, replays it and checks the replay shows the same picture.");
+Console.WriteLine("usage: Fuzzo.Bench ranks [players] [sqlite|postgres]");
+Console.WriteLine("  the leader board seeded with players (default " + RanksBench.DefaultPlayers.ToString(CultureInfo.InvariantCulture) + ") on SQLite and a private PostgreSQL: board and own-place");
+Console.WriteLine("  query times, match results written as fast as they go and at 1 000 a second, checked for loss.");
 Console.WriteLine("usage: Fuzzo.Bench nav");
 Console.WriteLine("  60 agents finding paths on a 100 x 100 m map with 40 buildings, headless; reports the mean cost per frame.");
 return args.Length == 0 ? 0 : 2;

@@ -20,7 +20,7 @@ public static class WindowCheck
         var c = CultureInfo.InvariantCulture;
         foreach (var row in rows)
         {
-            bool ok = row.DrawListCalls > 0 && row.Floor.Frames > 0 && row.ReplayDifference <= MaxDifference;
+            bool ok = row.DrawListCalls > 0 && row.Replay.Frames > 0 && row.ReplayDifference <= MaxDifference;
             faithful &= ok;
             Console.WriteLine(string.Format(c, "{0}: {1} calls recorded, {2} instanced, {3} text; the replay changes {4:P3} of the pixels; {5}",
                 row.Name, row.DrawListCalls, row.InstancedCalls, row.TextCalls, row.ReplayDifference, ok ? "ok" : "FAILED"));

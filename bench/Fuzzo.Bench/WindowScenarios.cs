@@ -15,11 +15,12 @@ public static class WindowScenarios
 {
     public const int MissionEnemies = 40;
     public const int TeamSize = 4;
+    public static readonly string MissionName = $"solo mission, {MissionEnemies} troops";
 
-    public static IReadOnlyList<WindowScenario> All() => [Menu(), Mission(), Arena()];
+    public static IReadOnlyList<WindowScenario> All() => [Menu(), ProfilePage(), Mission(), Arena()];
 
-    /// <summary>The main menu left alone.</summary>
-    public static WindowScenario Menu() => new("menu", () =>
+    /// <summary>The profile page a first start opens over the menu (what this benchmark's menu row measured before it measured the home panel).</summary>
+    public static WindowScenario ProfilePage() => new("first-start profile page", () =>
     {
         var runtime = ScenarioBench.Boot(SceneNames.Menu);
         ScenarioBench.Warm(runtime, 3f);
@@ -27,10 +28,24 @@ public static class WindowScenarios
     });
 
     /// <summary>
-    /// A level-60 solo mission entered from the menu, its HUD up, topped up to forty live enemies standing in a block
-    /// in front of the player's camera. The player is healed every second so the mission does not end.
+    /// The main menu's home panel left alone, as a player sees it from the second start on: the first start opens the
+    /// profile page over it, so the menu is opened once, then again.
     /// </summary>
-    public static WindowScenario Mission() => new($"solo mission, {MissionEnemies} enemies", () =>
+    public static WindowScenario Menu() => new("main menu", () =>
+    {
+        var runtime = ScenarioBench.Boot(SceneNames.Menu);
+        ScenarioBench.Warm(runtime, 1f);
+        runtime.Scenes.Load(SceneNames.Menu);
+        ScenarioBench.Warm(runtime, 3f);
+        return runtime;
+    });
+
+    /// <summary>
+    /// A level-60 solo mission entered from the menu, its HUD up, topped up to forty live enemies standing in a block
+    /// in front of the player's camera. Every frame the player and the troops are healed to full, so the mission
+    /// neither fails nor runs out of troops; the row counts the live troops in every measured frame and needs forty.
+    /// </summary>
+    public static WindowScenario Mission() => new(MissionName, () =>
     {
         var runtime = ScenarioBench.Boot(SceneNames.Menu);
         ScenarioBench.Warm(runtime, 1f);
@@ -48,7 +63,7 @@ public static class WindowScenarios
         PlaceAhead(runtime, MissionEnemies - live, columns: 8, (i, at) => runtime.Instantiate(templates[i % templates.Count], at, Quaternion.Identity));
         ScenarioBench.Warm(runtime, 0.5f);
         return runtime;
-    }, KeepPlayerAlive, Seen<TPS_EnemyHandlerScript>);
+    }, KeepEveryoneAlive, Seen<TPS_EnemyHandlerScript>) { Alive = Alive<TPS_EnemyHandlerScript>, AliveNeeded = MissionEnemies };
 
     /// <summary>A team deathmatch a few seconds in: the player at a team A spawn, three mates and four opponents about the arena.</summary>
     public static WindowScenario Arena() => new($"team deathmatch, {TeamSize} v {TeamSize}", () =>
@@ -57,6 +72,22 @@ public static class WindowScenarios
         ScenarioBench.Warm(runtime, 3f);
         return runtime;
     }, KeepPlayerAlive, Seen<AIShooter>);
+
+    private static void KeepEveryoneAlive(GameRuntime runtime)
+    {
+        runtime.FindObjectOfType<PlayerMotor>()?.RefillPlayerHealth();
+        foreach (var enemy in runtime.FindObjectsOfType<TPS_EnemyHandlerScript>())
+            if (enemy.GetComponent<HealthController>() is { IsDead: false } health) health.Heal(health.MaxHealth);
+    }
+
+    /// <summary>Live fighters of type <typeparamref name="T"/>, seen or not.</summary>
+    private static int Alive<T>(GameRuntime runtime) where T : Component
+    {
+        int alive = 0;
+        foreach (var fighter in runtime.FindObjectsOfType<T>())
+            if (fighter.GetComponent<HealthController>() is { IsDead: false }) alive++;
+        return alive;
+    }
 
     private static void KeepPlayerAlive(GameRuntime runtime)
     {

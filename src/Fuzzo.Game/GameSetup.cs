@@ -51,6 +51,7 @@ public static class GameSetup
         // Key bindings, look and display options apply from the first frame, whichever scene opens first.
         Fuzzo.Game.Options.GameOptions.Of(runtime);
         UiEventSystem.Ensure(runtime);
+        BackStack.Ensure(runtime);
         if (ads != null) runtime.AddSystem(ads);
         if (rate != null) runtime.AddSystem(rate);
         if (options.LocalServices) runtime.AddSystem(new DeveloperOverlay(services.Get<IAnalyticsService>() as AnalyticsLog, ads?.Requests));

@@ -18,6 +18,7 @@ public sealed class DrawList
 {
     private readonly List<DrawOp> _ops = new();
     private readonly List<Action> _calls = new();
+    private readonly List<SceneDraw> _scene = new();
 
     /// <summary>The list the renderers are writing to this frame, if any.</summary>
     internal static DrawList? Recording { get; private set; }
@@ -31,12 +32,37 @@ public sealed class DrawList
     {
         _ops.Clear();
         _calls.Clear();
+        _scene.Clear();
+        HasView = false;
         Recording = this;
     }
 
     public void EndRecording()
     {
         if (Recording == this) Recording = null;
+    }
+
+    /// <summary>The recorded frame's geometry: every instanced draw with its instances and every static batch, in drawing order.</summary>
+    internal IReadOnlyList<SceneDraw> Scene => _scene;
+
+    /// <summary>The recorded frame's camera, clip planes, screen clear colour and light, once the scene was drawn.</summary>
+    internal bool HasView { get; private set; }
+    internal Camera3D View { get; private set; }
+    internal (double Near, double Far) Planes { get; private set; }
+    internal Color ClearColor { get; private set; }
+    internal Matrix4x4 ViewProjection { get; private set; }
+    internal Vector3 Eye { get; private set; }
+    internal FrameLighting Light { get; private set; }
+
+    /// <summary>Triangles the recorded frame's meshes and batches draw.</summary>
+    public long SceneTriangles
+    {
+        get
+        {
+            long total = 0;
+            foreach (var draw in _scene) total += draw.Triangles;
+            return total;
+        }
     }
 
     public int CountOf(DrawOp op)
@@ -59,7 +85,11 @@ public sealed class DrawList
         _calls.Add(call);
     }
 
-    internal void Clear(Color color) => Add(DrawOp.Clear, () => Raylib.ClearBackground(color));
+    internal void Clear(Color color)
+    {
+        ClearColor = color;
+        Add(DrawOp.Clear, () => Raylib.ClearBackground(color));
+    }
 
     internal void Rectangle(Rectangle rect, Color color) => Add(DrawOp.Rectangle, () => Raylib.DrawRectangleRec(rect, color));
 
@@ -87,16 +117,30 @@ public sealed class DrawList
 
     internal void ClipEnd() => Add(DrawOp.ClipEnd, Raylib.EndScissorMode);
 
-    internal void Begin3D(Camera3D view) => Add(DrawOp.Begin3D, () => Raylib.BeginMode3D(view));
+    internal void Begin3D(Camera3D view)
+    {
+        View = view;
+        Add(DrawOp.Begin3D, () => Raylib.BeginMode3D(view));
+    }
 
     internal void End3D() => Add(DrawOp.End3D, Raylib.EndMode3D);
 
     internal void FlushBatch() => Add(DrawOp.FlushBatch, Rlgl.DrawRenderBatchActive);
 
-    internal void ClipPlanes(double near, double far) => Add(DrawOp.ClipPlanes, () => Rlgl.SetClipPlanes(near, far));
+    internal void ClipPlanes(double near, double far)
+    {
+        Planes = (near, far);
+        Add(DrawOp.ClipPlanes, () => Rlgl.SetClipPlanes(near, far));
+    }
 
-    internal void FrameUniforms(ScenePrograms programs, Matrix4x4 mvp, Vector3 eye, FrameLighting light) =>
+    internal void FrameUniforms(ScenePrograms programs, Matrix4x4 mvp, Vector3 eye, FrameLighting light)
+    {
+        HasView = true;
+        ViewProjection = mvp;
+        Eye = eye;
+        Light = light;
         Add(DrawOp.FrameUniforms, () => programs.SetFrame(mvp, eye, light));
+    }
 
     internal void Shader(Action use) => Add(DrawOp.Shader, use);
 
@@ -109,8 +153,13 @@ public sealed class DrawList
     {
         var copy = new InstanceList();
         copy.CopyFrom(instances);
+        _scene.Add(new SceneDraw(mesh, copy, null));
         Add(DrawOp.Instanced, () => mesh.Draw(copy));
     }
 
-    internal void Baked(StaticBatch batch) => Add(DrawOp.Baked, batch.Draw);
+    internal void Baked(StaticBatch batch)
+    {
+        _scene.Add(new SceneDraw(null, null, batch));
+        Add(DrawOp.Baked, batch.Draw);
+    }
 }

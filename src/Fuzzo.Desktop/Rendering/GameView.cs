@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Fuzzo.Desktop.Rendering;
 
 /// <summary>
-/// What the window shows of a running game each frame: the screen cleared to the sky's horizon, the 3D scene, then
-/// every canvas. The game's window and the windowed benchmark draw through this one class, so they draw the same.
+/// What the window shows of a running game each frame: the screen cleared to the sky's horizon, the 3D scene (unless
+/// an opaque panel hides all of it), then every canvas. The game's window and the windowed benchmark draw through this one class, so they draw the same.
 /// </summary>
 public sealed class GameView : IDisposable
 {
@@ -24,8 +24,15 @@ public sealed class GameView : IDisposable
         var video = runtime.Display.Video;
         _scene.LightPath = video.LightPath;
         var clear = _scene.ClearColor(runtime);
+        // Under an opaque full-screen panel the scene would be drawn only to be painted over.
+        bool hidden = _ui.Prepare(runtime, width, height);
         float scale = video.EffectiveRenderScale;
-        if (scale < 1f)
+        if (hidden)
+        {
+            DrawList.Recording?.Clear(clear);
+            Raylib.ClearBackground(clear);
+        }
+        else if (scale < 1f)
         {
             var (w, h) = _stage.Begin(width, height, scale);
             Raylib.ClearBackground(clear);
@@ -38,7 +45,7 @@ public sealed class GameView : IDisposable
             Raylib.ClearBackground(clear);
             _scene.Draw(runtime, width, height);
         }
-        _ui.Draw(runtime, width, height);
+        _ui.Draw(width, height);
     }
 
     public void Dispose()

@@ -26,6 +26,9 @@ internal sealed unsafe class InstancedMesh : IDisposable
         Rlgl.DisableVertexBuffer();
     }
 
+    /// <summary>Triangles one instance draws.</summary>
+    public int Triangles => _geometry.IndexCount / 3;
+
     /// <summary>Draws the listed instances with the active shader; returns whether a draw call was made.</summary>
     public bool Draw(InstanceList list)
     {

@@ -38,6 +38,8 @@ internal sealed unsafe class StaticBatch : IDisposable
     public Vector3 Min { get; }
     public Vector3 Max { get; }
 
+    public int Triangles => _indexCount / 3;
+
     /// <summary>Draws with the active shader.</summary>
     public void Draw()
     {

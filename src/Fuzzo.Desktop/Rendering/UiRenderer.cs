@@ -24,6 +24,11 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<(Canvas Canvas, UiFrame Frame, float Depth)> _boards = new();
     // Widgets of the branch being drawn whose target picture may lie further down it.
     private readonly List<Widget> _tinters = new();
+    // Objects are numbered in drawing order; everything before the last opaque full-screen picture is hidden by it.
+    private bool _finding;
+    private int _object, _cover, _findClips;
+    private int _width, _height;
+    private GameRuntime? _runtime;
 
     public UiRenderer(SystemFont font)
     {
@@ -32,20 +37,47 @@ internal sealed class UiRenderer : IDisposable
         _widgets = new WidgetDrawer(font, _clip);
     }
 
-    public void Draw(GameRuntime runtime, int width, int height)
+    /// <summary>
+    /// Finds what the canvases will hide this frame; call before the scene is drawn. True when an opaque picture
+    /// covers the whole screen, so the scene under it need not be drawn at all.
+    /// </summary>
+    public bool Prepare(GameRuntime runtime, int width, int height)
     {
         UiLayout.CollectCanvases(runtime, _canvases);
-        DrawBoards(runtime, width, height);
+        _runtime = runtime;
+        _width = width;
+        _height = height;
+        _finding = true;
+        _cover = -1;
+        _object = 0;
+        _findClips = 0;
+        DrawScreenCanvases(width, height);
+        _tinters.Clear();
+        _finding = false;
+        return _cover >= 0;
+    }
+
+    /// <summary>Draws the canvases <see cref="Prepare"/> collected.</summary>
+    public void Draw(int width, int height)
+    {
+        _object = 0;
+        if (_cover < 0 && _runtime != null) DrawBoards(_runtime, width, height);
+        DrawScreenCanvases(width, height);
+        _clip.Reset();
+        if (_runtime != null) DrawFocusRing(_runtime, width, height);
+        _tinters.Clear();
+        _labels.EndFrame();
+        _widgets.EndFrame();
+        _runtime = null;
+    }
+
+    private void DrawScreenCanvases(int width, int height)
+    {
         for (int i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
             if (!canvas.IsWorldSpace) DrawBranch(canvas.Object, UiLayout.Root(canvas, width, height), 1f, false);
         }
-        _clip.Reset();
-        DrawFocusRing(runtime, width, height);
-        _tinters.Clear();
-        _labels.EndFrame();
-        _widgets.EndFrame();
     }
 
     // The keyboard's and pad's place in a menu: a gold ring over everything, around the focused widget.
@@ -115,7 +147,12 @@ internal sealed class UiRenderer : IDisposable
     private void DrawObject(SceneObject obj, IReadOnlyList<Component> comps, in UiFrame frame, float alpha, bool grey)
     {
         var px = frame.Pixels;
-        if (_clip.Shows(px))
+        int index = _object++;
+        if (_finding)
+        {
+            if (_findClips == 0 && Covers(comps, px, alpha, grey)) _cover = index;
+        }
+        else if (index >= _cover && _clip.Shows(px))
         {
             for (int i = 0; i < comps.Count; i++)
             {
@@ -136,14 +173,39 @@ internal sealed class UiRenderer : IDisposable
         }
 
         bool clips = UiLayout.ClipsChildren(obj);
-        if (clips) _clip.Push(px);
+        if (clips) PushClip(px);
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
             DrawBranch(child, UiLayout.Child(child, frame), alpha, grey);
         }
-        if (clips) _clip.Pop();
+        if (clips) PopClip();
+    }
+
+    private void PushClip(RectF px)
+    {
+        if (_finding) _findClips++;
+        else _clip.Push(px);
+    }
+
+    private void PopClip()
+    {
+        if (_finding) _findClips--;
+        else _clip.Pop();
+    }
+
+    /// <summary>A plain, fully opaque rectangle over the whole screen, outside any clip.</summary>
+    private bool Covers(IReadOnlyList<Component> comps, RectF px, float alpha, bool grey)
+    {
+        if (alpha < 1f || px.X > 0f || px.Y > 0f || px.Right < _width || px.Bottom < _height) return false;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Image { Enabled: true } img || img.ShownSprite != null) continue;
+            if (img.Fill != FillMethod.None && img.FillAmount < 1f) continue;
+            if (UiColors.Mix(img.Color, TintOf(img, grey), alpha, grey).A == 255) return true;
+        }
+        return false;
     }
 
     private Rgba TintOf(Image img, bool grey)

@@ -27,6 +27,7 @@ public sealed unsafe class SystemFont : IDisposable
     private readonly Font regular;
     private readonly Font bold;
     private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
+    private readonly OutlinedText outlines = new();
     private readonly Dictionary<(string Text, float Size, bool Bold), float> widths = new();
     private bool disposed;
 
@@ -124,6 +125,8 @@ public sealed unsafe class SystemFont : IDisposable
                 float drop = MathF.Max(1f, MathF.Round(size / 16f));
                 DrawUtf8(font, bytes, at + new Vector2(drop, drop), size, spacing, style.EffectColor);
                 break;
+            case TextEffect.Outline when IsTrueType && outlines.DrawRing(font, bytes, at, size, spacing, style.EffectColor):
+                break;
             case TextEffect.Outline:
                 float ring = MathF.Max(1f, MathF.Round(size / 24f));
                 // Eight neighbours leave notches at the corners of a thick ring; sixteen keep it round.
@@ -169,6 +172,7 @@ public sealed unsafe class SystemFont : IDisposable
         if (disposed || !IsTrueType)
             return;
         disposed = true;
+        outlines.Dispose();
         if (BoldPath is not null)
             Raylib.UnloadFont(bold);
         Raylib.UnloadFont(regular);

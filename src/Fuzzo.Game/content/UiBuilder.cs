@@ -154,10 +154,12 @@ public static class UiBuilder
         return label;
     }
 
+    public const string BackButtonName = "BackButton";
+
     /// <summary>The back button at the top-left of a panel, inside the header strip, bound to one operation.</summary>
     public static Button BackButton(SceneObject panel, Component target, string method)
     {
-        var button = SkinButton(panel, "BackButton", "", PanelArt.ButtonDanger, TopLeft, new Vector2(Edge, 22f), new Vector2(220f, 106f));
+        var button = SkinButton(panel, BackButtonName, "", PanelArt.ButtonDanger, TopLeft, new Vector2(Edge, 22f), new Vector2(220f, 106f));
         var caption = button.Object.GetComponentInChildren<Label>()!;
         caption.Text = "BACK";
         caption.Alignment = TextAlign.Right;

@@ -166,13 +166,13 @@ public sealed class DTMManagerScript : Component
                 ShowKillPoints();
             }
             var opponent = victim.GetComponent<TDM_EnemyController>();
-            KillLine(At(teamAplayersData, shooter), At(teamBplayersData, opponent != null ? opponent.companionID : -1));
+            KillLine(At(teamAplayersData, shooter), At(teamBplayersData, opponent != null ? opponent.companionID : -1), killerOnTeamA: true);
             DoIncrementInTeamAKills();
             return;
         }
         if (kind != OpponentShooterKind) return;
         IncreamntInTeamBKillsCounter(shooter);
-        KillLine(At(teamBplayersData, shooter), At(teamAplayersData, mate.companionID));
+        KillLine(At(teamBplayersData, shooter), At(teamAplayersData, mate.companionID), killerOnTeamA: false);
         DoIncrementInTeamBKills();
     }
 
@@ -183,10 +183,12 @@ public sealed class DTMManagerScript : Component
         else killPoints.Object.SetActive(true);
     }
 
-    private void KillLine(PlayerInfo? killer, PlayerInfo? killed)
+    private void KillLine(PlayerInfo? killer, PlayerInfo? killed, bool killerOnTeamA)
     {
         var feed = FindObjectOfType<KillGuiHandler>();
-        feed?.ShowKIllSlide(killer?.playerName ?? "", killed?.playerName ?? "", 0);
+        if (feed == null) return;
+        feed.ShowKIllSlide(killer?.playerName ?? "", killed?.playerName ?? "", 0);
+        feed.ColourLastLine(killerOnTeamA);
     }
 
     // ---------------- respawns ----------------

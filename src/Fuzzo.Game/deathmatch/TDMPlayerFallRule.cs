@@ -1,13 +1,14 @@
 using Fuzzo.Game.Solo;
 using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Kit;
 using Fuzzo.Platform.Kit.Combat;
 
 namespace Fuzzo.Game.Deathmatch;
 
 /// <summary>
 /// The player's health display rule in a deathmatch: once health is down to 3 or less, the player is out and comes
-/// back 5 s of game time later (team B scoring the fall), with the respawn overlay shown and the controls hidden
-/// meanwhile. Outside a deathmatch it does nothing.
+/// back 5 s of game time later (team B scoring the fall), with the respawn overlay shown, the controls hidden and the
+/// hero downed (unable to fire, throw or heal) meanwhile. Outside a deathmatch it does nothing.
 /// </summary>
 public sealed class TDMPlayerFallRule : Component, IHealthDisplay
 {
@@ -22,6 +23,9 @@ public sealed class TDMPlayerFallRule : Component, IHealthDisplay
     {
         if (DTMManagerScript.Instance == null || respawnPending || controller.CurrentHealth > FallenAtOrBelow) return;
         respawnPending = true;
+        // Out of the fight until the respawn: whatever device the player uses, nothing fires, throws or heals.
+        var motor = controller.GetComponent<PlayerMotor>();
+        if (motor != null) motor.IsDowned = true;
         Invoke(nameof(CanReSpawned), DTMManagerScript.PlayerRespawnSeconds);
         respawnOverlay?.SetActive(true);
         // The controls go while the player is out; the respawn shows them again. Only the controls: the canvas

@@ -62,14 +62,19 @@ public sealed class TDMTimeHandlerScript : Component
         if (beep) SoundHandlerScript.Instance?.TriggerTimerSFX();
     }
 
-    // Minutes and seconds come from the same whole number of seconds, so the clock never reads "09:60".
     private void Show()
     {
-        int seconds = (int)MathF.Ceiling(time);
+        int seconds = ShownSeconds(time);
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
         timerText!.Text = ClockText(seconds);
     }
+
+    /// <summary>
+    /// The time left rounded to the nearest whole second. The total is rounded before it is split into minutes and
+    /// seconds, so the clock never reads "09:60".
+    /// </summary>
+    public static int ShownSeconds(float timeLeft) => Math.Max(0, (int)MathF.Round(timeLeft, MidpointRounding.AwayFromZero));
 
     /// <summary>"mm:ss" of a whole number of seconds.</summary>
     public static string ClockText(int seconds)

@@ -70,6 +70,9 @@ public sealed class TDMVictoryDefeatScript : Component
         store.SetInt(PlayedKey, (int)Math.Min(int.MaxValue, (long)store.GetInt(PlayedKey) + 1));
         Runtime.Services.Get<IAnalyticsService>()?.NewProgressionEvent("start", MatchCompletedEvent);
         Time.TimeScale = 0f;
+        // The match the fee paid for has been played.
+        var holder = MMStatsHolder.Instance;
+        if (holder != null) holder.heldEntryFee = 0;
 
         TeamAPlayers = SortedByKills(dtmManager?.teamAplayersData);
         TeamBPlayers = SortedByKills(dtmManager?.teamBplayersData);

@@ -6,7 +6,10 @@ using Fuzzo.Platform.UI;
 
 namespace Fuzzo.Game.Menu;
 
-/// <summary>Deathmatch environment choice and its entry fee, paid when the player moves on.</summary>
+/// <summary>
+/// Deathmatch entry fee choice, paid when the player moves on (the match's arena is drawn later). A fee paid for a
+/// match that was never played stays with the holder: the next entry takes only what a dearer choice adds.
+/// </summary>
 public sealed class EnvSelectionScript : Component
 {
     public Button[] btnEnv = Array.Empty<Button>();
@@ -16,15 +19,16 @@ public sealed class EnvSelectionScript : Component
     public SceneObject? notEnoughCoins;
     public int playAmount;
     public Label? coinText;
+    /// <summary>Says how much of a fee is already paid, when some is.</summary>
+    public Label? heldText;
 
-    // The fee of one choice is taken once, however often the player presses on.
-    private bool _paid;
+    private static int Held => MMStatsHolder.Instance?.heldEntryFee ?? 0;
 
     protected override void OnEnable()
     {
-        _paid = false;
         notEnoughCoins?.SetActive(false);
         if (coinText != null) coinText.Text = Runtime.Store.GetInt(CashCounting.CashKey).ToString(CultureInfo.InvariantCulture);
+        ShowHeld();
     }
 
     public void BtnOnEnvClick(int envID)
@@ -40,24 +44,33 @@ public sealed class EnvSelectionScript : Component
         if (holder != null) holder.selectedEnvID = envID;
         for (int i = 0; i < isSelectedImg.Length; i++) isSelectedImg[i]?.SetActive(i == envID);
         playAmount = envAmount[envID];
-        _paid = false;
     }
 
-    /// <summary>Whether the chosen arena's entry is settled: paid on this visit, or free.</summary>
-    public bool EntryPaid => _paid || playAmount <= 0;
+    /// <summary>Whether the chosen fee is settled: paid now or for a match not yet played, or free.</summary>
+    public bool EntryPaid => playAmount <= Held;
 
     public void AmountTDMReduct()
     {
-        if (_paid || playAmount <= 0) return;
+        int due = playAmount - Held;
+        if (due <= 0) return;
         var holder = MMStatsHolder.Instance;
         if (holder == null) return;
-        if (Runtime.Store.GetInt(CashCounting.CashKey) < playAmount)
+        if (Runtime.Store.GetInt(CashCounting.CashKey) < due)
         {
             notEnoughCoins?.SetActive(true);
             return;
         }
-        _paid = true;
-        holder.ReductAmountM(playAmount, coinText);
+        holder.heldEntryFee += due;
+        holder.ReductAmountM(due, coinText);
+        ShowHeld();
+    }
+
+    private void ShowHeld()
+    {
+        if (heldText == null) return;
+        int held = Held;
+        heldText.Object.SetActive(held > 0);
+        if (held > 0) heldText.Text = "Entry fee paid: " + held.ToString(CultureInfo.InvariantCulture) + ". It counts for your next match.";
     }
 
     /// <summary>Closes the not-enough-cash notice.</summary>

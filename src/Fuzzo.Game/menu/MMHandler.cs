@@ -174,8 +174,7 @@ public sealed class MMHandler : Component
         if (IsVisible(ModeSelection))
         {
             int mode = msh?.selectedMode ?? -1;
-            // The deathmatch goes by its entry fee, like the direct entry, on to the match choice and the lobby.
-            int target = mode switch { 0 or 2 or 3 => EnvironmentSelection, 1 => DeathmatchEnvironment, _ => -1 };
+            int target = mode switch { 0 or 2 or 3 => EnvironmentSelection, 1 => DeathmatchAfterMode, _ => -1 };
             if (target >= 0)
             {
                 SwitchWithCue(ModeSelection, target);
@@ -219,8 +218,9 @@ public sealed class MMHandler : Component
         else if (IsVisible(DeathmatchEnvironment)) Switch(DeathmatchEnvironment, ModeSelection);
         else if (IsVisible(Home)) Switch(Home, ExitConfirmation);
         else if (IsVisible(EnvironmentSelection)) Switch(EnvironmentSelection, ModeSelection);
-        // Out of the lobby to the match choice, where the fee already paid still holds.
-        else if (IsVisible(DeathmatchAfterMode)) Switch(DeathmatchAfterMode, DeathmatchAfterFee);
+        else if (IsVisible(DeathmatchAfterMode)) Switch(DeathmatchAfterMode, ModeSelection);
+        // Back to the fee panel, where a fee already paid is kept for the next match.
+        else if (IsVisible(DeathmatchAfterFee)) Switch(DeathmatchAfterFee, DeathmatchEnvironment);
         Sound?.TriggerBackSFX();
     }
 

@@ -9,7 +9,8 @@ namespace Fuzzo.Game.Options;
 /// The controls and options screen: key and pad button bindings with conflicts and a reset per device, inverted look, field of view, gamepad
 /// sensitivity, crosshair colour, frame-rate counter and fullscreen. It opens over whatever screen hosts it and
 /// closes itself. A key button waits for the next key press, a pad button for the next pad button; Esc (and Start on the pad)
-/// cancels the wait and can never be bound.
+/// cancels the wait and can never be bound. In the back stack the screen is a panel over its host, and while a
+/// button waits it is the capture above everything; a press the wait takes is that frame's one action.
 /// </summary>
 public sealed class OptionsScreen : Component
 {
@@ -38,10 +39,8 @@ public sealed class OptionsScreen : Component
     public Label? showFpsText;
     public Label? fullscreenText;
     public Label? message;
-    /// <summary>The host screen's back button, held off while this screen is open so Esc cancels here and goes no further.</summary>
-    public Button? hostBack;
-
     private GameOptions? _options;
+    private BackTarget? _back;
     private int _listening = -1;
     private InputDevice _listeningDevice;
     private long _listenFrame = -1;
@@ -66,18 +65,22 @@ public sealed class OptionsScreen : Component
         Object.SetActive(false);
     }
 
+    /// <summary>The back key: a waiting key button stops waiting, otherwise the screen closes.</summary>
+    public void BtnOnBack()
+    {
+        if (_listening >= 0) PressKey(Key.Escape);
+        else BtnOnCloseClick();
+    }
+
+    protected override void Awake() => _back = GetComponent<BackTarget>();
+
     protected override void OnEnable()
     {
-        if (hostBack != null) hostBack.Interactable = false;
         ShowMessage("");
         ShowAll();
     }
 
-    protected override void OnDisable()
-    {
-        StopListening();
-        if (hostBack.IsAlive()) hostBack.Interactable = true;
-    }
+    protected override void OnDisable() => StopListening();
 
     public void BtnOnBindClick(int actionIndex)
     {
@@ -231,11 +234,7 @@ public sealed class OptionsScreen : Component
 
     protected override void Update()
     {
-        if (_listening < 0 && UiFocus.Of(Runtime).BackPressed)
-        {
-            BtnOnCloseClick();
-            return;
-        }
+        if (_back != null) _back.layer = _listening >= 0 ? BackLayer.Capture : BackLayer.Modal;
         if (_listening < 0 || Time.FrameCount == _listenFrame) return;
         var input = Runtime.Input;
         if (_listeningDevice == InputDevice.Gamepad)
@@ -250,13 +249,16 @@ public sealed class OptionsScreen : Component
             {
                 if (!input.Gamepad.WasPressed(PadButtons[i])) continue;
                 PressPad(PadButtons[i]);
+                BackStack.Ensure(Runtime).Consume(Runtime);
                 return;
             }
         }
         for (int i = 0; i < Keys.Length; i++)
         {
-            if (Keys[i] == Key.None || !input.WasPressed(Keys[i])) continue;
+            // Esc reaches the wait through the back stack, which sees the capture on top.
+            if (Keys[i] is Key.None or Key.Escape || !input.WasPressed(Keys[i])) continue;
             PressKey(Keys[i]);
+            BackStack.Ensure(Runtime).Consume(Runtime);
             return;
         }
     }

@@ -1,4 +1,5 @@
 using Fuzzo.Game.Options;
+using Fuzzo.Game.State;
 using Fuzzo.Platform.Animation;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Input;
@@ -15,8 +16,8 @@ namespace Fuzzo.Game.Presentation;
 /// </summary>
 public sealed class TPSCrossHairHandler : Component
 {
-    public const int EnemyLayer = 9;
-    public const int FriendLayer = 10;
+    public const int EnemyLayer = GameLayers.Enemy;
+    public const int FriendLayer = GameLayers.Friend;
     public const string FireParameter = "isFire";
     public const string RunParameter = "isRun";
     public static readonly Rgba EnemyColor = Rgba.FromHex("#FF3030");

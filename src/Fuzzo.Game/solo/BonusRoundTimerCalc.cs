@@ -14,7 +14,8 @@ public sealed class BonusRoundTimerCalc : Component
 {
     public const float StepSeconds = 0.01667f;
     public const float CompletionDelay = 5f;
-    public const string Prefix = "Time Left: ";
+    /// <summary>The caption a scene may place beside the clock, as a label of its own.</summary>
+    public const string Caption = "TIME LEFT";
     public const string TimesUpText = "Times Up!";
 
     private static readonly Rgba TimesUpColor = new(255, 64, 64);
@@ -76,7 +77,7 @@ public sealed class BonusRoundTimerCalc : Component
     public static int WholeSecondsLeft(float time) => time <= 0f ? 0 : (int)MathF.Ceiling(time);
 
     public static string Format(int wholeSeconds) =>
-        Prefix + (wholeSeconds / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (wholeSeconds % 60).ToString("00", CultureInfo.InvariantCulture);
+        (wholeSeconds / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (wholeSeconds % 60).ToString("00", CultureInfo.InvariantCulture);
 
     // At most one beep per step, the first missing one from five seconds down.
     private void Beep()

@@ -1,3 +1,4 @@
+using Fuzzo.Game.State;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Kit.Combat;
 using Fuzzo.Platform.Services;
@@ -11,12 +12,12 @@ namespace Fuzzo.Game.Solo;
 /// </summary>
 public sealed class BulletHitHandler : Component, IProjectileHitRule
 {
-    public const string PlayerTag = "Player";
-    public const string EnemyTag = "Enemy";
-    public const string CompanionTag = "CompanionAI";
-    public const string HeadshotTag = "Headshot";
-    public const string BarrelTag = "Barrel";
-    public const string LootBoxTag = "LootBox";
+    public const string PlayerTag = GameTags.Player;
+    public const string EnemyTag = GameTags.Enemy;
+    public const string CompanionTag = GameTags.Companion;
+    public const string HeadshotTag = GameTags.Headshot;
+    public const string BarrelTag = GameTags.Barrel;
+    public const string LootBoxTag = GameTags.LootBox;
     public const int LootBoxDamage = 5;
 
     protected override void OnEnable() => CombatRules.Of(Runtime).ProjectileHit = this;

@@ -1,3 +1,4 @@
+using Fuzzo.Game.State;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Physics;
 
@@ -6,7 +7,7 @@ namespace Fuzzo.Game.Solo;
 /// <summary>Rides on the player and finds the enemy spawn points (colliders on layer 19) within reach.</summary>
 public sealed class EnemySpawningPointDetector : Component
 {
-    public const int SpawnPointLayer = 19;
+    public const int SpawnPointLayer = GameLayers.EnemySpawnPoint;
 
     public float radius = 50f;
     public List<SceneObject> surroundingEnemies = new();

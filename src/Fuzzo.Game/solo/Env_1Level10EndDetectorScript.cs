@@ -1,3 +1,4 @@
+using Fuzzo.Game.State;
 using Fuzzo.Platform.Animation;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Physics;
@@ -10,7 +11,7 @@ namespace Fuzzo.Game.Solo;
 /// </summary>
 public sealed class Env_1Level10EndDetectorScript : Component, ITriggerListener
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = GameTags.Player;
     public const string TalkTrigger = "isTalk";
     public const float CompleteScreenDelay = 5f;
 

@@ -7,8 +7,8 @@ using Fuzzo.Platform.UI;
 namespace Fuzzo.Game.Solo;
 
 /// <summary>
-/// The kit's grenade count on the HUD: current and maximum count, the first-grenade hint the first time the count
-/// stands at 2, red at 0, and the hero's throw call on every change after the first two.
+/// The kit's grenade count on the HUD: current and maximum count, the first-grenade hint (saying how many are left)
+/// the first time the count stands at 2, red at 0, and the hero's throw call on every change after the first two.
 /// </summary>
 public sealed class GrenadeCountDisplay : Component, IThrowDisplay
 {
@@ -21,7 +21,17 @@ public sealed class GrenadeCountDisplay : Component, IThrowDisplay
     public Label? maxThrowCount;
     public Label? currentThrowCount;
     public SceneObject? grenadeT;
+    /// <summary>The hint's words, which say how many grenades are left.</summary>
+    public Label? grenadeHintText;
     public int temp;
+
+    /// <summary>The hint after a throw: how many are left, or where more come from once none are.</summary>
+    public static string HintText(int left) => left switch
+    {
+        <= 0 => "OUT OF GRENADES! Stock up from rewards and loot boxes",
+        1 => "GRENADE THROWN! 1 grenade left",
+        _ => "GRENADE THROWN! " + left.ToString(CultureInfo.InvariantCulture) + " grenades left",
+    };
 
     public void OnCountChanged(ThrowManager thrower)
     {
@@ -31,6 +41,7 @@ public sealed class GrenadeCountDisplay : Component, IThrowDisplay
         var store = Runtime.Store;
         if (store.GetInt(HintKey) == 0 && current == HintCount)
         {
+            if (grenadeHintText.IsAlive()) grenadeHintText!.Text = HintText(current);
             grenadeT?.SetActive(true);
             store.SetInt(HintKey, 1);
         }

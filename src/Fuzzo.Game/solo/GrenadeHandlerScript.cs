@@ -53,7 +53,7 @@ public sealed class GrenadeHandlerScript : Component
         if (btnGrenade.IsAlive() && !btnGrenade.IsInteractableInHierarchy) return;
         if (grenadeCounter <= 0 || !throwManager.IsAlive() || !throwManager.IsActiveAndEnabled) return;
         var motor = throwManager.GetComponent<PlayerMotor>();
-        if (motor != null && (motor.IsDead || !motor.InputEnabled)) return;
+        if (motor != null && !motor.CanAct) return;
         var direction = viewCamera.IsAlive() ? viewCamera.Forward : throwManager.Transform.Forward;
         // No grenade in stock, or one still on its way: the kit refuses, and the button keeps its count.
         if (throwManager.Throw(direction)) OnGrenadeClick();

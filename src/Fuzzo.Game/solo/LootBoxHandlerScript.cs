@@ -1,3 +1,4 @@
+using Fuzzo.Game.State;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Physics;
 
@@ -9,7 +10,7 @@ namespace Fuzzo.Game.Solo;
 /// </summary>
 public sealed class LootBoxHandlerScript : Component, ILootBox, ITriggerListener
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = GameTags.Player;
     public const float RemoveDelay = 3f;
 
     public SceneObject? pObject;

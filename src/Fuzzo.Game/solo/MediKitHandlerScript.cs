@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Kit;
 using Fuzzo.Platform.Input;
 using Fuzzo.Platform.Kit.Combat;
 using Fuzzo.Platform.UI;
@@ -47,6 +48,9 @@ public sealed class MediKitHandlerScript : Component
     {
         // A hero who is down or out of play cannot be patched up.
         if (!healthHandler.IsAlive() || !healthHandler.IsActiveAndEnabled || healthHandler.IsDead) return;
+        // A downed player waits for the respawn; the medikit does not bring them back early.
+        var motor = healthHandler.GetComponent<PlayerMotor>();
+        if (motor != null && motor.IsDowned) return;
         if (healthHandler.CurrentHealth >= maxHealth)
         {
             healthIsFull?.SetActive(true);

@@ -88,7 +88,9 @@ public sealed class MissionCompleteHandlerScript : Component
 
         RewardedAmount = reward;
         SetText(achievedCoinsTM, "0");
-        StartRoutine(CashCounting.Run(store, RewardedAmount, +1, achievedCoinsTM, shs));
+        // Paid at once; the count-up is for the player to see, so it waits for the screen's advert to close.
+        CashCounting.Apply(store, RewardedAmount, +1);
+        StartRoutine(AdvertCover.After(Runtime, CashCounting.Count(RewardedAmount, +1, achievedCoinsTM, shs)));
 
         int mode = mmData.IsAlive() ? mmData.selectedMode : 0;
         if (mode != 1)
@@ -128,7 +130,7 @@ public sealed class MissionCompleteHandlerScript : Component
     }
 
     /// <summary>The star reveal, started when the screen comes up and again by the reward panels.</summary>
-    public void EnableStar() => StartRoutine(EnablingStars(3));
+    public void EnableStar() => StartRoutine(AdvertCover.After(Runtime, EnablingStars(3)));
 
     public IEnumerator<Wait> EnablingStars(int count)
     {

@@ -48,7 +48,9 @@ public sealed class MissionFailedHandlerScript : Component
 
         RewardedAmount = killMultiplier * tKIlls + headshotMultiplier * tHeadshot;
         SetText(achievedCoinsTM, "0");
-        StartRoutine(CashCounting.Run(store, RewardedAmount, +1, achievedCoinsTM, shs));
+        // Paid at once; the count-up waits for the screen's advert to close.
+        CashCounting.Apply(store, RewardedAmount, +1);
+        StartRoutine(AdvertCover.After(Runtime, CashCounting.Count(RewardedAmount, +1, achievedCoinsTM, shs)));
 
         shs?.TriggerWinLoss(1);
         Runtime.Services.Get<IAnalyticsService>()?.NewProgressionEvent("start", " Level " + Number(level + 1) + " Failed");

@@ -1,3 +1,4 @@
+using Fuzzo.Game.State;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Input;
 using Fuzzo.Platform.Physics;
@@ -12,7 +13,7 @@ namespace Fuzzo.Game.Solo;
 /// </summary>
 public sealed class PlayerPickUpItemScript : Component, ITriggerListener
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = GameTags.Player;
     public const string PickButton = "PickUp";
 
     /// <summary>The level whose layout ends by kill count once the item is taken.</summary>

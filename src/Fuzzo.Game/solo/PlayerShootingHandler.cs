@@ -1,10 +1,11 @@
 using System.Numerics;
 using Fuzzo.Game.Presentation;
+using Fuzzo.Game.State;
 using Fuzzo.Platform.Animation;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Input;
-using Fuzzo.Platform.Kit;
 using Fuzzo.Platform.Kit.Combat;
+using Fuzzo.Platform.Kit;
 using Fuzzo.Platform.Physics;
 
 namespace Fuzzo.Game.Solo;
@@ -18,7 +19,7 @@ namespace Fuzzo.Game.Solo;
 public sealed class PlayerShootingHandler : Component, IReloadRule
 {
     public const string AutoFireKey = "isAutoFire";
-    public const string EnemyTag = "Enemy";
+    public const string EnemyTag = GameTags.Enemy;
 
     /// <summary>Below this time scale the game is paused or a result screen is up.</summary>
     public const float FrozenTimeScale = 0.01f;
@@ -50,7 +51,7 @@ public sealed class PlayerShootingHandler : Component, IReloadRule
         if (weapon != _held) LetGo();
         _held = weapon;
         if (weapon == null || viewCamera == null) return;
-        if (Time.TimeScale < FrozenTimeScale || (motor != null && (motor.IsDead || !motor.InputEnabled)))
+        if (Time.TimeScale < FrozenTimeScale || (motor != null && !motor.CanAct))
         {
             LetGo();
             return;

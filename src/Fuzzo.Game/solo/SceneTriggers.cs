@@ -1,3 +1,4 @@
+using Fuzzo.Game.State;
 using Fuzzo.Platform.Core;
 
 namespace Fuzzo.Game.Solo;
@@ -5,7 +6,7 @@ namespace Fuzzo.Game.Solo;
 /// <summary>What the small scene components share: the tag of a player entry and switching a list of objects.</summary>
 public static class SceneTriggers
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = GameTags.Player;
 
     /// <summary>Sets every live object of the list active or inactive; destroyed or missing entries are passed over.</summary>
     public static void SetAll(List<SceneObject> objects, bool active)

@@ -105,8 +105,9 @@ public sealed class TPS_EnemyHandlerScript : Component, IDeathRule, IHealthDispl
         }
 
         victim.Invoke(nameof(HealthController.RemoveBody), BodyRemoveDelay);
-        bool deathmatch = MMStatsHolder.Instance is { selectedMode: 1 };
-        victim.Invoke(nameof(HealthController.RemoveBody), deathmatch ? DeathmatchBodyRemoveDelay : BodyRemoveDelay);
+        // In a match an opponent's body goes early; a fallen team mate lies as long as a troop.
+        bool opponentInMatch = MMStatsHolder.Instance is { selectedMode: 1 } && GetComponent<PlayerCompanionHandlerScript>() == null;
+        victim.Invoke(nameof(HealthController.RemoveBody), opponentInMatch ? DeathmatchBodyRemoveDelay : BodyRemoveDelay);
         match?.CreditKill(Object, victim);
     }
 

@@ -61,7 +61,6 @@ public sealed class UIManagerScript : Component
     public bool isHeadshot;
 
     private SoundHandlerScript? _shs;
-    private TouchInput? _input;
     private bool _resultRequested;
 
     /// <summary>Whether a complete or failed screen has been asked for in this mission.</summary>
@@ -73,7 +72,6 @@ public sealed class UIManagerScript : Component
         if (Runtime.GetInstance<UIManagerScript>() == null) Runtime.SetInstance(this);
         sceneLoader = Runtime.Scenes.Loader;
         msh = MMStatsHolder.Instance ?? FindObjectOfType<MMStatsHolder>();
-        _input = TouchInput.Of(Runtime);
         SetFireState();
     }
 
@@ -105,9 +103,6 @@ public sealed class UIManagerScript : Component
         bool lostFocus = _hadFocus && !focus;
         _hadFocus = focus;
         if (lostFocus && CanPause) TriggerScreenWithoutDelay(PauseScreen);
-        else if (_input!.GetButtonDown(TouchInput.PauseButton)) OnEscape();
-        // The pad's back button leaves the pause screen as Start does, unless the options are open over it.
-        else if (ScreenIsUp(PauseScreen) && UiFocus.Of(Runtime).BackPressed && Runtime.FindObjectOfType<OptionsScreen>() == null) OnEscape();
     }
 
     private int Mode => msh.IsAlive() ? msh.selectedMode : 0;
@@ -117,8 +112,8 @@ public sealed class UIManagerScript : Component
 
     private bool ScreenIsUp(int screenID) => screenID < Screens.Count && Screens[screenID].IsAlive() && Screens[screenID].ActiveSelf;
 
-    // Esc on a keyboard, Start on a gamepad.
-    private void OnEscape()
+    /// <summary>The back key in play (Esc, a gamepad's Start): pause, or resume from the pause screen.</summary>
+    public void OnBackInPlay()
     {
         if (ScreenIsUp(PauseScreen) && !_resultRequested) BtnOnResumeClick();
         // During a cutscene Esc skips it instead of pausing over it.
@@ -153,6 +148,7 @@ public sealed class UIManagerScript : Component
             _shs?.TriggerBtnPauseSfx();
             isGamePause = true;
             SetAll(playerUI, false);
+            CloseOptions();
         }
         TriggerScreen(screenID, 0f);
     }
@@ -184,10 +180,19 @@ public sealed class UIManagerScript : Component
 
     public void BtnOnResumeClick()
     {
+        CloseOptions();
         if (Screens.Count > PauseScreen && Screens[PauseScreen].IsAlive()) Screens[PauseScreen].SetActive(false);
         Time.TimeScale = 1f;
         isGamePause = false;
         SetAll(otherUI, true);
+    }
+
+    // The options screen inside the pause screen closes with it, so the next pause opens on the pause screen itself.
+    private void CloseOptions()
+    {
+        if (Screens.Count <= PauseScreen || !Screens[PauseScreen].IsAlive()) return;
+        var options = Screens[PauseScreen].GetComponentInChildren<OptionsScreen>(includeInactive: true);
+        if (options != null && options.Object.ActiveSelf) options.BtnOnCloseClick();
     }
 
     public void ToSetTimeScle(bool toSet)

@@ -20,9 +20,21 @@ public static class CashCounting
     /// <param name="coinCue">played on every step; null for the screens that count silently.</param>
     public static IEnumerator<Wait> Run(ProgressStore store, int amount, int direction, Label? label, SoundHandlerScript? coinCue)
     {
+        Apply(store, amount, direction);
+        return Count(amount, direction, label, coinCue);
+    }
+
+    /// <summary>The stored half of the animation: the cash changes at once.</summary>
+    public static void Apply(ProgressStore store, int amount, int direction)
+    {
         // A wallet at the top of the range stays full instead of wrapping round to a debt.
         long total = (long)store.GetInt(CashKey) + (long)direction * amount;
         store.SetInt(CashKey, (int)Math.Clamp(total, int.MinValue, int.MaxValue));
+    }
+
+    /// <summary>The shown half: the label counts by the amount, the cash having changed already.</summary>
+    public static IEnumerator<Wait> Count(int amount, int direction, Label? label, SoundHandlerScript? coinCue)
+    {
         if (amount <= 0) yield break;
 
         int step = Math.Max(1, amount / 10);

@@ -28,6 +28,11 @@ public sealed class MMStatsHolder : Component
     public List<string> TeamBNames = new();
     public List<Sprite> TeamBFlagSprites = new();
     public bool isSniperTutorial, isRPDTutorial, isRPDOrgTutorial, isMP5Tutorial;
+    /// <summary>
+    /// Deathmatch entry fee paid for a match that has not reached its results yet; the next entry counts it as paid.
+    /// Kept for this run only, like every other field here.
+    /// </summary>
+    public int heldEntryFee;
 
     private IAdService? _ads;
 

@@ -7,7 +7,8 @@ namespace Fuzzo.Game.Store;
 /// <summary>
 /// Plays the menu camera's poses: the stores write a pose number into the animator's "weaponEquipAnimID" and the
 /// camera glides to that pose's place and view. It also gives the short shake that stands in for a phone's buzz
-/// when cash runs short. Poses without a place keep the camera where it is.
+/// when cash runs short. Poses without a place keep the camera where it is. Places are in the parent's space, so a
+/// turning parent carries the camera round the hero.
 /// </summary>
 public sealed class MenuCameraRig : Component
 {
@@ -37,7 +38,7 @@ public sealed class MenuCameraRig : Component
     protected override void LateUpdate()
     {
         var t = Transform;
-        t.Position -= _shakeOffset;
+        t.LocalPosition -= _shakeOffset;
         _shakeOffset = Vector3.Zero;
         if (poseSource != null)
         {
@@ -47,15 +48,15 @@ public sealed class MenuCameraRig : Component
         if (_gliding)
         {
             float k = MathF.Min(1f, Time.UnscaledDeltaTime * glideRate);
-            t.Position = Vector3.Lerp(t.Position, _goal, k);
-            t.Rotation = Quaternion.Slerp(t.Rotation, _goalRotation, k);
-            if (Vector3.DistanceSquared(t.Position, _goal) < 1e-6f) _gliding = false;
+            t.LocalPosition = Vector3.Lerp(t.LocalPosition, _goal, k);
+            t.LocalRotation = Quaternion.Slerp(t.LocalRotation, _goalRotation, k);
+            if (Vector3.DistanceSquared(t.LocalPosition, _goal) < 1e-6f) _gliding = false;
         }
         if (IsShaking)
         {
             var rnd = Runtime.Random;
             _shakeOffset = new Vector3(rnd.Range(-1f, 1f), rnd.Range(-1f, 1f), 0f) * shakeAmplitude;
-            t.Position += _shakeOffset;
+            t.LocalPosition += _shakeOffset;
         }
     }
 

@@ -15,6 +15,12 @@ public sealed class GameTime
         set => _timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
+    /// <summary>
+    /// Holds game time still while a full-screen overlay (an advert) covers the game, whatever the time scale the
+    /// game has set; the scale is left alone, so play goes on at it when the hold ends. Real-time waits go on.
+    /// </summary>
+    public bool Suspended { get; set; }
+
     /// <summary>Length of one fixed step in game seconds.</summary>
     public float FixedDeltaTime
     {
@@ -52,7 +58,7 @@ public sealed class GameTime
     {
         realDelta = ClampFrame(realDelta, MaxFrameTime);
         UnscaledDeltaTime = realDelta;
-        FrameDeltaTime = realDelta * _timeScale;
+        FrameDeltaTime = Suspended ? 0f : realDelta * _timeScale;
         Time += FrameDeltaTime;
         UnscaledTime += realDelta;
         FrameCount++;

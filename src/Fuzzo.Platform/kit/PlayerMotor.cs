@@ -53,6 +53,15 @@ public sealed class PlayerMotor : Component, IFellOutOfWorldListener
     /// <summary>The game's once-per-mission mark that its failed screen is on its way; the motor only carries it.</summary>
     public bool missionFailed;
 
+    /// <summary>
+    /// Knocked out but not dead (a deathmatch fall): no moving, firing, throwing or healing until a refill brings
+    /// the hero back.
+    /// </summary>
+    public bool IsDowned { get; set; }
+
+    /// <summary>Whether the player may act now: input on, alive and not downed.</summary>
+    public bool CanAct => InputEnabled && !_dead && !IsDowned;
+
     private TouchInput? _input;
     private Vector3 _velocity;
     private float _airTime;
@@ -121,6 +130,7 @@ public sealed class PlayerMotor : Component, IFellOutOfWorldListener
         if (Health == null) return;
         Listen();
         Health.CurrentHealth = RefillHealth;
+        IsDowned = false;
         if (_dead && !Health.IsDead)
         {
             _dead = false;
@@ -193,7 +203,7 @@ public sealed class PlayerMotor : Component, IFellOutOfWorldListener
         if (!_dead && Health != null && Health.IsDead) Die();
 
         var input = _input!;
-        bool control = InputEnabled && !_dead;
+        bool control = CanAct;
         var stick = control ? input.Joystick : Vector2.Zero;
         IsAiming = control && (input.GetButton(TouchInput.AimButton) || input.GetKey(TouchInput.FireKey));
         if (control && (IsAiming || input.GetButtonDown(TouchInput.ReloadButton) || input.GetButtonDown(TouchInput.GrenadeButton))) FaceAim();
@@ -251,7 +261,7 @@ public sealed class PlayerMotor : Component, IFellOutOfWorldListener
         float speed = flat.Length();
         animator.SetFloat(BipedController.Speed, speed);
         animator.SetBool(BipedController.IsGrounded, _airTime <= GroundedGrace);
-        animator.SetBool(BipedController.IsAiming, IsAiming || (InputEnabled && !_dead && IsFacingAim));
+        animator.SetBool(BipedController.IsAiming, IsAiming || (CanAct && IsFacingAim));
         animator.SetBool(BipedController.IsRunning, IsRunning);
         if (speed > 0.05f)
         {

@@ -60,11 +60,51 @@ public sealed class CombatText : IRuntimeSystem
     public FloatingText Show(Vector3 position, int number, CombatTextStyle style)
     {
         EnsureRoot();
+        var at = position + FreeSlot(position);
         var text = Next();
         _live.Add(text);
-        text.Play(this, position, TextFor(number, style), style);
+        text.Play(this, at, TextFor(number, style), style, _lastSlot);
         return text;
     }
+
+    /// <summary>Metres between the starting points of numbers shown over the same spot.</summary>
+    public float SlotSpacing { get; set; } = 0.45f;
+
+    /// <summary>
+    /// Numbers shown over the same spot while others are still up each take their own place (one above, one to either
+    /// side), so they never pile into one unreadable stack.
+    /// </summary>
+    private Vector3 FreeSlot(Vector3 position)
+    {
+        int used = 0;
+        float near = BoardSize.X;
+        for (int i = 0; i < _live.Count; i++)
+        {
+            var other = _live[i];
+            if (!other.IsPlaying || other.Age > LifetimeShare * Lifetime) continue;
+            var offset = other.StartPosition - position;
+            if (offset.X * offset.X + offset.Z * offset.Z > near * near || MathF.Abs(offset.Y) > SlotSpacing * SlotCount) continue;
+            int slot = other.Slot;
+            if ((uint)slot < SlotCount) used |= 1 << slot;
+        }
+        int free = 0;
+        while (free < SlotCount && (used & (1 << free)) != 0) free++;
+        if (free == SlotCount) free = _nextOverflow++ % SlotCount;
+        _lastSlot = free;
+        return SlotOffsets[free] * SlotSpacing;
+    }
+
+    private const int SlotCount = 6;
+    private const float LifetimeShare = 0.8f;
+    private static readonly Vector3[] SlotOffsets =
+    {
+        Vector3.Zero, new(0f, 1f, 0f), new(-1.6f, 0.5f, 0f), new(1.6f, 0.5f, 0f), new(-1.6f, 1.5f, 0f), new(1.6f, 1.5f, 0f),
+    };
+    private int _nextOverflow;
+    private int _lastSlot;
+
+    /// <summary>The place the last shown number took.</summary>
+    internal int LastSlot => _lastSlot;
 
     /// <summary>The colour a style is drawn in.</summary>
     public static Rgba ColorOf(CombatTextStyle style) => style switch

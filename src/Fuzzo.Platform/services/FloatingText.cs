@@ -29,11 +29,15 @@ public sealed class FloatingText : Component
     public float Age { get; private set; }
     public bool IsPlaying { get; private set; }
 
-    /// <summary>Where the number was shown.</summary>
+    /// <summary>Which of the overlay's places over the spot this number took (0 is the spot itself).</summary>
+    public int Slot { get; private set; }
+
+    /// <summary>Where the number was shown, its place's offset included.</summary>
     public Vector3 StartPosition => _start;
 
-    internal void Play(CombatText owner, Vector3 position, string text, CombatTextStyle style)
+    internal void Play(CombatText owner, Vector3 position, string text, CombatTextStyle style, int slot = 0)
     {
+        Slot = slot;
         _owner = owner;
         _start = position;
         _size = owner.BoardSize;

@@ -12,6 +12,9 @@ public interface IAdService
     bool IsRewardedVideoAvailable(int placement);
     void ShowRewardedVideo(int placement);
 
+    /// <summary>Whether a full-screen advert covers the game now (what it shows waits until it closes).</summary>
+    bool IsShowingFullScreen => false;
+
     /// <summary>A rewarded video of this placement was watched to the end.</summary>
     event Action<int>? RewardedVideoCompleted;
     event Action? NativeAdLoaded;

@@ -7,8 +7,10 @@ namespace Fuzzo.Platform.Services;
 
 /// <summary>
 /// A stand-in ad service a player can see working: a banner strip at the bottom edge, interstitials as full-screen
-/// cards whose close button wakes after 2 s, rewarded videos as a 5 s countdown that then reports completion
-/// (closing early reports nothing), and a native advert card that loads shortly after start. All in real time.
+/// house-advert cards (the studio's own products, taking turns) whose close button wakes after 2 s, rewarded videos
+/// as a 5 s countdown that then reports completion (closing early reports nothing), and a native advert card that
+/// loads shortly after start. All in real time; game time holds still while a full-screen card is up. Placement
+/// numbers are for the developer overlay, never on a card.
 /// </summary>
 public sealed class LocalAdService : IAdService, IRuntimeSystem
 {
@@ -36,6 +38,7 @@ public sealed class LocalAdService : IAdService, IRuntimeSystem
     private int _rewardPlacement = -1;
     private bool _rewardPaid;
     private int _shownSecond = -1;
+    private int _nextHouseAdvert;
     private readonly Dictionary<int, double> _rewardedLoadedAt = new();
 
     public LocalAdService(OverlayStyle? style = null) => _style = style ?? new OverlayStyle();
@@ -50,7 +53,11 @@ public sealed class LocalAdService : IAdService, IRuntimeSystem
     public void ShowInterstitial(int placement)
     {
         Note(AdKind.Interstitial, placement);
-        OpenCard($"Advertisement  ·  placement {placement}", "FUZZO RACING", "Race your pets across five worlds!", rewardPlacement: -1);
+        if (_runtime == null || _card.IsAlive()) return;
+        int index = _nextHouseAdvert;
+        _nextHouseAdvert = (_nextHouseAdvert + 1) % HouseAdverts.All.Count;
+        var ad = HouseAdverts.All[index];
+        OpenCard("ADVERT", ad.Product, ad.Line, rewardPlacement: -1, HouseAdverts.Picture(index));
     }
 
     public void ShowBanner(int placement)
@@ -88,7 +95,7 @@ public sealed class LocalAdService : IAdService, IRuntimeSystem
         Note(AdKind.ShowRewarded, placement);
         if (!IsRewardedVideoAvailable(placement)) return;
         _rewardedLoadedAt.Remove(placement);
-        OpenCard("Rewarded video", "WATCH TO EARN", "Stay until the countdown ends to collect your reward.", placement);
+        OpenCard("REWARDED VIDEO", "WATCH TO EARN", "Stay until the countdown ends to collect your reward.", placement, null);
     }
 
     private void Note(AdKind kind, int placement)
@@ -110,6 +117,8 @@ public sealed class LocalAdService : IAdService, IRuntimeSystem
             ShowNativeCard();
             NativeAdLoaded?.Invoke();
         }
+        // A card gone some other way must not leave the game held.
+        if (!_card.IsAlive() && runtime.Time.Suspended && _holding) Release(runtime);
         if (_card.IsAlive())
         {
             TickCard();
@@ -139,7 +148,15 @@ public sealed class LocalAdService : IAdService, IRuntimeSystem
         }
     }
 
-    private void OpenCard(string caption, string title, string body, int rewardPlacement)
+    private bool _holding;
+
+    private void Release(GameRuntime runtime)
+    {
+        runtime.Time.Suspended = false;
+        _holding = false;
+    }
+
+    private void OpenCard(string caption, string title, string body, int rewardPlacement, Sprite? picture)
     {
         if (_runtime == null || _card.IsAlive()) return;
         _rewardPlacement = rewardPlacement;
@@ -151,17 +168,36 @@ public sealed class LocalAdService : IAdService, IRuntimeSystem
         var box = OverlayWidgets.Rect(root, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100f, 640f)).Object;
         OverlayWidgets.Panel(box, "Back", _style.PanelColor, _style.Panel);
         OverlayWidgets.Text(box, "Caption", caption, 30f, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1000f, 40f), _style.TextColor);
-        OverlayWidgets.Text(box, "Title", title, 96f, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(1000f, 120f), _style.AccentColor, bold: true);
-        OverlayWidgets.Text(box, "Body", body, 40f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 60f), _style.TextColor);
-        _cardCountdown = OverlayWidgets.Text(box, "Countdown", "", 40f, new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(600f, 60f), _style.TextColor, bold: true);
+        if (picture != null)
+        {
+            // Picture on the left, the product's name and line beside it.
+            var art = OverlayWidgets.Rect(box, "Picture", new Vector2(0.28f, 0.45f), Vector2.Zero, new Vector2(HouseAdverts.PictureWidth, HouseAdverts.PictureHeight)).Object;
+            art.AddComponent<Image>().Sprite = picture;
+            OverlayWidgets.Text(box, "Title", title, 64f, new Vector2(0.75f, 0.36f), Vector2.Zero, new Vector2(520f, 90f), _style.AccentColor, bold: true);
+            OverlayWidgets.Text(box, "Body", body, 34f, new Vector2(0.75f, 0.52f), Vector2.Zero, new Vector2(500f, 100f), _style.TextColor);
+        }
+        else
+        {
+            OverlayWidgets.Text(box, "Title", title, 96f, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(1000f, 120f), _style.AccentColor, bold: true);
+            OverlayWidgets.Text(box, "Body", body, 40f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 60f), _style.TextColor);
+        }
+        _cardCountdown = OverlayWidgets.Text(box, "Countdown", "", 40f, new Vector2(0.5f, 0.8f), new Vector2(0f, -60f), new Vector2(600f, 60f), _style.TextColor, bold: true);
         _cardClose = OverlayWidgets.Button(box, "Close", rewardPlacement >= 0 ? "CLOSE" : "CLOSE  X", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(320f, 90f), _style);
         _cardClose.Interactable = rewardPlacement >= 0;
         _cardClose.Clicked += CloseCard;
+        // Back closes the card once its close button may be pressed; until then it keeps the press from what lies below.
+        BackTarget.On(root, BackLayer.Advert).Pressed += () =>
+        {
+            if (_cardClose != null && _cardClose.Interactable) CloseCard();
+        };
         _card = _runtime.Spawn(root);
+        _runtime.Time.Suspended = true;
+        _holding = true;
     }
 
     private void CloseCard()
     {
+        if (_runtime != null && _holding) Release(_runtime);
         if (_card.IsAlive()) _runtime?.Destroy(_card);
         _card = null;
         _cardClose = null;

@@ -42,6 +42,7 @@ public sealed class LocalRatePrompt : IRatePrompt, IRuntimeSystem
             star.Clicked += () => Close(stars);
         }
         OverlayWidgets.Button(box, "Later", "LATER", new Vector2(0.5f, 1f), new Vector2(0f, -45f), new Vector2(300f, 80f), _style).Clicked += () => Close(0);
+        BackTarget.On(root, BackLayer.PopUp).Pressed += () => Close(0);
         _dialog = _runtime.Spawn(root);
     }
 

@@ -6,6 +6,8 @@ public sealed class RecordingAdService : IAdService
     public bool IsLive { get; set; } = true;
     public bool RewardedAvailable { get; set; } = true;
     public List<AdRequest> Requests { get; } = new();
+    /// <summary>Set by a test to stand for a full-screen advert covering the game.</summary>
+    public bool IsShowingFullScreen { get; set; }
 
     public event Action<int>? RewardedVideoCompleted;
     public event Action? NativeAdLoaded;

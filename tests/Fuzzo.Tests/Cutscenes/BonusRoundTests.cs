@@ -53,15 +53,15 @@ public class BonusRoundTests
     }
 
     [Theory]
-    [InlineData(600f, "Time Left: 10:00")]
-    [InlineData(599.99f, "Time Left: 10:00")]
-    [InlineData(599.4f, "Time Left: 10:00")]
-    [InlineData(599f, "Time Left: 09:59")]
-    [InlineData(60.2f, "Time Left: 01:01")]
-    [InlineData(59.7f, "Time Left: 01:00")]
-    [InlineData(59.5f, "Time Left: 01:00")]
-    [InlineData(59f, "Time Left: 00:59")]
-    [InlineData(0.2f, "Time Left: 00:01")]
+    [InlineData(600f, "10:00")]
+    [InlineData(599.99f, "10:00")]
+    [InlineData(599.4f, "10:00")]
+    [InlineData(599f, "09:59")]
+    [InlineData(60.2f, "01:01")]
+    [InlineData(59.7f, "01:00")]
+    [InlineData(59.5f, "01:00")]
+    [InlineData(59f, "00:59")]
+    [InlineData(0.2f, "00:01")]
     public void The_time_left_reads_in_whole_minutes_and_seconds(float left, string shown)
     {
         Assert.Equal(shown, BonusRoundTimerCalc.Format(BonusRoundTimerCalc.WholeSecondsLeft(left)));
@@ -82,8 +82,8 @@ public class BonusRoundTests
         Assert.Equal(BonusRoundTimerCalc.TimesUpText, seen[^1]);
         seen.RemoveAt(seen.Count - 1);
         Assert.DoesNotContain(seen, t => t.EndsWith(":60", StringComparison.Ordinal));
-        Assert.Equal("Time Left: 02:05", seen[0]);
-        Assert.Equal("Time Left: 00:01", seen[^1]);
+        Assert.Equal("02:05", seen[0]);
+        Assert.Equal("00:01", seen[^1]);
         Assert.Equal(125, seen.Count);
     }
 
@@ -103,7 +103,9 @@ public class BonusRoundTests
         Assert.False(intro.ActiveSelf);
         Assert.True(mission.Player.Object.ActiveSelf);
         var timer = mission.Runtime.FindObjectOfType<BonusRoundTimerCalc>()!;
-        Assert.StartsWith(BonusRoundTimerCalc.Prefix, timer.timerText!.Text);
+        Assert.Matches("^[0-9]{2}:[0-9]{2}$", timer.timerText!.Text);
+        // The caption is a label of its own beside the clock.
+        Assert.Contains(timer.timerText.Object.Parent!.Children, c => c.GetComponent<Label>() is { Text: BonusRoundTimerCalc.Caption });
 
         mission.Game.Advance(timer.time + 0.5f);
         Assert.Equal(BonusRoundTimerCalc.TimesUpText, timer.timerText.Text);

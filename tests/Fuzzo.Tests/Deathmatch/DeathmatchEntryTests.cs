@@ -2,6 +2,8 @@ using Fuzzo.Game.Content.Art;
 using Fuzzo.Game.Content.Menu;
 using Fuzzo.Game.Deathmatch;
 using Fuzzo.Game.Menu;
+using Fuzzo.Platform.Input;
+using Fuzzo.Platform.UI;
 
 namespace Fuzzo.Tests.Deathmatch;
 
@@ -12,7 +14,7 @@ public class DeathmatchEntryTests
     [Theory]
     [InlineData(Road.ModePanel)]
     [InlineData(Road.DirectEntry)]
-    public void Either_road_pays_the_fee_picks_a_match_meets_the_teams_and_loads_the_drawn_arena_as_a_deathmatch(Road road)
+    public void Either_road_meets_the_teams_and_loads_the_drawn_arena_as_a_deathmatch_the_direct_one_by_fee_and_match_choice(Road road)
     {
         // Past level 19 the mode panel offers the deathmatch; match 3 is the highest unlocked.
         using var dm = DeathmatchMenuDriver.Returning(("LevelCount", 19), ("TDMLevelCount", 2), ("haveCoins", 5000));
@@ -21,6 +23,15 @@ public class DeathmatchEntryTests
         if (road == Road.DirectEntry)
         {
             menu.Click("Panel4/DeathmatchButton");
+            Assert.Equal(MMHandler.DeathmatchEnvironment, menu.Visible);
+            Assert.Equal(1, dm.Holder.selectedMode);
+
+            menu.Click("Panel7/Env2");
+            menu.Click("Panel7/PlayButton");
+            Assert.Equal(5000 - EntryFees.Fee(2), dm.Store.GetInt("haveCoins"));
+            Assert.Equal(MMHandler.DeathmatchAfterFee, menu.Visible);
+            Assert.Equal(2, dm.Holder.selectedLevelID);
+            dm.OpenLobby(1);
         }
         else
         {
@@ -28,26 +39,25 @@ public class DeathmatchEntryTests
                 menu.ClickBound(nameof(MMHandler.BtnTriggerModeSelectionScreen));
             menu.Click("Panel1/Mode1");
             menu.Click("Panel1/NextButton");
+            // The mode panel's road opens the lobby straight away; only the fee panel charges.
+            Assert.Equal(MMHandler.DeathmatchAfterMode, menu.Visible);
+            Assert.Equal(1, dm.Holder.selectedMode);
+            Assert.Equal(5000, dm.Store.GetInt("haveCoins"));
         }
-        Assert.Equal(MMHandler.DeathmatchEnvironment, menu.Visible);
-        Assert.Equal(1, dm.Holder.selectedMode);
-
-        menu.Click("Panel7/Env2");
-        menu.Click("Panel7/PlayButton");
-        Assert.Equal(5000 - EntryFees.Fee(2), dm.Store.GetInt("haveCoins"));
-        Assert.Equal(MMHandler.DeathmatchAfterFee, menu.Visible);
-        Assert.Equal(2, dm.Holder.selectedLevelID);
-
-        dm.OpenLobby(1);
         dm.Game.Advance(3f);
         menu.Click(DeathmatchMenuDriver.Lobby + "/StartButton");
 
         int env = dm.Holder.selectedEnvID;
-        Assert.InRange(env, 0, 3);
+        Assert.InRange(env, 0, 4);
         string arena = dm.Holder.envSceneName[env];
         Assert.Equal(arena, dm.Game.Runtime.Scenes.Loader.TargetScene);
         dm.Game.RunUntil(() => dm.Game.Scene == arena, maxSeconds: 10f);
-        Assert.Equal((1, 1), (dm.Holder.selectedMode, dm.Holder.selectedLevelID));
+        Assert.Equal(1, dm.Holder.selectedMode);
+        if (road == Road.DirectEntry)
+        {
+            Assert.InRange(env, 0, 3);
+            Assert.Equal(1, dm.Holder.selectedLevelID);
+        }
         // The match scene finds the teams the lobby showed, the player second in team A.
         Assert.Equal(4, dm.Holder.TeamANames.Count);
         Assert.Equal(4, dm.Holder.TeamBNames.Count);
@@ -57,7 +67,7 @@ public class DeathmatchEntryTests
     }
 
     [Fact]
-    public void Back_from_the_lobby_returns_to_the_match_choice_without_charging_the_fee_again()
+    public void Back_from_the_lobby_returns_to_the_mode_panel_without_charging_anything()
     {
         using var dm = DeathmatchMenuDriver.Returning(("haveCoins", 5000));
         dm.OpenMatchChoice();
@@ -65,16 +75,49 @@ public class DeathmatchEntryTests
         int cash = dm.Store.GetInt("haveCoins");
         dm.OpenLobby();
         dm.Menu.Click(DeathmatchMenuDriver.Lobby + "/BackButton");
-        Assert.Equal(MMHandler.DeathmatchAfterFee, dm.Menu.Visible);
-        dm.OpenLobby();
+        Assert.Equal(MMHandler.ModeSelection, dm.Menu.Visible);
         dm.Game.Advance(1f);
         Assert.Equal(cash, dm.Store.GetInt("haveCoins"));
         Assert.False(dm.Game.Runtime.Scenes.Loader.IsLoading);
-
-        dm.Menu.Click(DeathmatchMenuDriver.Lobby + "/BackButton");
-        dm.Menu.Click(DeathmatchMenuDriver.Arenas + "/BackButton");
-        Assert.Equal(MMHandler.Home, dm.Menu.Visible);
         dm.Game.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_fee_paid_for_a_match_never_played_stays_paid_until_a_match_reaches_its_results()
+    {
+        using var dm = DeathmatchMenuDriver.Returning(("haveCoins", 50000));
+        var game = dm.Game;
+        int fee = EntryFees.Fee(0), dearer = EntryFees.Fee(4);
+        Assert.True(dearer > fee);
+        dm.OpenMatchChoice();
+        Assert.Equal(50000 - fee, dm.Store.GetInt("haveCoins"));
+
+        // Out with Esc alone, all the way home, and in again: nothing more is charged.
+        while (dm.Menu.Visible != MMHandler.Home) UiDriver.PressKey(game.Runtime, Key.Escape);
+        dm.Menu.Settle();
+        dm.OpenMatchChoice();
+        game.Advance(1f);
+        Assert.Equal(50000 - fee, dm.Store.GetInt("haveCoins"));
+        Assert.Equal(fee, dm.Holder.heldEntryFee);
+
+        // A dearer fee takes only what it adds.
+        UiDriver.PressKey(game.Runtime, Key.Escape);
+        dm.Menu.Settle();
+        dm.Menu.ClickBound(nameof(EnvSelectionScript.BtnOnEnvClick), 4);
+        Assert.Contains(fee.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Find<EnvSelectionScript>().heldText!.Text);
+        dm.Menu.Click("Panel7/PlayButton");
+        game.Advance(1f);
+        Assert.Equal(50000 - dearer, dm.Store.GetInt("haveCoins"));
+
+        // The match is played to its results: the fee is spent, and the next entry pays again.
+        dm.OpenLobby();
+        dm.Players.BtnStartOnClick();
+        game.RunUntil(() => DTMManagerScript.Instance != null && !game.Runtime.Scenes.Loader.IsLoading);
+        game.Tick(2);
+        DTMManagerScript.Instance!.EnableResultScreen();
+        game.Tick();
+        Assert.Equal(0, dm.Holder.heldEntryFee);
+        game.AssertNoErrors();
     }
 
     [Fact]

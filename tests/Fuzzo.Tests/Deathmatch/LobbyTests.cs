@@ -191,19 +191,21 @@ public class LobbyTests
     [Fact]
     public void A_lobby_left_and_opened_again_counts_from_five_again_starts_by_itself_and_hands_over_only_the_new_teams()
     {
-        using var dm = DeathmatchMenuDriver.Returning();
+        using var dm = DeathmatchMenuDriver.Returning(("LevelCount", 19));
         dm.OpenMatchChoice();
         dm.OpenLobby();
         dm.Game.Advance(4.5f);
         Assert.Equal("2 Sec.", dm.Players.countDown!.Text);
 
         dm.Menu.Click(DeathmatchMenuDriver.Lobby + "/BackButton");
-        Assert.Equal(MMHandler.DeathmatchAfterFee, dm.Menu.Visible);
+        Assert.Equal(MMHandler.ModeSelection, dm.Menu.Visible);
         // Long enough that a countdown carried over would have run past zero.
         dm.Game.Advance(6f);
         Assert.False(dm.Game.Runtime.Scenes.Loader.IsLoading);
 
-        dm.OpenLobby(0);
+        dm.Menu.Click("Panel1/Mode1");
+        dm.Menu.Click("Panel1/NextButton");
+        Assert.Equal(MMHandler.DeathmatchAfterMode, dm.Menu.Visible);
         var lobby = dm.Players;
         Assert.Equal(TDMPlayersHandlerScript.CountdownStart, lobby.counter);
         Assert.Equal("", lobby.countDown!.Text);

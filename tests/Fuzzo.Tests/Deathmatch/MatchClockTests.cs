@@ -10,7 +10,7 @@ public class MatchClockTests
     {
         using var match = MatchDriver.Start();
         var clock = match.Clock;
-        match.Game.Advance(0.5f);
+        match.Game.Advance(0.3f);
         Assert.Equal("10:00", clock.timerText!.Text);
         // The fighters sit this one out, so the clock alone ends the match.
         match.Game.Object("DeathmatchFighters").SetActive(false);
@@ -73,6 +73,25 @@ public class MatchClockTests
     [InlineData(1, "00:01")]
     public void ClockTextIsMinutesAndSecondsOfWholeSeconds(int seconds, string text) =>
         Assert.Equal(text, TDMTimeHandlerScript.ClockText(seconds));
+
+    [Theory]
+    [InlineData(599.6f, "10:00")]
+    [InlineData(599.4f, "09:59")]
+    [InlineData(119.6f, "02:00")]
+    [InlineData(59.7f, "01:00")]
+    [InlineData(59.2f, "00:59")]
+    [InlineData(1.4f, "00:01")]
+    [InlineData(0.3f, "00:00")]
+    public void ClockShowsTheTimeLeftRoundedToTheNearestSecond(float timeLeft, string text)
+    {
+        using var match = MatchDriver.Start();
+        var clock = match.Clock;
+        match.Game.Tick();
+        clock.time = timeLeft + 1f / 60f;
+        match.Game.Tick(1, fps: 60f);
+        Assert.Equal(text, clock.timerText!.Text);
+        Assert.Equal(text, TDMTimeHandlerScript.ClockText(TDMTimeHandlerScript.ShownSeconds(timeLeft)));
+    }
 
     [Theory]
     [InlineData(30f)]

@@ -132,6 +132,28 @@ public class MatchScoringTests
         Assert.Equal(1, manager.teamBplayersData[1].playerDeaths);
     }
 
+    [Fact]
+    public void FallenMateLiesFiveSecondsAndIsBackTenSecondsAfterThat()
+    {
+        using var match = MatchDriver.Start();
+        match.Game.Advance(1f);
+        var manager = match.Manager;
+        var mate = match.Mates().Find(m => m.companionID == 2)!;
+        var body = mate.Object;
+        MatchDriver.Kill(mate, DTMManagerScript.PlayerShooterKind, 3);
+
+        match.Game.Advance(4.8f);
+        Assert.False(body.IsDestroyed);
+        match.Game.Advance(0.4f);
+        Assert.True(body.IsDestroyed);
+        Assert.Equal(1, manager.teamAplayersData[2].playerDeaths);
+        match.Game.Advance(9.6f);
+        Assert.DoesNotContain(match.Mates(), m => m.companionID == 2);
+        match.Game.Advance(0.5f);
+        Assert.Single(match.Mates(), m => m.companionID == 2);
+        match.Game.AssertNoErrors();
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -34,16 +34,26 @@ public class CombatAITests
     }
 
     [Fact]
-    public void A_target_behind_it_is_noticed_only_once_a_hit_alerts_it()
+    public void A_target_behind_it_is_noticed_at_once_when_a_hit_alerts_it()
     {
         var (arena, player) = Field(new Vector3(0f, 0f, -12f));
         var ai = arena.Soldier("Troop", Vector3.Zero, team: 1);
 
-        arena.Seconds(1.5f);
+        arena.Seconds(0.3f);
         Assert.Null(ai.Target);
 
         ai.Health.ApplyDamage(1f);
         arena.Seconds(0.3f);
+        Assert.Same(player, ai.Target);
+    }
+
+    [Fact]
+    public void With_nothing_in_view_it_looks_round_and_finds_a_target_behind_it()
+    {
+        var (arena, player) = Field(new Vector3(0f, 0f, -12f));
+        var ai = arena.Soldier("Troop", Vector3.Zero, team: 1);
+
+        arena.Seconds(3f);
         Assert.Same(player, ai.Target);
     }
 

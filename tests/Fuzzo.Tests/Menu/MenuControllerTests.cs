@@ -260,7 +260,7 @@ public class MenuControllerTests
 
     [Theory]
     [InlineData(0, Env, "Solo Clicked")]
-    [InlineData(1, TdmEnv, "Multi Mode Clicked")]
+    [InlineData(1, TdmAfterMode, "Multi Mode Clicked")]
     [InlineData(2, Env, "Panda Mode Clicked")]
     [InlineData(3, Env, "Panguin Mode Clicked")]
     public void Next_on_the_mode_panel_follows_the_mode(int mode, int target, string analytics)
@@ -299,7 +299,7 @@ public class MenuControllerTests
         menu.Game.Advance(1f);
         Assert.True(menu.Store.GetInt("haveCoins") < 90000, "the entry fee was not charged");
         menu.Click("Panel8/BackButton");
-        Assert.Equal(Home, menu.Visible);
+        Assert.Equal(TdmEnv, menu.Visible);
 
         // Next on the entry fee does the same as play.
         m.BtnOnWeaponStoreClick();
@@ -311,11 +311,13 @@ public class MenuControllerTests
         menu.Game.Advance(1f);
         Assert.True(menu.Store.GetInt("haveCoins") < before);
 
-        // From the mode panel the deathmatch goes by the same entry fee.
+        // From the mode panel the deathmatch goes straight to its own panel, and back returns to the mode panel.
         m.BtnOnMapClick();
         menu.Holder.selectedMode = 1;
         m.OnTriggerModeSelectionNext();
-        Assert.Equal(TdmEnv, menu.Visible);
+        Assert.Equal(TdmAfterMode, menu.Visible);
+        m.BtnOnBackClick();
+        Assert.Equal(Mode, menu.Visible);
         menu.Game.AssertNoErrors();
     }
 
@@ -337,9 +339,11 @@ public class MenuControllerTests
 
     public static TheoryData<int, int> BackTable => new()
     {
-        { Config, Home }, { Mode, Config }, { Level, Env }, { TdmEnv, Mode }, { Home, Exit }, { Env, Mode }, { TdmAfterMode, TdmAfterFee },
+        { Config, Home }, { Mode, Config }, { Level, Env }, { TdmEnv, Mode }, { Home, Exit }, { Env, Mode }, { TdmAfterMode, Mode },
+        // The match choice goes back to the fee, which stays paid until a match is played.
+        { TdmAfterFee, TdmEnv },
         // Panels outside the table stay as they are; back there only plays its cue.
-        { Settings, Settings }, { Profile, Profile }, { FreeCash, FreeCash }, { TdmAfterFee, TdmAfterFee }, { Rank, Rank }, { Exit, Exit },
+        { Settings, Settings }, { Profile, Profile }, { FreeCash, FreeCash }, { Rank, Rank }, { Exit, Exit },
     };
 
     [Theory]
@@ -360,7 +364,7 @@ public class MenuControllerTests
     public void Back_buttons_of_the_panels_and_the_escape_key_lead_back()
     {
         using var menu = MenuControllerDriver.Returning();
-        (int panel, int to)[] routes = { (Settings, Home), (Config, Home), (FreeCash, Home), (TdmAfterFee, Home), (TdmAfterMode, TdmAfterFee) };
+        (int panel, int to)[] routes = { (Settings, Home), (Config, Home), (FreeCash, Home), (TdmAfterFee, TdmEnv), (TdmAfterMode, Mode) };
         foreach (var (panel, to) in routes)
         {
             Show(menu, panel);

@@ -46,9 +46,17 @@ public class ModeSelectionEntryFeeTests
         fees.AmountTDMReduct();
         Assert.Equal(100, menu.Store.GetInt("haveCoins"));
 
-        // A new visit to the panel pays again for what is still chosen, but still only once.
+        // A new visit before any match was played pays nothing more: the fee is still held.
         menu.Open(MMHandler.Home);
         menu.Store.SetInt("haveCoins", 2000);
+        menu.Open(FeePanel);
+        fees.AmountTDMReduct();
+        Assert.Equal(2000, menu.Store.GetInt("haveCoins"));
+        Assert.True(fees.EntryPaid);
+
+        // Once a match has used the fee up, the next entry pays again, still only once.
+        menu.Holder.heldEntryFee = 0;
+        menu.Open(MMHandler.Home);
         menu.Open(FeePanel);
         fees.AmountTDMReduct();
         fees.AmountTDMReduct();

@@ -1,3 +1,4 @@
+using Fuzzo.Game.Content.Menu;
 using Fuzzo.Game.Content.Art;
 using Fuzzo.Game.Menu;
 using Fuzzo.Game.Presentation;
@@ -188,7 +189,7 @@ public class ProfileTests
     }
 
     [Fact]
-    public void On_the_first_visit_the_profile_leads_through_country_to_language()
+    public void On_the_first_visit_the_profile_leads_through_country_and_language_back_to_the_profile_once()
     {
         using var menu = ProfileAndSelectionDriver.Fresh();
         Assert.Equal(ProfilePanel, menu.Visible);
@@ -202,9 +203,35 @@ public class ProfileTests
         Assert.Equal(Enumerable.Range(0, LanguageFlags.Count).Select(i => i == 3), menu.Menu.selectedImage.Select(m => m.ActiveSelf));
         Assert.Equal(LanguageFlags.Names[3], menu.Menu.flagNameT!.Text);
 
+        // Closing the first language choice is the walkthrough's last step: back to the profile, with the arrow.
+        Assert.Equal(0, menu.Store.GetInt("MMT"));
         Assert.True(UiDriver.Click(menu.Game.Runtime, "LanguageSelection/Shade/Card/DoneButton"));
         Assert.False(language.ActiveSelf);
+        Assert.Equal(ProfilePanel, menu.Visible);
+        Assert.Equal(1, menu.Store.GetInt("MMT"));
+        var arrow = menu.Menu.arrow!;
+        Assert.Same(menu.Object("Panel5/ProfileCard/" + ProfilePanelContent.WalkthroughArrowName), arrow);
+        Assert.True(arrow.ActiveInHierarchy);
+        menu.Click("Panel5/DoneButton");
         Assert.Equal(MMHandler.Home, menu.Visible);
+        Assert.False(arrow.ActiveSelf);
+
+        // From now on a country choice only returns home, and the language choice's close changes nothing more.
+        menu.Click("Panel0/ProfileButton");
+        Assert.Equal(ProfilePanel, menu.Visible);
+        Assert.False(arrow.ActiveSelf);
+        menu.Click("Panel5/ProfileCard/ChangeCountryButton");
+        menu.Click(CountryList + "/Card/Flags/Content/Flag6");
+        Assert.Equal(6, menu.Store.GetInt("SelectedFlagID"));
+        Assert.Equal(MMHandler.Home, menu.Visible);
+        Assert.False(language.ActiveSelf);
+        Assert.False(arrow.ActiveSelf);
+        menu.Click("Panel0/ProfileButton");
+        menu.Click("Panel5/ProfileCard/LanguageButton");
+        Assert.True(UiDriver.Click(menu.Game.Runtime, "LanguageSelection/Shade/Card/DoneButton"));
+        Assert.Equal(ProfilePanel, menu.Visible);
+        Assert.False(arrow.ActiveSelf);
+        Assert.Equal(1, menu.Store.GetInt("MMT"));
         menu.Game.AssertNoErrors();
     }
 

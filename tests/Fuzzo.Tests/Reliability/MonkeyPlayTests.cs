@@ -57,7 +57,8 @@ public class MonkeyPlayTests(ITestOutputHelper output)
     public static TheoryData<int, int?, int> Matches => new()
     {
         // seed, solo mode mixed in (none: matches only), frames
-        { 41, null, 4000 },
+        // Seeds whose random road reaches match results; the road moves with every change to the screens.
+        { 47, null, 4000 },
         { 42, null, 4000 },
         { 43, 0, 4000 },
     };

@@ -55,6 +55,7 @@ internal sealed class MissionHudDriver : IDisposable
         Game.Tick(2);
         Assert.Equal(scene, Game.Scene);
         Assert.NotNull(UIManagerScript.Insatnce);
+        LevelOpening.CutShort(Game);
     }
 
     // The companion and the hero's aim win a mission in seconds; the screens are tried on a field that stays quiet.

@@ -34,7 +34,12 @@ internal sealed class SoloMissionDriver : IDisposable
     public static SoloMissionDriver Attach(GameHarness game) => new(game);
 
     /// <param name="before">Runs in the menu just before the launch: stored choices, the hero, and the like.</param>
-    public static SoloMissionDriver Start(int mode, int env, int level, int seed = 1234, Action<GameHarness, MMStatsHolder>? before = null)
+    /// <summary>
+    /// Loads the mission; a later level's opening camera move is cut short, as a click would, unless
+    /// <paramref name="keepOpening"/> asks to watch it.
+    /// </summary>
+    public static SoloMissionDriver Start(int mode, int env, int level, int seed = 1234, Action<GameHarness, MMStatsHolder>? before = null,
+        bool keepOpening = false)
     {
         var game = GameHarness.Boot("MM", seed);
         var driver = new SoloMissionDriver(game);
@@ -49,6 +54,7 @@ internal sealed class SoloMissionDriver : IDisposable
         Assert.True(game.Runtime.Scenes.Loader.LoadLevel(holder.envSceneName[env]));
         game.RunUntil(() => game.Runtime.Scenes.LoadsApplied > loads && !game.Runtime.Scenes.Loader.IsLoading);
         game.Tick(2);
+        if (!keepOpening) LevelOpening.CutShort(game);
         return driver;
     }
 

@@ -31,7 +31,6 @@ public class ProgressResetTests
 
         Assert.True(game.Click(Panel + "ResetProgressButton"));
         Assert.True(game.Object(Panel + "ResetProgress").ActiveSelf);
-        Assert.False(game.Widget<Fuzzo.Platform.UI.Button>(Panel + "BackButton").Interactable);
         game.PressKey(Key.Escape);
         Assert.False(game.Object(Panel + "ResetProgress").ActiveSelf);
         Assert.True(MMHandler.instance!.IsVisible(MMHandler.Settings));

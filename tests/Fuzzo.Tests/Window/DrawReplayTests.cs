@@ -6,12 +6,12 @@ namespace Fuzzo.Tests.Window;
 /// <summary>
 /// The windowed benchmark compares the game's frame with the same frame's draw calls replayed in a bare loop; that
 /// only means something if the replay draws the same picture. The benchmark's window check records a frame of the
-/// menu, a crowded mission and a team deathmatch, replays each over a clash of colour and compares the pixels.
+/// main menu, the first-start profile page, a crowded mission and a team deathmatch, replays each over a clash of colour and compares the pixels.
 /// </summary>
 public sealed class DrawReplayTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(180);
-    private static readonly string[] Scenarios = ["menu", "solo mission", "team deathmatch"];
+    private static readonly string[] Scenarios = ["main menu", "first-start profile page", "solo mission", "team deathmatch"];
 
     [WindowFact]
     public void RecordedFrameOfEachScenarioReplaysToTheSamePicture()

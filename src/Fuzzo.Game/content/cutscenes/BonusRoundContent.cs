@@ -55,7 +55,8 @@ public static class BonusRoundContent
         chip.BlocksPointer = false;
         var group = chip.Object.AddComponent<CanvasGroup>();
         group.BlocksPointer = false;
-        var text = UiBuilder.Text(chip.Object, "Time", "", 50f, UiBuilder.Center, Vector2.Zero, new Vector2(500f, 80f), Rgba.White, bold: true);
+        UiBuilder.Text(chip.Object, "Caption", BonusRoundTimerCalc.Caption, 30f, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(220f, 80f), Palette.Gold, TextAlign.Left, bold: true);
+        var text = UiBuilder.Text(chip.Object, "Time", "", 50f, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(240f, 80f), Rgba.White, TextAlign.Right, bold: true);
         text.Outline = true;
         var pulse = chip.Object.AddComponent<Animator>();
         pulse.Controller = Pulse();

@@ -4,6 +4,7 @@ using Fuzzo.Game.Content.Mission;
 using Fuzzo.Game.Content.Models;
 using Fuzzo.Game.Deathmatch;
 using Fuzzo.Game.Solo;
+using Fuzzo.Game.State;
 using Fuzzo.Game.Store;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Kit.Combat;
@@ -21,7 +22,7 @@ public static class DeathmatchFighters
 {
     public const int MateTeam = MissionHero.PlayerTeam;
     public const int OpponentTeam = MissionEnemies.EnemyTeam;
-    public const string MateTag = "CompanionAI";
+    public const string MateTag = GameTags.Companion;
     public const int FighterHealth = 150;
     public const string TagName = "NameTag";
 

@@ -1,3 +1,5 @@
+using Fuzzo.Game.State;
+
 namespace Fuzzo.Game.Content.Environments;
 
 /// <summary>
@@ -75,5 +77,5 @@ public static class EnvironmentHolders
     public const string DeadTag = "Dead";
     public const string BarrelTag = "Barrel";
     public const string EnemyContainerTag = "EnemyContainer";
-    public const int EnemySpawnLayer = 19;
+    public const int EnemySpawnLayer = GameLayers.EnemySpawnPoint;
 }

@@ -38,6 +38,7 @@ public static class HudContent
     {
         var root = scene.Root("MissionUI");
         var manager = root.AddComponent<UIManagerScript>();
+        BackTarget.On(root, BackLayer.Play).AddBack(manager, nameof(UIManagerScript.OnBackInPlay));
         manager.rateUsLink = RateLink;
         manager.popupStayTime = 2.5f;
         manager.thirdPersonCamera = scene.FindInRoots<ThirdPersonCamera>();

@@ -24,7 +24,9 @@ public static class MissionScreensContent
     {
         var root = scene.Root("MissionScreens");
         UiBuilder.Canvas(root, SortOrder);
-        manager.Screens.Add(BuildPause(root, manager));
+        var pause = BuildPause(root, manager);
+        BackTarget.On(pause, BackLayer.Pause).AddBack(manager, nameof(UIManagerScript.OnBackInPlay));
+        manager.Screens.Add(pause);
         manager.Screens.Add(BuildComplete(root, manager, healthBar));
         manager.Screens.Add(BuildFailed(root, manager, healthBar));
         root.AddComponent<GamepadLostPause>().UIM = manager;

@@ -9,8 +9,8 @@ using Fuzzo.Platform.UI;
 namespace Fuzzo.Game.Content.Menu;
 
 /// <summary>
-/// Panel 8, the match choice that follows the entry fee (both ways into a deathmatch pass the fee panel), and
-/// panel 12, the lobby a match button opens: two teams of four, the countdown and the start button.
+/// Panel 8, the match choice that follows the entry fee, and panel 12, the lobby a match button opens (and the mode
+/// panel's deathmatch card leads to straight away): two teams of four, the countdown and the start button.
 /// </summary>
 public static class DeathmatchPanelContent
 {
@@ -50,13 +50,9 @@ public static class DeathmatchPanelContent
         levels.tdmAssigningScreen = lobby;
 
         UiBuilder.Header(panel, "CHOOSE A MATCH");
-        // The fee is paid by now; leaving goes home, as the road back through the fee would charge it again.
-        var home = UiBuilder.BackButton(panel, handler, nameof(MMHandler.BtnHomeClick));
-        home.Object.GetComponentInChildren<Label>()!.Text = "HOME";
-        // HOME is a wider word than BACK; the wider button keeps it clear of the arrow.
-        var homeRect = home.Object.GetComponent<UiRect>()!;
-        homeRect.Size = homeRect.Size with { X = homeRect.Size.X + 30f };
-        SelectionWidgets.Hint(panel, "Pick a match to meet the teams. Finish the newest to unlock the next.");
+        // Back to the fee, which stays paid until a match is played.
+        UiBuilder.BackButton(panel, handler, nameof(MMHandler.BtnOnBackClick));
+        SelectionWidgets.Hint(panel, "Pick a match to meet the teams; its arena is drawn at random. Finish the newest to unlock the next.");
 
         float gridWidth = PerRow * MatchSize.X + (PerRow - 1) * MatchGap;
         levels.btnLevels = new Button[MatchCount];

@@ -62,7 +62,7 @@ public static class EnvironmentPanelContent
         UiBuilder.Header(panel, "DEATHMATCH ARENA");
         UiBuilder.BackButton(panel, handler, nameof(MMHandler.BtnOnBackClick));
         fees.coinText = UiBuilder.CashChip(panel);
-        SelectionWidgets.Hint(panel, "Choose an arena. Its entry fee is paid when you press PLAY.");
+        SelectionWidgets.Hint(panel, "Choose your entry fee; it is paid when you press PLAY. The match's arena is drawn at random.");
 
         var names = EnvironmentNames();
         fees.envAmount = EntryFees.Copy();
@@ -78,6 +78,11 @@ public static class EnvironmentPanelContent
         }
 
         SelectionWidgets.Action(panel, "PlayButton", "PLAY", handler, nameof(MMHandler.OnBtnPlayClick));
+        var held = UiBuilder.Paragraph(panel, "HeldFee", "", 34f, UiBuilder.BottomLeft, new Vector2(UiBuilder.Edge, -SelectionWidgets.BannerClearance),
+            new Vector2(1000f, SelectionWidgets.ActionSize.Y), Palette.Cash, TextAlign.Left);
+        held.Outline = true;
+        held.Object.SetActive(false);
+        fees.heldText = held;
         fees.notEnoughCoins = NotEnoughCash(panel, handler, fees);
     }
 
@@ -116,6 +121,7 @@ public static class EnvironmentPanelContent
             36f, UiBuilder.TopCenter, new Vector2(0f, 140f), new Vector2(780f, 150f), Rgba.White);
         UiBuilder.SkinButton(card.Object, "OkButton", "OK", PanelArt.ButtonSecondary, UiBuilder.BottomCenter, new Vector2(-200f, -40f), new Vector2(320f, 110f))
             .AddClick(fees, nameof(EnvSelectionScript.BtnOnNotEnoughCoinsClose));
+        BackTarget.On(shade, BackLayer.PopUp).AddBack(fees, nameof(EnvSelectionScript.BtnOnNotEnoughCoinsClose));
         UiBuilder.SkinButton(card.Object, "FreeCashButton", "FREE CASH", PanelArt.ButtonPrimary, UiBuilder.BottomCenter, new Vector2(200f, -40f), new Vector2(320f, 110f))
             .AddClick(handler, nameof(MMHandler.BtnOnFreeCoinsClick));
         shade.SetActive(false);

@@ -76,7 +76,8 @@ public static class ModePanelContent
         UiBuilder.Picture(cover.Object, "Lock", Icons.Lock, UiBuilder.TopCenter, new Vector2(0f, 80f), new Vector2(150f, 150f)).BlocksPointer = false;
         var title = UiBuilder.Text(cover.Object, "Title", "LOCKED", 48f, UiBuilder.TopCenter, new Vector2(0f, 262f), new Vector2(340f, 64f), Palette.Gold, bold: true);
         title.Outline = true;
-        UiBuilder.Paragraph(cover.Object, "Text", "Team Deathmatch opens after " + (ModeSelectionHandlerScript.MultiModeUnlockAfter + 1) + " completed levels.",
+        // The player setup's TEAM DEATHMATCH button is open from the start; the lock says so rather than deny it.
+        UiBuilder.Paragraph(cover.Object, "Text", "Opens here after " + (ModeSelectionHandlerScript.MultiModeUnlockAfter + 1) + " levels. Enter now from PLAYER SETUP.",
             32f, UiBuilder.TopCenter, new Vector2(0f, 340f), new Vector2(310f, 150f), Rgba.White);
         modes.btnMultiMode = card;
         modes.multiModeImage = cover.Object;

@@ -11,6 +11,7 @@ public static class ProfilePanelContent
 {
     public const int Panel = MMHandler.Profile;
     public const string LanguageScreenName = "LanguageSelection";
+    public const string WalkthroughArrowName = "NameArrow";
     /// <summary>Above the menu's canvas, so the language choice covers whichever panel is up.</summary>
     public const int LanguageSortOrder = 20;
 
@@ -26,7 +27,7 @@ public static class ProfilePanelContent
         profile.PlayerNameTag = handler.playerNameTag;
 
         UiBuilder.Header(panel, "PROFILE");
-        UiBuilder.BackButton(panel, handler, nameof(MMHandler.BtnHomeClick));
+        var back = UiBuilder.BackButton(panel, handler, nameof(MMHandler.BtnHomeClick));
         handler.coinTextProfile = UiBuilder.CashChip(panel);
         SelectionWidgets.Hint(panel, "Your name and flag show on the rank board and in team matches.");
 
@@ -59,7 +60,18 @@ public static class ProfilePanelContent
         UiBuilder.SkinButton(card.Object, "LanguageButton", "LANGUAGE", PanelArt.ButtonSecondary, UiBuilder.TopLeft,
             new Vector2(520f, 420f), new Vector2(330f, 90f), 36f).AddClick(languageSwitch, nameof(ShowHideScript.Show));
 
-        SelectionWidgets.Action(panel, "DoneButton", "DONE", handler, nameof(MMHandler.BtnHomeClick));
+        var done = SelectionWidgets.Action(panel, "DoneButton", "DONE", handler, nameof(MMHandler.BtnHomeClick));
+
+        // The walkthrough's last step points at the name, once the first country and language are chosen.
+        var arrow = UiBuilder.Picture(card.Object, WalkthroughArrowName, SelectionArt.Pointer, UiBuilder.TopLeft, new Vector2(1110f, 24f), new Vector2(96f, 112f));
+        arrow.BlocksPointer = false;
+        SelectionWidgets.Pulse(arrow.Object);
+        arrow.Object.SetActive(false);
+        handler.arrow = arrow.Object;
+        var arrowOff = panel.AddComponent<ShowHideScript>();
+        arrowOff.target = arrow.Object;
+        done.AddClick(arrowOff, nameof(ShowHideScript.Hide));
+        back.AddClick(arrowOff, nameof(ShowHideScript.Hide));
 
         // Built last, so the list lies over everything else on the panel.
         switcher.target = CountryList(panel);
@@ -77,6 +89,7 @@ public static class ProfilePanelContent
         hide.target = shade;
         UiBuilder.RoundButton(card.Object, "CloseButton", Icons.Close, UiBuilder.TopRight, new Vector2(-24f, 20f), 96f)
             .AddClick(hide, nameof(ShowHideScript.Hide));
+        BackTarget.On(shade, BackLayer.Modal).AddBack(hide, nameof(ShowHideScript.Hide));
 
         int count = CountryFlags.Count;
         int rows = (count + FlagColumns - 1) / FlagColumns;
@@ -134,8 +147,11 @@ public static class ProfilePanelContent
 
         var close = shade.AddComponent<ShowHideScript>();
         close.target = root;
-        UiBuilder.SkinButton(card.Object, "DoneButton", "DONE", PanelArt.ButtonPrimary, UiBuilder.BottomCenter, new Vector2(0f, -36f), new Vector2(360f, 110f), 50f)
-            .AddClick(close, nameof(ShowHideScript.Hide));
+        var done = UiBuilder.SkinButton(card.Object, "DoneButton", "DONE", PanelArt.ButtonPrimary, UiBuilder.BottomCenter, new Vector2(0f, -36f), new Vector2(360f, 110f), 50f);
+        done.AddClick(close, nameof(ShowHideScript.Hide));
+        // Closing the first language choice is the walkthrough's step back to the profile.
+        done.AddClick(handler, nameof(MMHandler.TriggerMMProfileT));
+        BackTargets.Like(root, BackLayer.Modal, done);
 
         handler.languageSelectionScreen = root;
         handler.btnFlags = buttons;

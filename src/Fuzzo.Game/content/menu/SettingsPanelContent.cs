@@ -29,7 +29,7 @@ public static class SettingsPanelContent
         var handler = menu.Handler;
         var panel = menu.Panel(MMHandler.Settings);
         UiBuilder.Header(panel, "SETTINGS");
-        var back = UiBuilder.BackButton(panel, handler, nameof(MMHandler.BtnHomeClick));
+        UiBuilder.BackButton(panel, handler, nameof(MMHandler.BtnHomeClick));
 
         var card = UiBuilder.Card(panel, "Card", UiBuilder.TopCenter, new Vector2(0f, UiBuilder.HeaderHeight + 20f), new Vector2(1240f, Rows * RowHeight + 50f)).Object;
         var stored = panel.AddComponent<StoredSettingsSliders>();
@@ -57,17 +57,16 @@ public static class SettingsPanelContent
         var controls = UiBuilder.SkinButton(panel, "ControlsButton", "CONTROLS", PanelArt.ButtonSecondary, UiBuilder.TopRight,
             new Vector2(-UiBuilder.Edge, 22f), new Vector2(300f, 106f));
         var options = OptionsScreenContent.Build(panel);
-        options.hostBack = back;
         controls.AddClick(options, nameof(OptionsScreen.Open));
         // Built after the options screen, which must cover the header's reset button, and last, so it covers everything.
-        reset.AddClick(ResetPrompt(panel, back), nameof(ResetProgressPrompt.Open));
+        reset.AddClick(ResetPrompt(panel), nameof(ResetProgressPrompt.Open));
     }
 
-    private static ResetProgressPrompt ResetPrompt(SceneObject panel, Button back)
+    private static ResetProgressPrompt ResetPrompt(SceneObject panel)
     {
         var root = UiBuilder.Panel(panel, "ResetProgress", new Rgba(6, 10, 20, 220)).Object;
         var prompt = root.AddComponent<ResetProgressPrompt>();
-        prompt.hostBack = back;
+        BackTarget.On(root, BackLayer.PopUp).AddBack(prompt, nameof(ResetProgressPrompt.BtnOnCancelClick));
         var card = UiBuilder.Card(root, "Card", UiBuilder.Center, Vector2.Zero, new Vector2(1000f, 520f)).Object;
         UiBuilder.Text(card, "Title", "START OVER?", 60f, UiBuilder.TopCenter, new Vector2(0f, 40f), new Vector2(900f, 80f), Palette.Gold, bold: true);
         UiBuilder.Paragraph(card, "Body", "Your cash, heroes, weapons, companions and missions go back to a first start. "

@@ -21,7 +21,10 @@ public static class StorePanelContent
 {
     public const int HeroTab = PlayerUpGradationHandlerScript.HeroTab, WeaponTab = PlayerUpGradationHandlerScript.WeaponTab,
         CompanionTab = PlayerUpGradationHandlerScript.CompanionTab;
-    public const string StoreCameraName = "StoreCamera", FoxName = "StoreFox";
+    public const string StoreCameraName = "StoreCamera", StoreEyeName = "Eye", FoxName = "StoreFox";
+    public const string TurnAreaName = "TurnArea";
+    /// <summary>The angles the turn buttons pass: round to one side, back to the front, round to the other.</summary>
+    public const float TurnLeftAngle = 40f, TurnFrontAngle = 0f, TurnRightAngle = -40f;
     public const string NotEnoughCashText = "Win missions, or take the free cash offer, and come back for it.";
 
     private const float TabWidth = 260f, TabHeight = 90f, TabGap = 16f;
@@ -102,21 +105,25 @@ public static class StorePanelContent
         Hop(fox, foxAnimator, fox, TPSMMCompanionHandlerScript.ChangeTrigger, TPSMMCompanionHandlerScript.IdleTrigger);
         fox.SetActive(false);
 
+        // The store camera's object is a pivot at the hero, so turning it carries the camera (its "Eye") round the hero.
         var menuCamera = FindRoot(menu, "MenuCamera");
         var shown = menuCamera.GetComponent<Camera>()!;
-        var cam = menu.Scene.Root(StoreCameraName);
-        cam.Transform.LocalPosition = menuCamera.Transform.LocalPosition;
-        cam.Transform.LocalRotation = menuCamera.Transform.LocalRotation;
-        var camera = cam.AddComponent<Camera>();
+        var pivot = menu.Scene.Root(StoreCameraName);
+        var centre = stageRoot.Transform.Position;
+        pivot.Transform.LocalPosition = centre;
+        var eye = SceneObject.Create(StoreEyeName, pivot);
+        eye.Transform.LocalPosition = menuCamera.Transform.LocalPosition - centre;
+        eye.Transform.LocalRotation = menuCamera.Transform.LocalRotation;
+        var camera = eye.AddComponent<Camera>();
         camera.ClearColor = shown.ClearColor;
         camera.FieldOfView = shown.FieldOfView;
         camera.Depth = shown.Depth + 1f;
         camera.Enabled = false;
-        var camAnimator = cam.AddComponent<Animator>();
-        var rig = cam.AddComponent<MenuCameraRig>();
+        var camAnimator = pivot.AddComponent<Animator>();
+        var rig = eye.AddComponent<MenuCameraRig>();
         rig.poseSource = camAnimator;
-        rig.positions = StorePoses.Positions(menuCamera.Transform.LocalPosition);
-        rig.lookAt = StorePoses.Targets(menuCamera.Transform.LocalPosition, menuCamera.Transform.Forward);
+        rig.positions = Array.ConvertAll(StorePoses.Positions(menuCamera.Transform.LocalPosition), p => p - centre);
+        rig.lookAt = Array.ConvertAll(StorePoses.Targets(menuCamera.Transform.LocalPosition, menuCamera.Transform.Forward), p => p - centre);
         return new StoreStage(model, heroAnimator, camAnimator, camera, fox, foxAnimator);
     }
 
@@ -187,7 +194,31 @@ public static class StorePanelContent
         store.menuModel = stage.Model;
         store.playerMainAnim = stage.HeroAnimator;
         store.mmPlayercameraAnim = stage.CameraAnimator;
+        TurnControls(page, store);
         return page;
+    }
+
+    /// <summary>Turning the camera round the hero: a drag across the stage, or three buttons beside it.</summary>
+    private static void TurnControls(SceneObject page, TPSMMCharacterHandlerScript store)
+    {
+        // Right of the store columns, above the bottom row of actions, held to the right edge like the stage is.
+        float width = 1920f - (SideLeft + SideWidth + 20f) - UiBuilder.Edge;
+        var area = UiBuilder.Picture(page, TurnAreaName, null, UiBuilder.TopRight, new Vector2(-UiBuilder.Edge, CardTop + 100f),
+            new Vector2(width, 440f), new Rgba(0, 0, 0, 0));
+        var drag = page.AddComponent<MenuCameraTurnDrag>();
+        drag.store = store;
+        drag.area = area.Object;
+
+        // The buttons in a strip under the skins, in the store column, so they fit every window.
+        var strip = UiBuilder.Card(page, "Turn", UiBuilder.TopLeft, new Vector2(SideLeft, CardTop + 400f), new Vector2(SideWidth, 150f)).Object;
+        UiBuilder.Text(strip, "Title", "CAMERA", 30f, UiBuilder.TopLeft, new Vector2(16f, 8f), new Vector2(SideWidth - 32f, 36f), Palette.Gold, TextAlign.Left, bold: true);
+        (string Name, string Caption, float Angle)[] turns =
+            { ("TurnLeftButton", "LEFT", TurnLeftAngle), ("TurnFrontButton", "FRONT", TurnFrontAngle), ("TurnRightButton", "RIGHT", TurnRightAngle) };
+        var size = new Vector2((SideWidth - 32f - 2 * 9f) / 3f, 80f);
+        for (int i = 0; i < turns.Length; i++)
+            UiBuilder.SkinButton(strip, turns[i].Name, turns[i].Caption, PanelArt.ButtonSecondary, UiBuilder.TopLeft,
+                new Vector2(16f + i * (size.X + 9f), 52f), size, 30f)
+                .AddClick(store, nameof(TPSMMCharacterHandlerScript.camermMovement), turns[i].Angle);
     }
 
     /// <summary>The skins beside the hero store: the hero's own look first, then every skin, and the button that keeps the one tried on.</summary>

@@ -56,7 +56,11 @@ public static class ConsumablesContent
         grenade.grenadeCounterTM = Small(throws, "Left", "3", new Vector2(0f, 0.5f), TextAlign.Right);
         Small(throws, "Of", "/", UiBuilder.Center, TextAlign.Center);
         display.maxThrowCount = Small(throws, "Max", "3", new Vector2(1f, 0.5f), TextAlign.Left);
-        display.grenadeT = Notice(controlsRoot, "GrenadeHint", "GRENADE OUT! Stock up from rewards and loot boxes", 0.62f);
+        // Named, so the count is not mistaken for the ammunition.
+        var label = UiBuilder.Text(throws, "Caption", "GRENADES", 22f, UiBuilder.TopCenter, new Vector2(0f, -30f), new Vector2(160f, 30f), Palette.Gold, bold: true);
+        label.Outline = true;
+        display.grenadeT = Notice(controlsRoot, "GrenadeHint", GrenadeCountDisplay.HintText(GrenadeCountDisplay.HintCount), 0.62f);
+        display.grenadeHintText = display.grenadeT.GetComponentInChildren<Label>();
 
         var medikit = holder.AddComponent<MediKitHandlerScript>();
         var medikitButton = controls.Find(MedikitButtonName)!;

@@ -1,3 +1,4 @@
+using Fuzzo.Game.Content.Cutscenes;
 using System.Numerics;
 using Fuzzo.Game.Content.Art;
 using Fuzzo.Game.Content.Hud;
@@ -25,6 +26,7 @@ public static class GameplayCamerasContent
     public const string ScopeCameraName = "ScopeCamera";
     public const string ScopeName = "SniperScope";
     public const string IntroName = "IntroEnvCam";
+    public const string LevelStartName = "LevelStartCam";
     public const string PandaCamName = "PandaCam";
     public const string BuddyCamName = "BuddyCam";
     public const int CrossHairSortOrder = HudContent.HudSortOrder + 1;
@@ -250,6 +252,45 @@ public static class GameplayCamerasContent
         handler.objToDisableOnDisable.Add(flash.Object);
 
         root.AddComponent<Animator>().Controller = OpeningCameraAnimations.FlyOverSteps();
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>Where each environment's opening move of a later level starts, how far it swings round and how long it takes.</summary>
+    private static readonly (Vector3 Offset, float Sweep, float Seconds)[] LevelStartMoves =
+    {
+        (new Vector3(0f, 9f, -14f), 70f, 2.4f),
+        (new Vector3(7f, 5f, -10f), -60f, 2.2f),
+        (new Vector3(0f, 15f, -5f), 40f, 2.6f),
+        (new Vector3(-8f, 4f, -8f), 90f, 2.2f),
+        (new Vector3(0f, 6f, 12f), 150f, 2.6f),
+    };
+
+    /// <summary>
+    /// The opening move of a level after the first: off until the mission manager starts it, skippable like a
+    /// cutscene, with the environment's name in the letterbox.
+    /// </summary>
+    public static SceneObject LevelStart(SceneBuild scene, int env, MissionHero.Parts hero, MissionHud hud)
+    {
+        var root = scene.Root(LevelStartName);
+        var playerCam = hero.Camera.GetComponent<Camera>()!;
+        var eye = SceneObject.Create(OpeningCameraAnimations.EyeName, root);
+        var view = eye.AddComponent<Camera>();
+        view.ClearColor = playerCam.ClearColor;
+        view.FieldOfView = playerCam.FieldOfView;
+        view.Depth = playerCam.Depth + 2f;
+        var move = root.AddComponent<LevelStartCameraScript>();
+        move.playerCam = playerCam;
+        move.view = view;
+        move.UIManager = hud.Manager;
+        var (offset, sweep, seconds) = LevelStartMoves[Math.Clamp(env, 0, LevelStartMoves.Length - 1)];
+        move.startOffset = offset;
+        move.sweep = sweep;
+        move.seconds = seconds;
+
+        string[] names = EnvironmentPanelContent.EnvironmentNames();
+        var (hint, _) = CutSceneKit.Overlay(root, env >= 0 && env < names.Length ? names[env].ToUpperInvariant() : "", "", titleLater: false);
+        CutSceneKit.Skip(root, seconds, hint, (move, nameof(LevelStartCameraScript.Finish)));
         root.SetActive(false);
         return root;
     }

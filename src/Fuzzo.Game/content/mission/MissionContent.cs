@@ -43,11 +43,15 @@ public static class MissionContent
         GameplayCamerasContent.Add(scene, env, hero, hud, spawner, First(scene, EnvironmentHolders.PlayerSpawns),
             First(scene, EnvironmentHolders.DemoPandaSpawnPoints), First(scene, EnvironmentHolders.BuddySpawnPoints));
         WireManager(scene, env, manager, hero, hud, cutscenes, layouts);
+        // One opening move per environment; this scene holds only its own, so every entry is that one.
+        var opening = GameplayCamerasContent.LevelStart(scene, env, hero, hud);
+        for (int e = 0; e < EnvironmentCount; e++) manager.startAnimCamera.Add(opening);
         DeathmatchContent.Add(scene, manager, hud, hero);
         MissionCutScenes.Add(scene, env, sky, manager, hero, hud, layouts);
         FirstMissionTutorial.Add(scene, env, spawner, layouts);
         WireProps(scene);
         ConsumablesContent.Add(scene, hero, hud);
+        CombatFeedbackContent.Add(scene, hero, hud);
         LootBoxContent.Add(scene, manager, EnvironmentCount);
         WireTaunt(hero, hud);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fuzzo.Game.Content.Art;
 using Fuzzo.Game.Content.Models;
 using Fuzzo.Game.Solo;
+using Fuzzo.Game.State;
 using Fuzzo.Platform.Animation;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Kit.Combat;
@@ -19,8 +20,8 @@ namespace Fuzzo.Game.Content.Mission;
 /// </summary>
 public static class MissionEnemies
 {
-    public const string EnemyTag = "Enemy";
-    public const int EnemyLayer = 9;
+    public const string EnemyTag = GameTags.Enemy;
+    public const int EnemyLayer = GameLayers.Enemy;
     public const int EnemyTeam = 1;
     public const string HeadName = "HeadHit";
     public const string HealthBarName = "HealthBar";
@@ -149,7 +150,10 @@ public static class MissionEnemies
         canvas.ReferenceWidth = 400f;
         canvas.ReferenceHeight = 90f;
         canvas.WorldSize = boss ? new Vector2(1.8f, 0.4f) : new Vector2(1.1f, 0.25f);
-        bar.AddComponent<CanvasGroup>().BlocksPointer = false;
+        var group = bar.AddComponent<CanvasGroup>();
+        group.BlocksPointer = false;
+        // Shown only in plain view of the player or just after a hit.
+        enemy.AddComponent<EnemyHealthBarSight>().bar = group;
 
         var track = UiBuilder.Picture(bar, "Track", PanelArt.BarBackground, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(392f, 40f));
         track.BlocksPointer = false;

@@ -3,11 +3,12 @@ using Fuzzo.Game.Content.Hud;
 using Fuzzo.Game.Content.Models;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Game.Solo;
+using Fuzzo.Game.State;
 using Fuzzo.Game.Store;
 using Fuzzo.Platform.Animation;
 using Fuzzo.Platform.Core;
-using Fuzzo.Platform.Kit;
 using Fuzzo.Platform.Kit.Combat;
+using Fuzzo.Platform.Kit;
 using Fuzzo.Platform.Physics;
 using Fuzzo.Platform.Rendering;
 using Fuzzo.Platform.Scenes;
@@ -23,13 +24,13 @@ namespace Fuzzo.Game.Content.Mission;
 public static class MissionHero
 {
     public const string PlayerName = "Player";
-    public const string PlayerTag = "Player";
-    public const int PlayerLayer = 10;
+    public const string PlayerTag = GameTags.Player;
+    public const int PlayerLayer = GameLayers.Friend;
     public const int PlayerTeam = 0;
     public const float PlayerHealth = 100f;
     public const string CameraName = "PlayerCamera";
     public const string CompanionName = "Companion";
-    public const string CompanionTag = "CompanionAI";
+    public const string CompanionTag = GameTags.Companion;
 
     /// <summary>What <see cref="Build"/> made, for the mission manager and the spawner.</summary>
     public sealed class Parts

@@ -28,9 +28,16 @@ public static class MissionWeapons
         _ => throw new ArgumentOutOfRangeException(nameof(weaponId), weaponId, "no such weapon"),
     }) with { ReserveAmmo = -1 };
 
-    /// <summary>An enemy's version of a catalogue gun: no blast, never out of ammunition.</summary>
-    public static WeaponStats EnemyStats(int weaponId) =>
-        Stats(weaponId) with { SplashRadius = 0f, SplashDamage = 0f, ProjectileSpeed = 0f, Pellets = 1 };
+    /// <summary>An enemy's version of a catalogue gun: no blast, a narrow cone, never out of ammunition.</summary>
+    public static WeaponStats EnemyStats(int weaponId)
+    {
+        var stats = Stats(weaponId);
+        // The fighter's own hit chance decides hits and misses; a wide cone on top would waste its well-aimed shots.
+        return stats with { SplashRadius = 0f, SplashDamage = 0f, ProjectileSpeed = 0f, Pellets = 1, Spread = MathF.Min(stats.Spread, EnemySpread) };
+    }
+
+    /// <summary>Widest cone, in degrees, of an enemy's gun.</summary>
+    public const float EnemySpread = 1f;
 
     /// <summary>A weapon model ready for an equip slot or an enemy's hand.</summary>
     public static SceneObject Build(int weaponId, WeaponStats stats)

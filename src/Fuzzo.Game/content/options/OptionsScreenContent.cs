@@ -29,9 +29,11 @@ public static class OptionsScreenContent
         UiBuilder.Header(root, "CONTROLS & OPTIONS");
         var close = UiBuilder.RoundButton(root, "CloseButton", Icons.Close, UiBuilder.TopRight, new Vector2(-UiBuilder.Edge, 20f));
         close.AddClick(screen, nameof(OptionsScreen.BtnOnCloseClick));
+        BackTarget.On(root, BackLayer.Modal).AddBack(screen, nameof(OptionsScreen.BtnOnBack));
 
         BuildKeys(root, screen);
         BuildOptions(root, screen);
+        VideoOptionsScreenContent.Build(root);
 
         screen.message = UiBuilder.Text(root, "Message", "", 36f, UiBuilder.BottomCenter, new Vector2(0f, -UiBuilder.BottomEdge), new Vector2(1700f, 56f), Palette.Gold, bold: true);
         screen.message.Outline = true;

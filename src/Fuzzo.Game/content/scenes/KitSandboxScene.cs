@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fuzzo.Game.Content.Art;
 using Fuzzo.Game.Content.Models;
+using Fuzzo.Game.State;
 using Fuzzo.Platform.Animation;
 using Fuzzo.Platform.Audio;
 using Fuzzo.Platform.Core;
@@ -49,7 +50,7 @@ public static class KitSandboxScene
     private static SceneObject Hero(SceneBuild scene)
     {
         var hero = scene.Add(HeroModels.Hero(0).Build());
-        hero.Tag = "Player";
+        hero.Tag = GameTags.Player;
         hero.Transform.LocalPosition = new Vector3(0f, 0.05f, 2f);
         var rig = hero.GetComponent<Rig>()!;
         var gun = WeaponModels.Weapon(1).Build();

@@ -39,7 +39,6 @@ public static class MenuScene
         UiBuilder.Canvas(ui);
         // The controller sits on the canvas so it wakes, and settles which panel shows, before any panel does.
         var handler = ui.AddComponent<MMHandler>();
-        ui.AddComponent<MenuBackKey>().handler = handler;
         var guard = ui.AddComponent<MenuTransitionGuard>();
         guard.group = ui.AddComponent<CanvasGroup>();
         handler.transitionGuard = guard;
@@ -69,5 +68,17 @@ public static class MenuScene
         ExitPanelContent.Build(menu);
         // Last, so it lies over whichever panel is up.
         SaveProblemNoticeContent.InMenu(ui);
+        AddBackTargets(panels, handler);
+    }
+
+    // Every panel goes back as its back button does, shown or hidden; home asks to quit, the quit question goes home.
+    private static void AddBackTargets(SceneObject[] panels, MMHandler handler)
+    {
+        for (int i = 0; i < panels.Length; i++)
+        {
+            var panel = panels[i];
+            if (panel.Find(UiBuilder.BackButtonName) != null) BackTargets.LikeBackButton(panel, BackLayer.Panel);
+            else BackTarget.On(panel, BackLayer.Panel).AddBack(handler, i == MMHandler.Home ? nameof(MMHandler.BtnOnBackClick) : nameof(MMHandler.BtnHomeClick));
+        }
     }
 }

@@ -39,6 +39,8 @@ public static class SoundLibrary
     private static readonly Lazy<AudioClip> s_timerTik = One(UiSounds.TimerTick);
     private static readonly Lazy<AudioClip> s_tdmSlam = One(UiSounds.Slam);
     private static readonly Lazy<AudioClip> s_explosionSFX = One(WeaponSounds.Explosion);
+    private static readonly Lazy<AudioClip> s_hitTick = One(UiSounds.HitTick);
+    private static readonly Lazy<AudioClip> s_killTick = One(UiSounds.KillTick);
 
     private static readonly Lazy<AudioClip>[] s_weaponType = Many(WeaponSounds.WeaponCount, VoiceLines.WeaponType);
     private static readonly Lazy<AudioClip>[] s_pistolReadySFX = Many(ReadyVariants, v => WeaponSounds.Ready(0, v));
@@ -121,6 +123,8 @@ public static class SoundLibrary
     public static AudioClip showInventorySFX => s_showInventorySFX.Value;
 
     public static AudioClip headshotSFX => s_headshotSFX.Value;
+    public static AudioClip hitTick => s_hitTick.Value;
+    public static AudioClip killTick => s_killTick.Value;
 
     public static AudioClip playerDeadSound => s_playerDeadSound.Value;
 

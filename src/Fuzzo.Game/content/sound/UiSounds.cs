@@ -126,6 +126,23 @@ public static class UiSounds
     }
 
     /// <summary>A bright metallic "tink" over a dull thud: satisfying, not painful.</summary>
+    /// <summary>The hit marker's tick: a short dry click, so rapid fire stays readable.</summary>
+    public static AudioClip HitTick()
+    {
+        var b = Synth.Buffer(0.08f);
+        Clack(b, 0f, 2400f, 0.03f, 0.8f, 17);
+        return Synth.Clip("hitTick", b, 0.45f);
+    }
+
+    /// <summary>The kill marker's tick: the same click with a low knock under it.</summary>
+    public static AudioClip KillTick()
+    {
+        var b = Synth.Buffer(0.22f);
+        Clack(b, 0f, 2000f, 0.04f, 0.9f, 23);
+        Knock(b, 0.01f, 420f, 0.12f, 0.8f);
+        return Synth.Clip("killTick", b, 0.6f);
+    }
+
     public static AudioClip Headshot()
     {
         var b = Synth.Buffer(0.7f);

@@ -82,6 +82,7 @@ public static class InGameShopContent
         exit.AddClick(shop, nameof(InGAmeWeaponSelectionHandler.DisableAllScreens));
         exit.AddClick(opener, nameof(ShopOpener.CloseShop));
         shop.btnExit = exit.Object;
+        BackTargets.Like(root, BackLayer.Modal, exit);
 
         var notice = UiBuilder.Card(root, "NotEnoughCash", UiBuilder.Center, Vector2.Zero, new Vector2(820f, 380f), PanelArt.PanelLight).Object;
         UiBuilder.Text(notice, "Title", "NOT ENOUGH CASH", 56f, UiBuilder.TopCenter, new Vector2(0f, 34f), new Vector2(760f, 70f), Rgba.FromHex("#E5392F"), bold: true);
@@ -89,6 +90,7 @@ public static class InGameShopContent
             UiBuilder.TopCenter, new Vector2(0f, 120f), new Vector2(720f, 120f), Palette.Dark);
         var noticeBack = UiBuilder.SkinButton(notice, "BackButton", "OK", PanelArt.ButtonPrimary, UiBuilder.BottomCenter, new Vector2(0f, -28f), new Vector2(300f, 96f), 46f);
         noticeBack.AddClick(opener, nameof(ShopOpener.CloseCashNotice));
+        BackTargets.Like(notice, BackLayer.PopUp, noticeBack);
         notice.SetActive(false);
         shop.NotEnoughCashScreen = notice;
         shop.btnNotEnoughCashBAck = noticeBack.Object;
@@ -205,6 +207,7 @@ public static class InGameShopContent
 
         var close = UiBuilder.SkinButton(card, "CloseButton", "RESUME", PanelArt.ButtonSecondary, UiBuilder.BottomRight, new Vector2(-40f, -24f), new Vector2(360f, 100f), 46f);
         close.AddClick(opener, nameof(ShopOpener.CloseInventory));
+        BackTargets.Like(root, BackLayer.Modal, close);
         root.SetActive(false);
         return inventory;
     }

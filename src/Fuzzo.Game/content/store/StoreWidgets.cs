@@ -70,6 +70,7 @@ public static class StoreWidgets
         UiBuilder.Picture(card.Object, "Icon", Icons.Cash, UiBuilder.TopLeft, new Vector2(30f, 30f), new Vector2(110f, 110f)).BlocksPointer = false;
         UiBuilder.Text(card.Object, "Title", "NOT ENOUGH CASH", 50f, UiBuilder.TopLeft, new Vector2(160f, 34f), new Vector2(570f, 64f), Rgba.FromHex("#E5392F"), TextAlign.Left, bold: true);
         UiBuilder.Paragraph(card.Object, "Text", text, 32f, UiBuilder.TopLeft, new Vector2(160f, 104f), new Vector2(570f, 100f), Palette.Dark, TextAlign.TopLeft);
+        BackTargets.Hides(card.Object, BackLayer.PopUp);
         card.Object.SetActive(false);
         return card.Object;
     }

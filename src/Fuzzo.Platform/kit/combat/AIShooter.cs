@@ -11,7 +11,11 @@ namespace Fuzzo.Platform.Kit.Combat;
 /// within sight range, in its field of view (all round for a while after being hit) and in line of sight; it reacts
 /// after its reaction time, chases with its <see cref="NavAgent"/> what it cannot see or reach, and in range strafes
 /// while keeping between <see cref="MinRange"/> and <see cref="PreferredRange"/>, shooting in bursts with limited
-/// accuracy. Hurt below <see cref="CoverHealthFraction"/> or reloading, it runs to a spot the target cannot see.
+/// accuracy: each shot hits with a chance that falls with distance and with how fast the target moves, and a miss
+/// passes close by. Hurt below <see cref="CoverHealthFraction"/> or reloading, it runs to a spot the target cannot see.
+/// With nothing in sight for <see cref="HuntDelay"/> it looks round and makes for where the nearest enemy was last
+/// heard (refreshed every <see cref="HuntRefresh"/>), so no fighter waits out a fight in a corner. One that cannot get
+/// any closer (no path, or walking into a wall) stops and holds its ground instead of running on the spot.
 /// It never fires while a fighter of its own team is first in the line of fire. It moves through its
 /// <see cref="CharacterCapsule"/> and drives its animator's "Speed", "isAiming", "Shoot", "Reload", "Hit" and "isDead"
 /// (the biped controller's parameters).
@@ -67,8 +71,33 @@ public sealed class AIShooter : Component
     /// <summary>Seconds after taking cover before it looks for cover again.</summary>
     public float CoverCooldown = 10f;
 
-    /// <summary>Half-angle in degrees of its aim error, on top of the weapon's spread.</summary>
-    public float AimError = 3f;
+    /// <summary>Half-angle in degrees of its aim error on a shot meant to hit, on top of the weapon's spread.</summary>
+    public float AimError = 0.6f;
+
+    /// <summary>Chance that a shot hits a standing target at <see cref="NearDistance"/> or closer, and at <see cref="FarDistance"/>.</summary>
+    public float HitChanceNear = 0.85f;
+    public float HitChanceFar = 0.3f;
+    public float NearDistance = 5f;
+    public float FarDistance = 40f;
+
+    /// <summary>How much of the hit chance a target moving at <see cref="MovingSpeed"/> takes away (a share, 0..1).</summary>
+    public float MovingPenalty = 0.45f;
+    public float MovingSpeed = 5f;
+
+    /// <summary>Seconds with no target before it goes hunting; 0 or less never hunts.</summary>
+    public float HuntDelay = 3f;
+
+    /// <summary>Seconds between fresh bearings on the hunted fighter while hunting.</summary>
+    public float HuntRefresh = 4f;
+
+    /// <summary>Degrees per second it looks round while standing or hunting without a target.</summary>
+    public float LookRoundSpeed = 90f;
+
+    /// <summary>Seconds of getting no closer while moving before it stops and holds its ground.</summary>
+    public float StuckSeconds = 1.5f;
+
+    /// <summary>Seconds it holds its ground after finding itself stuck, before trying to move again.</summary>
+    public float HoldSeconds = 3f;
 
     public int BurstLength = 4;
     public float BurstPause = 0.9f;
@@ -110,6 +139,15 @@ public sealed class AIShooter : Component
     private bool _inCover;
     private int _burstShots;
     private float _strafeSign = 1f;
+    private double _idleSince;
+    private double _nextHuntBearing;
+    private double _holdUntil;
+    private double _progressCheck;
+    private Vector3 _progressFrom;
+    private float _lookRoundSign = 1f;
+    private Vector3 _targetLastPosition;
+    private double _targetLastTime;
+    private float _targetSpeed;
 
     public AIState State { get; private set; }
 
@@ -120,6 +158,22 @@ public sealed class AIShooter : Component
     public bool HasTarget => Target != null && State != AIState.Dead;
 
     public Vector3 LastKnownTargetPosition { get; private set; }
+
+    /// <summary>The fighter it is hunting while in <see cref="AIState.Hunt"/>.</summary>
+    public HealthController? Hunted { get; private set; }
+
+    /// <summary>Whether it is holding its ground because moving got it no closer.</summary>
+    public bool IsHolding => Time.Time < _holdUntil;
+
+    /// <summary>The chance the next shot at a target this far away, moving this fast, hits.</summary>
+    public float HitChance(float distance, float targetSpeed)
+    {
+        float near = MathF.Min(NearDistance, FarDistance - 0.01f);
+        float t = MathUtil.Clamp01((distance - near) / MathF.Max(0.01f, FarDistance - near));
+        float chance = HitChanceNear + (HitChanceFar - HitChanceNear) * t;
+        float moving = MathUtil.Clamp01(targetSpeed / MathF.Max(0.01f, MovingSpeed));
+        return MathUtil.Clamp01(chance * (1f - MovingPenalty * moving));
+    }
 
     /// <summary>The spot it is hiding at or making for while in <see cref="AIState.Cover"/>.</summary>
     public Vector3 CoverPoint { get; private set; }
@@ -201,6 +255,8 @@ public sealed class AIShooter : Component
     {
         // Spread the looks of many fighters over different frames.
         _nextThink = Time.Time + Runtime.Random.Range(0f, ThinkInterval);
+        _idleSince = Time.Time;
+        _lookRoundSign = Runtime.Random.Range(0, 2) == 0 ? -1f : 1f;
         if (Health.IsDead) State = AIState.Dead;
     }
 
@@ -257,6 +313,7 @@ public sealed class AIShooter : Component
             CanSeeTarget = true;
             _lastSeen = now;
             LastKnownTargetPosition = Target!.Transform.Position;
+            TrackSpeed(Target, now);
         }
         else
         {
@@ -266,9 +323,10 @@ public sealed class AIShooter : Component
 
         if (Target == null)
         {
-            SetState(AIState.Idle);
+            Hunt(now);
             return;
         }
+        Hunted = null;
         if (State == AIState.Cover && (_inCover ? now < _coverUntil : now < _coverGiveUp)) return;
         if (State == AIState.Cover) _nextCoverAllowed = now + CoverCooldown;
         if (ShouldTakeCover(weapon, now) && CoverFinder.TryFind(Runtime, Object, Target.AimPoint, Target.Object, CoverSearchRadius, SightMask, out var cover))
@@ -287,8 +345,128 @@ public sealed class AIShooter : Component
             SetState(AIState.Engage);
             return;
         }
+        // Seen but out of reach: it fights from where it stands rather than pressing against a wall.
+        if (CanSeeTarget && IsHolding)
+        {
+            SetState(AIState.Engage);
+            return;
+        }
         SetState(AIState.Chase);
-        _agent?.SetDestination(CanSeeTarget ? Target.Transform.Position : LastKnownTargetPosition);
+        if (!IsHolding) _agent?.SetDestination(CanSeeTarget ? Target.Transform.Position : LastKnownTargetPosition);
+    }
+
+    /// <summary>
+    /// No target: stands by for <see cref="HuntDelay"/>, then makes for the nearest enemy fighter's position as last
+    /// heard, taking a fresh bearing every <see cref="HuntRefresh"/> seconds. A companion or a patrol walks it instead.
+    /// </summary>
+    private void Hunt(double now)
+    {
+        bool walked = _follower != null && _follower.IsActiveAndEnabled || _patrol != null && _patrol.IsActiveAndEnabled;
+        if (walked || HuntDelay <= 0f)
+        {
+            SetState(AIState.Idle);
+            return;
+        }
+        if (State != AIState.Idle && State != AIState.Hunt) _idleSince = now;
+        if (State == AIState.Idle && now - _idleSince < HuntDelay)
+        {
+            SetState(AIState.Idle);
+            return;
+        }
+        if (State != AIState.Hunt || now >= _nextHuntBearing || Hunted == null || !Hunted.Exists || Hunted.IsDead)
+        {
+            Hunted = NearestEnemy();
+            if (Hunted == null)
+            {
+                SetState(AIState.Idle);
+                return;
+            }
+            var heard = Hunted.Transform.Position;
+            // Close by and still not in sight (a wall, a fence, a yard it cannot walk into): it makes for a spot
+            // nearby that looks onto the hunted fighter instead.
+            bool close = FlatDistance(Transform.Position, heard) < VantageRadius + 2f;
+            LastKnownTargetPosition = close && Vantage(Hunted, out var vantage) ? vantage : heard;
+            _nextHuntBearing = now + HuntRefresh;
+            SetState(AIState.Hunt);
+            if (!IsHolding) _agent?.SetDestination(LastKnownTargetPosition);
+        }
+        else if (FlatDistance(Transform.Position, LastKnownTargetPosition) <= ArriveDistance * 2f)
+            _nextHuntBearing = Math.Min(_nextHuntBearing, now + 1.0);
+    }
+
+    private const float VantageRadius = 8f;
+
+    /// <summary>A point on a ring round the fighter from which it would be in plain view, trying a new start each time.</summary>
+    private bool Vantage(HealthController other, out Vector3 point)
+    {
+        var centre = other.Transform.Position;
+        var aim = other.AimPoint;
+        int start = Runtime.Random.Range(0, 8);
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = (start + i) * MathF.Tau / 8f;
+            var spot = centre + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * VantageRadius;
+            var eye = spot + new Vector3(0f, EyeHeight, 0f);
+            var offset = aim - eye;
+            if (!LineOfSight(eye, offset, offset.Length(), other.Object)) continue;
+            point = spot;
+            return true;
+        }
+        point = default;
+        return false;
+    }
+
+    private HealthController? NearestEnemy()
+    {
+        var fighters = CombatRules.Of(Runtime).Fighters;
+        var position = Transform.Position;
+        HealthController? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < fighters.Count; i++)
+        {
+            var other = fighters[i];
+            if (other.IsDead || !other.IsActiveAndEnabled || !IsEnemy(other)) continue;
+            float distance = Vector3.DistanceSquared(other.Transform.Position, position);
+            if (distance >= bestDistance) continue;
+            best = other;
+            bestDistance = distance;
+        }
+        return best;
+    }
+
+    private void TrackSpeed(HealthController target, double now)
+    {
+        var position = target.Transform.Position;
+        float elapsed = (float)(now - _targetLastTime);
+        if (elapsed > 0f && elapsed < 1f) _targetSpeed = FlatDistance(position, _targetLastPosition) / elapsed;
+        else if (elapsed >= 1f) _targetSpeed = 0f;
+        _targetLastPosition = position;
+        _targetLastTime = now;
+    }
+
+    /// <summary>
+    /// While walking somewhere, checks every <see cref="StuckSeconds"/> that it got at least a little closer; if not
+    /// (no path, a wall, a roof it cannot reach) it stops and holds its ground for <see cref="HoldSeconds"/>.
+    /// </summary>
+    private void CheckProgress(bool walking)
+    {
+        double now = Time.Time;
+        var position = Transform.Position;
+        if (!walking || IsHolding)
+        {
+            _progressFrom = position;
+            _progressCheck = now + StuckSeconds;
+            return;
+        }
+        bool noWay = _agent != null && _agent.IsActiveAndEnabled && !_agent.PathPending && _agent.PathStatus == PathStatus.None && !_agent.HasPath;
+        if (now < _progressCheck && !noWay) return;
+        if (noWay || FlatDistance(position, _progressFrom) < 0.3f)
+        {
+            _holdUntil = now + HoldSeconds;
+            _agent?.ResetPath();
+        }
+        _progressFrom = position;
+        _progressCheck = now + StuckSeconds;
     }
 
     private void Act(ShooterWeapon? weapon, float dt)
@@ -303,11 +481,19 @@ public sealed class AIShooter : Component
         var move = Vector3.Zero;
         var face = Vector3.Zero;
         var toTarget = Target != null ? Flat(Target.Transform.Position - position) : Vector3.Zero;
+        bool holding = IsHolding;
         switch (State)
         {
+            case AIState.Idle:
+                face = LookRound();
+                break;
+            case AIState.Hunt:
+                move = holding ? Vector3.Zero : Steer(LastKnownTargetPosition);
+                face = move.LengthSquared() > 0.04f ? move : LookRound();
+                break;
             case AIState.Chase:
-                move = Steer(CanSeeTarget && Target != null ? Target.Transform.Position : LastKnownTargetPosition);
-                face = CanSeeTarget ? toTarget : move;
+                move = holding ? Vector3.Zero : Steer(CanSeeTarget && Target != null ? Target.Transform.Position : LastKnownTargetPosition);
+                face = CanSeeTarget ? toTarget : move.LengthSquared() > 0.04f ? move : Flat(LastKnownTargetPosition - position);
                 break;
             case AIState.Engage:
                 move = Strafe(toTarget);
@@ -321,15 +507,30 @@ public sealed class AIShooter : Component
                     _agent?.ResetPath();
                     weapon?.Reload();
                 }
-                move = _inCover ? Vector3.Zero : Steer(CoverPoint);
-                face = _inCover ? toTarget : move;
+                move = _inCover || holding ? Vector3.Zero : Steer(CoverPoint);
+                face = _inCover || holding ? toTarget : move;
+                if (holding && !_inCover)
+                {
+                    // The cover cannot be reached: it stays where it is and fights from there.
+                    _inCover = true;
+                    _coverUntil = Time.Time + CoverTime;
+                }
                 break;
         }
+        CheckProgress(move.LengthSquared() > 0.04f && (State is AIState.Chase or AIState.Hunt || State == AIState.Cover && !_inCover));
         _driver!.Move(move, dt);
         if ((_driver.Flags & CollisionFlags.Sides) != 0 && State == AIState.Engage) _strafeSign = -_strafeSign;
-        _driver.Face(face, TurnSpeed, dt);
+        bool lookingRound = State == AIState.Idle || State == AIState.Hunt && move.LengthSquared() <= 0.04f;
+        _driver.Face(face, lookingRound ? LookRoundSpeed : TurnSpeed, dt);
         Shoot(weapon);
         Animate();
+    }
+
+    /// <summary>A slow turn on the spot, so a fighter with the enemy behind it turns to see them.</summary>
+    private Vector3 LookRound()
+    {
+        float yaw = MathF.Atan2(Transform.Forward.X, Transform.Forward.Z) + _lookRoundSign * 0.5f;
+        return new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
     }
 
     private Vector3 Steer(Vector3 destination)
@@ -373,8 +574,11 @@ public sealed class AIShooter : Component
         var muzzle = weapon.MuzzlePosition;
         var aim = Target.AimPoint - muzzle;
         if (AimCone.AngleBetween(Flat(aim), Flat(Transform.Forward)) > FacingToShoot) return;
-        var direction = AimCone.Sample(aim, AimError, Runtime.Random);
-        if (FriendInLine(muzzle, direction, MathF.Min(aim.Length() + 1f, weapon.Stats.Range))) return;
+        float reach = MathF.Min(aim.Length() + 1f, weapon.Stats.Range);
+        // A mate between it and the target holds its fire, even for a shot that would have gone wide.
+        if (FriendInLine(muzzle, aim, reach)) return;
+        var direction = AimedShot(muzzle, aim);
+        if (FriendInLine(muzzle, direction, reach)) return;
         _hands?.Aim(Target.AimPoint);
         if (!weapon.PullTrigger(muzzle, direction)) return;
         if (!weapon.Stats.Automatic) weapon.ReleaseTrigger();
@@ -383,6 +587,22 @@ public sealed class AIShooter : Component
         _burstShots = 0;
         _burstPauseUntil = now + BurstPause;
         weapon.ReleaseTrigger();
+    }
+
+    /// <summary>
+    /// A shot that hits (by <see cref="HitChance"/>) goes at the target within <see cref="AimError"/>; a miss goes
+    /// just past the target's body, so it is heard and seen but does no harm.
+    /// </summary>
+    private Vector3 AimedShot(Vector3 muzzle, Vector3 aim)
+    {
+        var random = Runtime.Random;
+        float distance = aim.Length();
+        if (random.Range(0f, 1f) < HitChance(distance, _targetSpeed)) return AimCone.Sample(aim, AimError, random);
+        var forward = aim / MathF.Max(1e-4f, distance);
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward) + new Vector3(0f, 1e-4f, 0f));
+        float sign = random.Range(0, 2) == 0 ? -1f : 1f;
+        var past = aim + side * (sign * random.Range(0.9f, 1.6f)) + Vector3.UnitY * random.Range(-0.3f, 0.6f);
+        return past;
     }
 
     private void Animate()
@@ -469,6 +689,7 @@ public sealed class AIShooter : Component
     private void SetState(AIState state)
     {
         if (State == state) return;
+        if (state == AIState.Idle) _idleSince = Time.Time;
         if (State == AIState.Cover) _inCover = false;
         State = state;
         _burstShots = 0;

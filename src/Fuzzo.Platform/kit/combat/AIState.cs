@@ -15,5 +15,8 @@ public enum AIState
     /// <summary>Moving to, or waiting at, a point the target cannot see.</summary>
     Cover,
 
+    /// <summary>No target in sight for a while: making for where the fight was last heard, looking round.</summary>
+    Hunt,
+
     Dead,
 }

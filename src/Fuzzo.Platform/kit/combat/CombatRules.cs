@@ -38,6 +38,20 @@ public sealed class CombatRules : IRuntimeSystem
     public IThrowRule? Throw { get; set; }
     public IThrowDisplay? ThrowDisplay { get; set; }
 
+    /// <summary>
+    /// Raised after a projectile has hurt a fighter: the projectile (its owner, its last hit), the fighter and the
+    /// health it took. The HUD's hit marker and damage arc listen here.
+    /// </summary>
+    public event Action<Projectile, HealthController, float>? FighterHurt;
+
+    internal void RaiseFighterHurt(Projectile projectile, HealthController victim, float taken)
+    {
+        var hook = FighterHurt;
+        if (hook == null) return;
+        try { hook(projectile, victim, taken); }
+        catch (Exception e) { victim.Runtime.Log.ComponentError(victim, nameof(FighterHurt), e); }
+    }
+
     public SplashDamage Splash { get; }
     public ProjectilePool Projectiles { get; }
 

@@ -61,6 +61,9 @@ public sealed class Projectile : Component
     public bool HasHit { get; private set; }
     public ProjectileHit LastHit { get; private set; }
 
+    /// <summary>Where the last shot visibly came from (the muzzle).</summary>
+    public Vector3 FiredFrom => _visualFrom;
+
     /// <summary>
     /// Fires along <paramref name="direction"/>. A ray hits from <paramref name="origin"/> (the camera or the muzzle);
     /// a flying projectile and the tracer start at <paramref name="visualFrom"/>, the muzzle.
@@ -146,7 +149,8 @@ public sealed class Projectile : Component
             // Whatever part was hit, the character's record of its last shooter is this shot's, as a blast's is.
             health.shootByID = shootByID;
             health.shooterID = shooterID;
-            health.ApplyDamage(isHeadshot ? Damage * HeadshotMultiplier : Damage);
+            float taken = health.ApplyDamage(isHeadshot ? Damage * HeadshotMultiplier : Damage);
+            if (taken > 0f) rules.RaiseFighterHurt(this, health, taken);
         }
         var body = hit.Collider.AttachedRigidbody;
         if (body != null && ImpactForce > 0f) body.AddForceAtPosition(Direction * ImpactForce, hit.Point, ForceMode.Impulse);

@@ -1,0 +1,461 @@
+using System.Data.Common;
+using System.Text;
+using System.Text.Json;
+using Fuzzo.Game.Content.Art;
+
+namespace Fuzzo.Server.Ranks;
+
+/// <summary>
+/// The board over any SQL database with upserts and RETURNING. Every statement takes its values as parameters;
+/// the only SQL text is the constant text below. A match is counted in one transaction that first claims its id in
+/// the audit table, so a repeat does nothing and a crash before the commit leaves no trace of it.
+/// </summary>
+public abstract class SqlRankStore : IRankStore
+{
+    /// <summary>Most kills or headshots one player can be credited with in one match; more is refused as a bad result.</summary>
+    public const int MaxPerMatch = 10_000;
+    public const int MaxPlayersPerMatch = 64;
+    public const int MaxMatchIdLength = 64;
+
+    private readonly TimeProvider clock;
+
+    protected SqlRankStore(TimeProvider clock)
+    {
+        this.clock = clock;
+    }
+
+    /// <summary>The schema steps in order; each store gives the same tables in its own dialect.</summary>
+    protected abstract IReadOnlyList<RankMigration> Migrations { get; }
+
+    /// <summary>Runs work on a connection the store owns for the duration of the call.</summary>
+    protected abstract T WithConnection<T>(Func<DbConnection, T> work);
+
+    /// <summary>Appended to the totals read inside a match's transaction, to hold the row until commit.</summary>
+    protected virtual string LockRowSuffix => "";
+
+    /// <summary>Keeps two servers from migrating the same database at once.</summary>
+    protected virtual void LockForMigration(DbConnection connection, DbTransaction transaction) { }
+
+    protected virtual DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = transaction;
+        return command;
+    }
+
+    /// <summary>Releases a command from <see cref="Command"/>; stores that keep prepared commands override this.</summary>
+    protected virtual void Done(DbCommand command) => command.Dispose();
+
+    public int SchemaVersion => WithConnection(connection =>
+        Convert.ToInt32(Scalar(connection, null, "SELECT coalesce(max(version), 0) FROM schema_version")));
+
+    public int LatestVersion => Migrations[^1].Version;
+
+    /// <summary>Brings the schema up to the latest step; safe to run any number of times and from many servers.</summary>
+    public void Migrate() => WithConnection(connection =>
+    {
+        using var transaction = connection.BeginTransaction();
+        LockForMigration(connection, transaction);
+        Execute(connection, transaction, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL PRIMARY KEY, applied_at BIGINT NOT NULL)");
+        int current = Convert.ToInt32(Scalar(connection, transaction, "SELECT coalesce(max(version), 0) FROM schema_version"));
+        if (current > LatestVersion)
+            throw new InvalidOperationException($"The board's database is at schema version {current}, newer than this server knows ({LatestVersion}); use a newer server.");
+        foreach (var migration in Migrations)
+        {
+            if (migration.Version <= current) continue;
+            foreach (var statement in migration.Statements) Execute(connection, transaction, statement);
+            Execute(connection, transaction, "INSERT INTO schema_version (version, applied_at) VALUES (@v, @t)",
+                ("@v", migration.Version), ("@t", clock.GetUtcNow().ToUnixTimeMilliseconds()));
+        }
+        transaction.Commit();
+        return 0;
+    });
+
+    public bool RecordMatch(MatchResult match)
+    {
+        var players = Validated(match);
+        string audit = JsonSerializer.Serialize(players);
+        long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+        long finished = match.FinishedAt.ToUnixTimeMilliseconds();
+        return WithConnection(connection =>
+        {
+            using var transaction = connection.BeginTransaction();
+            int claimed = Execute(connection, transaction,
+                "INSERT INTO matches (match_id, finished_at, recorded_at, results) VALUES (@id, @finished, @now, @results) ON CONFLICT (match_id) DO NOTHING",
+                ("@id", match.MatchId), ("@finished", finished), ("@now", now), ("@results", audit));
+            if (claimed == 0)
+            {
+                transaction.Rollback();
+                return false;
+            }
+            var tallies = new SortedDictionary<(int Stat, int Level, long Bucket), long>();
+            foreach (var player in players)
+            {
+                long number = UpsertPlayer(connection, transaction, player.PlayerId, player.Name, player.Flag, finished);
+                var before = ReadTotals(connection, transaction, number);
+                var after = before ?? default;
+                after.Kills += player.Kills;
+                after.Headshots += player.Headshots;
+                after.Matches += 1;
+                after.Wins += player.Won ? 1 : 0;
+                long killKey = RankKey.Of(after.Kills, number);
+                long headshotKey = RankKey.Of(after.Headshots, number);
+                if (before is null)
+                    Execute(connection, transaction,
+                        "INSERT INTO totals (num, kills, headshots, matches, wins, kills_key, headshots_key) VALUES (@num, @k, @h, @m, @w, @kk, @hk)",
+                        ("@num", number), ("@k", after.Kills), ("@h", after.Headshots), ("@m", after.Matches), ("@w", after.Wins),
+                        ("@kk", killKey), ("@hk", headshotKey));
+                else
+                    Execute(connection, transaction,
+                        "UPDATE totals SET kills = @k, headshots = @h, matches = @m, wins = @w, kills_key = @kk, headshots_key = @hk WHERE num = @num",
+                        ("@num", number), ("@k", after.Kills), ("@h", after.Headshots), ("@m", after.Matches), ("@w", after.Wins),
+                        ("@kk", killKey), ("@hk", headshotKey));
+                Move(tallies, RankStat.Kills, before is null ? null : RankKey.Of(before.Value.Kills, number), killKey);
+                Move(tallies, RankStat.Headshots, before is null ? null : RankKey.Of(before.Value.Headshots, number), headshotKey);
+            }
+            // In key order, so two servers counting matches with common players always lock tally rows in one order.
+            foreach (var ((stat, level, bucket), change) in tallies)
+            {
+                if (change == 0) continue;
+                Execute(connection, transaction,
+                    "INSERT INTO rank_counts (stat, level, bucket, players) VALUES (@s, @l, @b, @c) ON CONFLICT (stat, level, bucket) DO UPDATE SET players = rank_counts.players + excluded.players",
+                    ("@s", stat), ("@l", level), ("@b", bucket), ("@c", change));
+            }
+            transaction.Commit();
+            return true;
+        });
+    }
+
+    public void SeePlayer(string playerId, string name, int flag, DateTimeOffset at)
+    {
+        if (!PlayerNameCleaner.IsValidPlayerId(playerId)) throw new ArgumentException("Bad player id.", nameof(playerId));
+        string cleanName = PlayerNameCleaner.CleanName(name);
+        int cleanFlag = PlayerNameCleaner.CleanFlag(flag, CountryFlags.Count);
+        WithConnection(connection =>
+        {
+            using var transaction = connection.BeginTransaction();
+            UpsertPlayer(connection, transaction, playerId, cleanName, cleanFlag, at.ToUnixTimeMilliseconds());
+            transaction.Commit();
+            return 0;
+        });
+    }
+
+    public IReadOnlyList<RankedPlayer> Top(RankStat stat, int count)
+    {
+        count = Math.Clamp(count, 0, 1000);
+        string sql = stat == RankStat.Kills ? TopByKillsSql : TopByHeadshotsSql;
+        return WithConnection(connection =>
+        {
+            var command = Command(connection, null, sql);
+            try
+            {
+                Bind(command, ("@n", count));
+                var list = new List<RankedPlayer>(count);
+                using var reader = command.ExecuteReader();
+                while (reader.Read())
+                    list.Add(new RankedPlayer(list.Count + 1, reader.GetString(0), reader.GetString(1), reader.GetInt32(2),
+                        reader.GetInt64(3), reader.GetInt64(4), reader.GetInt64(5), reader.GetInt64(6)));
+                return list;
+            }
+            finally
+            {
+                Done(command);
+            }
+        });
+    }
+
+    public OwnPlaces? Places(string playerId)
+    {
+        if (!PlayerNameCleaner.IsValidPlayerId(playerId)) return null;
+        return WithConnection(connection =>
+        {
+            var command = Command(connection, null,
+                "SELECT p.name, p.flag, t.kills, t.headshots, t.matches, t.wins, t.kills_key, t.headshots_key FROM players p JOIN totals t ON t.num = p.num WHERE p.player_id = @id");
+            string name;
+            int flag;
+            long kills, headshots, matches, wins, killKey, headshotKey;
+            try
+            {
+                Bind(command, ("@id", playerId));
+                using var reader = command.ExecuteReader();
+                if (!reader.Read()) return null;
+                name = reader.GetString(0);
+                flag = reader.GetInt32(1);
+                (kills, headshots, matches, wins) = (reader.GetInt64(2), reader.GetInt64(3), reader.GetInt64(4), reader.GetInt64(5));
+                (killKey, headshotKey) = (reader.GetInt64(6), reader.GetInt64(7));
+            }
+            finally
+            {
+                Done(command);
+            }
+            var places = Command(connection, null, PlacesSql);
+            try
+            {
+                places.Parameters.Clear();
+                BindRanges(places, "k", killKey);
+                BindRanges(places, "h", headshotKey);
+                using var reader = places.ExecuteReader();
+                reader.Read();
+                int killPlace = ToPlace(reader.GetValue(0));
+                int headshotPlace = ToPlace(reader.GetValue(1));
+                return new OwnPlaces(killPlace, headshotPlace,
+                    new RankedPlayer(killPlace, playerId, name, flag, kills, headshots, matches, wins));
+            }
+            finally
+            {
+                Done(places);
+            }
+        });
+    }
+
+    public int AuditedMatchCount() => WithConnection(connection =>
+        Convert.ToInt32(Scalar(connection, null, "SELECT count(*) FROM matches")));
+
+    /// <summary>The audit: every counted match with the lines it was counted from, oldest first.</summary>
+    public IReadOnlyList<(string MatchId, IReadOnlyList<MatchPlayerResult> Players)> AuditedMatches() => WithConnection(connection =>
+    {
+        var command = Command(connection, null, "SELECT match_id, results FROM matches ORDER BY recorded_at, match_id");
+        try
+        {
+            Bind(command);
+            var list = new List<(string, IReadOnlyList<MatchPlayerResult>)>();
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+                list.Add((reader.GetString(0), JsonSerializer.Deserialize<List<MatchPlayerResult>>(reader.GetString(1)) ?? []));
+            return (IReadOnlyList<(string, IReadOnlyList<MatchPlayerResult>)>)list;
+        }
+        finally
+        {
+            Done(command);
+        }
+    });
+
+    /// <summary>
+    /// Adds players with their totals in one transaction, bypassing match results: for seeding a benchmark or
+    /// importing a board. The players must be new to this board; the tallies are rebuilt afterwards.
+    /// </summary>
+    public void Load(IReadOnlyList<SeededPlayer> players, DateTimeOffset seenAt)
+    {
+        const int rowsPerStatement = 500;
+        long seen = seenAt.ToUnixTimeMilliseconds();
+        WithConnection(connection =>
+        {
+            using var transaction = connection.BeginTransaction();
+            long next = Convert.ToInt64(Scalar(connection, transaction, "SELECT coalesce(max(num), 0) FROM players")) + 1;
+            for (int start = 0; start < players.Count; start += rowsPerStatement)
+            {
+                int rows = Math.Min(rowsPerStatement, players.Count - start);
+                var playerRows = new List<(string, object)>(rows * 4);
+                var totalRows = new List<(string, object)>(rows * 5);
+                for (int i = 0; i < rows; i++)
+                {
+                    var player = players[start + i];
+                    long number = next + start + i;
+                    string p = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                    playerRows.Add(("@n" + p, number));
+                    playerRows.Add(("@i" + p, player.PlayerId));
+                    playerRows.Add(("@a" + p, PlayerNameCleaner.CleanName(player.Name)));
+                    playerRows.Add(("@f" + p, PlayerNameCleaner.CleanFlag(player.Flag, CountryFlags.Count)));
+                    totalRows.Add(("@n" + p, number));
+                    totalRows.Add(("@k" + p, player.Kills));
+                    totalRows.Add(("@h" + p, player.Headshots));
+                    totalRows.Add(("@kk" + p, RankKey.Of(player.Kills, number)));
+                    totalRows.Add(("@hk" + p, RankKey.Of(player.Headshots, number)));
+                }
+                playerRows.Add(("@seen", seen));
+                Execute(connection, transaction, LoadSql("INSERT INTO players (num, player_id, name, flag, first_seen, last_seen) VALUES ", rows,
+                    p => $"(@n{p}, @i{p}, @a{p}, @f{p}, @seen, @seen)"), playerRows.ToArray());
+                Execute(connection, transaction, LoadSql("INSERT INTO totals (num, kills, headshots, matches, wins, kills_key, headshots_key) VALUES ", rows,
+                    p => $"(@n{p}, @k{p}, @h{p}, 0, 0, @kk{p}, @hk{p})"), totalRows.ToArray());
+            }
+            AfterLoad(connection, transaction);
+            transaction.Commit();
+            return 0;
+        });
+        RebuildCounts();
+    }
+
+    /// <summary>Called inside <see cref="Load"/> after rows with explicit numbers went in.</summary>
+    protected virtual void AfterLoad(DbConnection connection, DbTransaction transaction) { }
+
+    // Only parameter names vary: the values never enter the text.
+    private static string LoadSql(string head, int rows, Func<string, string> row)
+    {
+        var sql = new StringBuilder(head);
+        for (int i = 0; i < rows; i++)
+        {
+            if (i > 0) sql.Append(", ");
+            sql.Append(row(i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        }
+        return sql.ToString();
+    }
+
+    /// <summary>Recounts every tally from the totals, in one transaction: after a bulk load, or to repair.</summary>
+    public void RebuildCounts() => WithConnection(connection =>
+    {
+        using var transaction = connection.BeginTransaction();
+        Execute(connection, transaction, "DELETE FROM rank_counts");
+        for (int level = 1; level <= RankKey.Levels; level++)
+        {
+            Execute(connection, transaction, RebuildKillsSql, ("@l", level), ("@shift", level * RankKey.Bits));
+            Execute(connection, transaction, RebuildHeadshotsSql, ("@l", level), ("@shift", level * RankKey.Bits));
+        }
+        transaction.Commit();
+        return 0;
+    });
+
+    public abstract void Dispose();
+
+    protected int Execute(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object Value)[] values) =>
+        Run(connection, transaction, sql, values, command => command.ExecuteNonQuery());
+
+    protected object? Scalar(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object Value)[] values) =>
+        Run(connection, transaction, sql, values, command => command.ExecuteScalar());
+
+    private T Run<T>(DbConnection connection, DbTransaction? transaction, string sql, (string Name, object Value)[] values, Func<DbCommand, T> work)
+    {
+        var command = Command(connection, transaction, sql);
+        try
+        {
+            Bind(command, values);
+            return work(command);
+        }
+        finally
+        {
+            Done(command);
+        }
+    }
+
+    protected static void Bind(DbCommand command, params (string Name, object Value)[] values)
+    {
+        command.Parameters.Clear();
+        foreach (var (name, value) in values)
+        {
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = name;
+            parameter.Value = value;
+            command.Parameters.Add(parameter);
+        }
+    }
+
+    private long UpsertPlayer(DbConnection connection, DbTransaction transaction, string playerId, string name, int flag, long seenAt) =>
+        Convert.ToInt64(Scalar(connection, transaction,
+            // A late result from an older match keeps the newer name and flag.
+            "INSERT INTO players (player_id, name, flag, first_seen, last_seen) VALUES (@id, @name, @flag, @seen, @seen) " +
+            "ON CONFLICT (player_id) DO UPDATE SET " +
+            "name = CASE WHEN excluded.last_seen >= players.last_seen THEN excluded.name ELSE players.name END, " +
+            "flag = CASE WHEN excluded.last_seen >= players.last_seen THEN excluded.flag ELSE players.flag END, " +
+            "first_seen = CASE WHEN excluded.first_seen < players.first_seen THEN excluded.first_seen ELSE players.first_seen END, " +
+            "last_seen = CASE WHEN excluded.last_seen > players.last_seen THEN excluded.last_seen ELSE players.last_seen END " +
+            "RETURNING num",
+            ("@id", playerId), ("@name", name), ("@flag", flag), ("@seen", seenAt)));
+
+    private Totals? ReadTotals(DbConnection connection, DbTransaction transaction, long number)
+    {
+        var command = Command(connection, transaction, "SELECT kills, headshots, matches, wins FROM totals WHERE num = @num" + LockRowSuffix);
+        try
+        {
+            Bind(command, ("@num", number));
+            using var reader = command.ExecuteReader();
+            if (!reader.Read()) return null;
+            return new Totals { Kills = reader.GetInt64(0), Headshots = reader.GetInt64(1), Matches = reader.GetInt64(2), Wins = reader.GetInt64(3) };
+        }
+        finally
+        {
+            Done(command);
+        }
+    }
+
+    private static void Move(SortedDictionary<(int, int, long), long> tallies, RankStat stat, long? from, long to)
+    {
+        for (int level = 1; level <= RankKey.Levels; level++)
+        {
+            long toBucket = RankKey.Bucket(to, level);
+            if (from is long old)
+            {
+                long fromBucket = RankKey.Bucket(old, level);
+                if (fromBucket == toBucket) continue;
+                Add(tallies, ((int)stat, level, fromBucket), -1);
+            }
+            Add(tallies, ((int)stat, level, toBucket), 1);
+        }
+    }
+
+    private static void Add(SortedDictionary<(int, int, long), long> tallies, (int, int, long) key, long change) =>
+        tallies[key] = tallies.GetValueOrDefault(key) + change;
+
+    private static List<MatchPlayerResult> Validated(MatchResult match)
+    {
+        if (string.IsNullOrEmpty(match.MatchId) || match.MatchId.Length > MaxMatchIdLength || match.MatchId.Any(char.IsControl))
+            throw new ArgumentException("Bad match id.", nameof(match));
+        if (match.Players.Count == 0 || match.Players.Count > MaxPlayersPerMatch)
+            throw new ArgumentException("A match result needs 1 to " + MaxPlayersPerMatch + " players.", nameof(match));
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var players = new List<MatchPlayerResult>(match.Players.Count);
+        foreach (var player in match.Players)
+        {
+            if (!PlayerNameCleaner.IsValidPlayerId(player.PlayerId)) throw new ArgumentException("Bad player id.", nameof(match));
+            if (!seen.Add(player.PlayerId)) throw new ArgumentException("A player appears twice in one match.", nameof(match));
+            if (player.Kills is < 0 or > MaxPerMatch || player.Headshots is < 0 or > MaxPerMatch)
+                throw new ArgumentException("Kills and headshots must be 0 to " + MaxPerMatch + ".", nameof(match));
+            players.Add(player with
+            {
+                Name = PlayerNameCleaner.CleanName(player.Name),
+                Flag = PlayerNameCleaner.CleanFlag(player.Flag, CountryFlags.Count),
+            });
+        }
+        players.Sort((a, b) => string.CompareOrdinal(a.PlayerId, b.PlayerId));
+        return players;
+    }
+
+    private static void BindRanges(DbCommand command, string prefix, long key)
+    {
+        for (int level = 0; level <= RankKey.Levels; level++)
+        {
+            var (from, to) = RankKey.RangeBefore(key, level);
+            Add(command, "@" + prefix + "f" + level, from);
+            Add(command, "@" + prefix + "t" + level, to);
+        }
+    }
+
+    private static void Add(DbCommand command, string name, object value)
+    {
+        var parameter = command.CreateParameter();
+        parameter.ParameterName = name;
+        parameter.Value = value;
+        command.Parameters.Add(parameter);
+    }
+
+    private static int ToPlace(object smallerKeys) => (int)Math.Min(int.MaxValue, Convert.ToInt64(smallerKeys) + 1);
+
+    private const string TopColumns = "SELECT p.player_id, p.name, p.flag, t.kills, t.headshots, t.matches, t.wins FROM totals t JOIN players p ON p.num = t.num ";
+    private const string TopByKillsSql = TopColumns + "ORDER BY t.kills_key LIMIT @n";
+    private const string TopByHeadshotsSql = TopColumns + "ORDER BY t.headshots_key LIMIT @n";
+    private const string RebuildKillsSql = "INSERT INTO rank_counts (stat, level, bucket, players) SELECT 0, @l, kills_key >> @shift, count(*) FROM totals GROUP BY kills_key >> @shift";
+    private const string RebuildHeadshotsSql = "INSERT INTO rank_counts (stat, level, bucket, players) SELECT 1, @l, headshots_key >> @shift, count(*) FROM totals GROUP BY headshots_key >> @shift";
+
+    // Keys before a player's: the exact keys in its lowest bucket, then each level's tallies that share the next prefix.
+    private static readonly string PlacesSql = "SELECT " + SmallerKeys("kills_key", "k", RankStat.Kills) + ", " + SmallerKeys("headshots_key", "h", RankStat.Headshots);
+
+    private static string SmallerKeys(string column, string prefix, RankStat stat)
+    {
+        var sql = new StringBuilder();
+        sql.Append("(SELECT count(*) FROM totals WHERE ").Append(column).Append(" >= @").Append(prefix).Append("f0 AND ")
+            .Append(column).Append(" < @").Append(prefix).Append("t0)");
+        for (int level = 1; level <= RankKey.Levels; level++)
+            sql.Append(" + (SELECT coalesce(sum(players), 0) FROM rank_counts WHERE stat = ").Append((int)stat)
+                .Append(" AND level = ").Append(level)
+                .Append(" AND bucket >= @").Append(prefix).Append('f').Append(level)
+                .Append(" AND bucket < @").Append(prefix).Append('t').Append(level).Append(')');
+        return sql.ToString();
+    }
+
+    private struct Totals
+    {
+        public long Kills;
+        public long Headshots;
+        public long Matches;
+        public long Wins;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Fuzzo.Tests.Ranks;
+
+public enum StoreKind
+{
+    Sqlite,
+    Postgres,
+}
