@@ -21,6 +21,8 @@ if (args.Length > 0 && args[0] == "deathmatch")
     Console.WriteLine(outcome);
     return 0;
 }
+if (args.Length > 0 && args[0] == "server")
+    return ServerBench.Run(args.AsSpan(1).ToArray());
 if (args.Length > 0 && args[0] == "window")
     return WindowCommand.Run(args.AsSpan(1).ToArray());
 if (args.Length > 0 && args[0] == "window-check")
@@ -41,6 +43,9 @@ Console.WriteLine("usage: Fuzzo.Bench scenarios [seconds]");
 Console.WriteLine("  headless game scenarios at 60 frames per second: simulated seconds per wall second, frame cost, allocation.");
 Console.WriteLine("usage: Fuzzo.Bench deathmatch");
 Console.WriteLine("  a 4 v 4 team deathmatch headless at 60 frames per second to its results (at most 600 s): frame cost and allocation.");
+Console.WriteLine("usage: Fuzzo.Bench server [rooms] [seconds]");
+Console.WriteLine("  the dedicated server: rooms of 8 bots ticked on one thread (default 50 rooms, 30 s of match), traffic per player");
+Console.WriteLine("  with 8 players over loopback, and interpolation and shot credit under 100 ms latency and 5 % loss.");
 Console.WriteLine("usage: Fuzzo.Bench window [seconds]");
 Console.WriteLine("  the menu, a solo mission with 40 enemies and a team deathmatch in a 1280 x 720 window, each against its frame");
 Console.WriteLine("  replayed in a bare loop, then the game's time to its first frame. Run under xvfb-run without a display.");

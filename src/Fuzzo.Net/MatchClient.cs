@@ -15,6 +15,8 @@ public sealed class MatchClient : IDisposable
     public const float InterpolationDelay = 0.1f;
     public const int DisconnectTimeoutMs = 4000;
     private const int InterpolationTicks = 48;
+    /// <summary>Each input message repeats the previous command, so a single lost packet costs no input.</summary>
+    public const int InputsPerMessage = 2;
 
     private readonly EventBasedNetListener _listener = new();
     private readonly NetManager _net;
@@ -36,7 +38,7 @@ public sealed class MatchClient : IDisposable
     public MatchClient(JoinRequest join)
     {
         Join = join;
-        _net = new NetManager(_listener) { DisconnectTimeout = DisconnectTimeoutMs, AutoRecycle = true };
+        _net = new NetManager(_listener) { DisconnectTimeout = DisconnectTimeoutMs, AutoRecycle = true, EnableStatistics = true };
         _listener.PeerConnectedEvent += _ => { };
         _listener.PeerDisconnectedEvent += OnDisconnected;
         _listener.NetworkReceiveEvent += OnReceive;
@@ -58,21 +60,16 @@ public sealed class MatchClient : IDisposable
     public long BytesReceived { get; private set; }
     public long BytesSent { get; private set; }
 
+    /// <summary>What went over the socket, LiteNetLib's headers, acks and pings included (not the IP and UDP headers).</summary>
+    public NetStatistics Wire => _net.Statistics;
+
     /// <summary>The input to send with the next tick; the caller sets it each frame.</summary>
     public InputCommand NextInput;
 
     public int Seat => Welcome?.Seat ?? -1;
+    /// <summary>Round trip to the server in milliseconds, as LiteNetLib measures it.</summary>
+    public int Ping => _server?.RoundTripTime ?? 0;
     public int TickRate => Welcome?.TickRate ?? NetChannels.DefaultTickRate;
-
-    /// <summary>LiteNetLib's own latency and loss simulation, for the benchmark and tests.</summary>
-    public void Simulate(int minLatencyMs, int maxLatencyMs, int lossPercent)
-    {
-        _net.SimulateLatency = maxLatencyMs > 0;
-        _net.SimulationMinLatency = minLatencyMs;
-        _net.SimulationMaxLatency = maxLatencyMs;
-        _net.SimulatePacketLoss = lossPercent > 0;
-        _net.SimulationPacketLossChance = lossPercent;
-    }
 
     public void Connect(string host, int port)
     {
@@ -98,7 +95,13 @@ public sealed class MatchClient : IDisposable
     {
         if (Status is ClientStatus.Idle or ClientStatus.Closed) return;
         _net.PollEvents();
-        if (_serverTime >= 0) _serverTime += dt;
+        if (_serverTime >= 0)
+        {
+            _serverTime += dt;
+            // Snapshots late beyond the delay: hold at the newest instead of guessing past it.
+            double newest = (double)_newestTick / TickRate + InterpolationDelay;
+            if (_serverTime > newest) _serverTime = newest;
+        }
         if (Status != ClientStatus.Joined) return;
         _accumulator += dt;
         double step = 1.0 / TickRate;
@@ -122,7 +125,7 @@ public sealed class MatchClient : IDisposable
 
         _message.AckSnapshot = HasSnapshot ? _newestTick : 0;
         _message.Commands.Clear();
-        for (int i = _pending.Count - 1; i >= 0 && _message.Commands.Count < NetLimits.MaxInputsPerMessage; i--) _message.Commands.Add(_pending[i]);
+        for (int i = _pending.Count - 1; i >= 0 && _message.Commands.Count < InputsPerMessage; i--) _message.Commands.Add(_pending[i]);
         _writer.Reset();
         _message.Write(_writer);
         BytesSent += _writer.Length;

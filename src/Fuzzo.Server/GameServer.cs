@@ -53,16 +53,6 @@ public sealed class GameServer : IDisposable
     public int Sessions => _sessions.Count;
     public uint Ticks { get; private set; }
 
-    /// <summary>LiteNetLib's latency and loss simulation on the server's side, for the benchmark and tests.</summary>
-    internal void Simulate(int latencyMs, int lossPercent)
-    {
-        _net.SimulateLatency = latencyMs > 0;
-        _net.SimulationMinLatency = latencyMs;
-        _net.SimulationMaxLatency = latencyMs;
-        _net.SimulatePacketLoss = lossPercent > 0;
-        _net.SimulationPacketLossChance = lossPercent;
-    }
-
     /// <summary>Boots every room and opens the socket; false when the port is taken.</summary>
     public bool Start()
     {

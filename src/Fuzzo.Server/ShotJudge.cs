@@ -14,7 +14,8 @@ namespace Fuzzo.Server;
 /// </summary>
 public sealed class ShotJudge
 {
-    private static readonly LayerMask World = new(~((1 << MissionEnemies.EnemyLayer) | (1 << MissionHero.PlayerLayer)));
+    /// <summary>What blocks a shot: everything but the fighters, who are judged at their rewound places instead.</summary>
+    public static readonly LayerMask World = new(~((1 << MissionEnemies.EnemyLayer) | (1 << MissionHero.PlayerLayer)));
     private readonly Room _room;
 
     public ShotJudge(Room room) => _room = room;

@@ -190,7 +190,7 @@ public sealed unsafe class SystemFont : IDisposable
 
         Texture2D atlas = font.Texture;
         Raylib.GenTextureMipmaps(ref atlas);
-        Raylib.SetTextureFilter(atlas, TextureFilter.Trilinear);
+        Rendering.TextureFiltering.Apply(atlas);
         font.Texture = atlas;
         return true;
     }

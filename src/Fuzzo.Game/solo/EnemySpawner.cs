@@ -57,6 +57,11 @@ public sealed class EnemySpawner : Component
             if (health < 200f) health = Runtime.Random.Range(250, 400);
             if (handler != null) handler.health = (int)MathF.Round(health);
             Runtime.Spawn(enemy);
+            // A fixed troop is one more of the mission's troops: without it in the totals the counter would read
+            // complete, and the next wave come, while it still stands.
+            if (GM != null) GM.totalInLevelEnemy += 1;
+            var waves = FindObjectOfType<SoloModeHandlerScript>();
+            if (waves != null) waves.aliveEnemies += 1;
         }
         Object.SetActive(false);
     }

@@ -31,6 +31,9 @@ public sealed class InputState
 
     public bool IsDown(Key key) => _down.Contains(key);
     public bool WasPressed(Key key) => _pressed.Contains(key);
+
+    /// <summary>Whether any key went down this frame.</summary>
+    public bool AnyKeyPressed => _pressed.Count > 0;
     public bool WasReleased(Key key) => _released.Contains(key);
 
     /// <summary>How many times the key went down this frame: quick taps shorter than a frame each count.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fuzzo.Game.Content.Mission;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Game.Solo;
@@ -54,8 +55,13 @@ public class VictoryDanceMissionTests
         Assert.True(animator.IsInState(DanceAnimations.RifleIdleState));
         Assert.False(m.ScreenUp(UIManagerScript.CompleteScreen));
 
+        var spot = dancer.Transform.Position;
         m.Game.RunUntil(() => m.ScreenUp(UIManagerScript.CompleteScreen), DanceAnimations.CompleteAt - DanceAnimations.WeaponBackAt + 1.5f);
         Assert.Equal(1, m.MissionAds(Fuzzo.Platform.Services.AdKind.Interstitial, 3));
+        // The hero stepped back in where the dancer stood, before the complete screen came up.
+        Assert.True(m.Player.Object.ActiveSelf);
+        Assert.False(dancer.Object.ActiveSelf);
+        Assert.True(Vector3.Distance(spot, m.Player.Transform.Position) < 0.5f);
         m.Game.AssertNoErrors();
     }
 

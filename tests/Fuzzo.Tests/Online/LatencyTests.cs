@@ -5,7 +5,7 @@ using Fuzzo.Server;
 namespace Fuzzo.Tests.Online;
 
 /// <summary>
-/// Play through LiteNetLib's simulation of 100 ms each way and 5 % loss, in real time: other fighters shown
+/// Play through a relay that delays every datagram 100 ms each way and drops 5 %, in real time: other fighters shown
 /// between snapshots stay close to where the server had them, and shots at a strafing player under the crosshair
 /// land thanks to the server rewinding him to what the shooter saw.
 /// </summary>
@@ -18,16 +18,15 @@ public sealed class LatencyTests
     public void Under_latency_and_loss_interpolated_fighters_stay_near_the_server_and_aimed_shots_are_credited()
     {
         using var net = new LoopbackServer();
-        var ana = net.Connect(LoopbackServer.Join("Ana"));
-        var ben = net.Connect(LoopbackServer.Join("Ben"));
+        using var relay = new LossyRelay(net.Server.Port, LatencyMs, LossPercent);
+        var ana = net.Connect(LoopbackServer.Join("Ana"), port: relay.Port);
+        var ben = net.Connect(LoopbackServer.Join("Ben"), port: relay.Port);
         var room = net.Room();
-        net.Until(() => room.Seats[ana.Seat].Controlled && room.Seats[ben.Seat].Controlled, 10f, "both in control");
-        net.Server.Simulate(LatencyMs, LossPercent);
-        ana.Simulate(LatencyMs, LatencyMs, LossPercent);
-        ben.Simulate(LatencyMs, LatencyMs, LossPercent);
+        net.Realtime(15f, () => room.Seats[ana.Seat].Controlled && room.Seats[ben.Seat].Controlled);
+        Assert.True(room.Seats[ana.Seat].Controlled && room.Seats[ben.Seat].Controlled, "both in control");
         var shooter = room.Seats[ana.Seat];
         var target = room.Seats[ben.Seat];
-        OnlineStage.FaceOff(room, shooter, target, 7f);
+        DuelStaging.FaceOff(room, shooter, target, 7f);
 
         float worst = 0f;
         int samples = 0, frame = 0;
@@ -39,10 +38,10 @@ public sealed class LatencyTests
             ben.NextInput = new InputCommand { MoveX = (frame / 30) % 2 == 0 ? (sbyte)127 : (sbyte)-127, Yaw = ben.Latest.Fighters[ben.Seat].YawDegrees };
             bool faced = !Room.Down(target) && !Room.Down(shooter)
                          && Vector3.Distance(shooter.Fighter!.Transform.Position, target.Fighter!.Transform.Position) < 10f;
-            ana.NextInput = OnlineStage.AimAt(ana, ana.Seat, ben.Seat, faced && frame > 45 ? InputButtons.Fire : InputButtons.None);
+            ana.NextInput = DuelStaging.AimAt(ana, ana.Seat, ben.Seat, faced && frame > 45 ? InputButtons.Fire : InputButtons.None);
             // Ben is kept standing so every shot is a test of the rewind, not of who is still alive.
             if (!Room.Down(target)) target.Health!.Heal(1000f);
-            if (!faced && !Room.Down(target) && !Room.Down(shooter)) OnlineStage.FaceOff(room, shooter, target, 7f);
+            if (!faced && !Room.Down(target) && !Room.Down(shooter)) DuelStaging.FaceOff(room, shooter, target, 7f);
 
             // Every bot and Ben, where Ana's client shows them against where the server had them at that time.
             float tick = ana.RenderTick;
@@ -61,5 +60,6 @@ public sealed class LatencyTests
         Assert.True(worst < 0.5f, $"worst interpolation error {worst:F2} m over {samples} samples");
         Assert.True(shots >= 20, "shots: " + shots);
         Assert.True(hits >= shots * 0.8, $"{hits} of {shots} shots credited");
+        Assert.True(relay.Dropped > 0 && relay.Relayed > 1000, $"relayed {relay.Relayed}, dropped {relay.Dropped}");
     }
 }

@@ -34,11 +34,11 @@ public sealed class LoopbackServer : IDisposable
         Companion = 0,
     };
 
-    public MatchClient Connect(JoinRequest join, bool waitForSnapshot = true)
+    public MatchClient Connect(JoinRequest join, bool waitForSnapshot = true, int? port = null)
     {
         var client = new MatchClient(join);
         _clients.Add(client);
-        client.Connect("127.0.0.1", Server.Port);
+        client.Connect("127.0.0.1", port ?? Server.Port);
         Until(() => client.Status is not ClientStatus.Connecting && (!waitForSnapshot || client.HasSnapshot || client.Status != ClientStatus.Joined), 10f);
         return client;
     }

@@ -69,14 +69,14 @@ public sealed class OnlineMatchTests
         // Put Ben six metres in front of Ana in the open and let Ana shoot at where she sees him.
         var shooter = room.Seats[ana.Seat];
         var target = room.Seats[ben.Seat];
-        OnlineStage.FaceOff(room, shooter, target, 6f);
+        DuelStaging.FaceOff(room, shooter, target, 6f);
         bool ByAna(KillMessage k) => k.Victim == ben.Seat && k.Killer == ana.Seat;
         net.Until(() =>
         {
             // The bots fight on around them; if one gets Ben first, stage it again once he is back.
             if (!Room.Down(target) && System.Numerics.Vector3.Distance(shooter.Fighter!.Transform.Position, target.Fighter!.Transform.Position) > 9f)
-                OnlineStage.FaceOff(room, shooter, target, 6f);
-            ana.NextInput = OnlineStage.AimAt(ana, ana.Seat, ben.Seat, InputButtons.Fire);
+                DuelStaging.FaceOff(room, shooter, target, 6f);
+            ana.NextInput = DuelStaging.AimAt(ana, ana.Seat, ben.Seat, InputButtons.Fire);
             return ana.Kills.Any(ByAna) && ben.Kills.Any(ByAna);
         }, 30f, "the kill");
         Assert.Contains(ana.Kills, k => k.Victim == ben.Seat && k.Killer == ana.Seat);

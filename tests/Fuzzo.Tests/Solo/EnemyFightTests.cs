@@ -137,6 +137,26 @@ public class EnemyFightTests
         m.Game.AssertNoErrors();
     }
 
+    [Fact]
+    public void The_last_few_enemies_get_markers_that_the_player_can_switch_off()
+    {
+        using var m = SoloMissionDriver.Start(0, 0, 1, 42);
+        var markers = m.Game.Find<Fuzzo.Game.Presentation.EnemyEdgeMarkers>();
+        m.Game.RunUntil(() => m.LiveTroops().Count > 0, 6f);
+        m.Game.Tick();
+        Assert.Equal(0, markers.Shown);
+        var last = LastTroop(m);
+        m.Game.Tick(2);
+        Assert.Equal(1, markers.Shown);
+        Assert.True(markers.markers[0].Object.ActiveSelf);
+
+        Fuzzo.Game.Options.CombatOptions.Of(m.Runtime).EnemyMarkers = false;
+        m.Game.Tick();
+        Assert.Equal(0, markers.Shown);
+        Assert.False(markers.markers[0].Object.ActiveSelf);
+        Assert.NotNull(last);
+    }
+
     /// <summary>Kills troops as they come until only one is left standing and none are to come.</summary>
     private static TPS_EnemyHandlerScript LastTroop(SoloMissionDriver m)
     {

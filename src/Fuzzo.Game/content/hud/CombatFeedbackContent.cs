@@ -13,7 +13,8 @@ namespace Fuzzo.Game.Content.Hud;
 
 /// <summary>
 /// The combat feedback layer of the mission HUD: the hit marker over the crosshair, the damage ring round it, the
-/// low-health glow over the whole view, and the ammunition count with its reload bar above the weapon buttons. It has
+/// low-health glow over the whole view, the ammunition count with its reload bar above the weapon buttons, and the
+/// markers that point to the last few enemies. It has
 /// its own canvas under the HUD's, so the counters stay on top, and it is an in-game canvas like the HUD's.
 /// </summary>
 public static class CombatFeedbackContent
@@ -59,6 +60,19 @@ public static class CombatFeedbackContent
         bar.Object.SetActive(false);
         feedback.reloadBar = bar.Object;
         feedback.reloadFill = fill;
+
+        var markers = root.AddComponent<EnemyEdgeMarkers>();
+        markers.view = feedback.view;
+        markers.canvas = canvas;
+        markers.markers = new Image[EnemyEdgeMarkers.ShowAtOrBelow];
+        for (int i = 0; i < markers.markers.Length; i++)
+        {
+            var mark = Picture(root, "EnemyMarker" + i, PresentationArt.EnemyMarker, UiBuilder.TopLeft, Vector2.Zero, new Vector2(64f, 64f));
+            mark.Color = CombatFeedbackHud.KillColor;
+            mark.GetComponent<UiRect>()!.Pivot = UiBuilder.Center;
+            mark.Object.SetActive(false);
+            markers.markers[i] = mark;
+        }
         return feedback;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fuzzo.Game.Content.Art;
 using Fuzzo.Game.Content.Store;
+using Fuzzo.Game.Presentation;
 using Fuzzo.Game.Solo;
 using Fuzzo.Game.Store;
 using Fuzzo.Platform.Core;
@@ -260,6 +261,8 @@ public static class HudContent
         var root = scene.Root("TouchControls");
         manager.touchInputCanvas = UiBuilder.Canvas(root, ControlsSortOrder);
         var controls = UiBuilder.Rect(root, "Controls").Stretch().Object;
+        // Faded out for a player on keys, mouse or a pad, back at the first touch; the option can pin them.
+        controls.AddComponent<TouchControlsVisibility>().group = controls.AddComponent<CanvasGroup>();
         manager.controllerUI.Add(controls);
         manager.otherUI.Add(controls);
 

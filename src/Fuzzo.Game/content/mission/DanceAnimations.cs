@@ -30,6 +30,8 @@ public static class DanceAnimations
     public const float CameraInAt = 14.2f;
     public const float WeaponBackAt = 15.4f;
     public const float CompleteAt = 19.4f;
+    /// <summary>Timed so the hero is back in place just after the complete screen is asked for, and before it shows.</summary>
+    public const float ReposAt = CompleteAt - PLayerEndDanceHandlerScript.ReposDelay + 0.1f;
     public const float SequenceSeconds = 20f;
 
     public const float CameraOutSeconds = 10.5f;
@@ -86,6 +88,7 @@ public static class DanceAnimations
         c.AddEvent(TagHolderAt, nameof(DancePlayerHandler.ShowVictoryTag));
         c.AddEvent(CameraInAt, nameof(DancePlayerHandler.SetCameraEndAnim));
         c.AddEvent(WeaponBackAt, nameof(DancePlayerHandler.ToSetWeapon));
+        c.AddEvent(ReposAt, nameof(PLayerEndDanceHandlerScript.ReposPlayer));
         c.AddEvent(CompleteAt, nameof(PlayerDanceAnimationHandlerScript.TriggerMissionCompleteScreen));
         return c;
     }

@@ -50,6 +50,8 @@ public static class MissionContent
         MissionCutScenes.Add(scene, env, sky, manager, hero, hud, layouts);
         FirstMissionTutorial.Add(scene, env, spawner, layouts);
         WireProps(scene);
+        MissionProps.BurningCars(scene);
+        MissionProps.Objective(scene, layouts, manager);
         ConsumablesContent.Add(scene, hero, hud);
         CombatFeedbackContent.Add(scene, hero, hud);
         LootBoxContent.Add(scene, manager, EnvironmentCount);

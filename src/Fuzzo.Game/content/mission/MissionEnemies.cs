@@ -25,6 +25,8 @@ public static class MissionEnemies
     public const int EnemyTeam = 1;
     public const string HeadName = "HeadHit";
     public const string HealthBarName = "HealthBar";
+    /// <summary>Seconds into the fall at which a fighter lets go of its gun.</summary>
+    public const float DropGunAt = 0.5f;
 
     /// <summary>The solo troops by the kind the fixed spawners ask for: 0 pistol, 1 shotgun, 2 assault, 3 heavy, 4 rifle.</summary>
     public static List<Template> SoloTroops() => new()
@@ -92,8 +94,15 @@ public static class MissionEnemies
         var health = enemy.AddComponent<HealthController>();
         health.TeamId = EnemyTeam;
         health.AimHeight = headCentre - headRadius * 2f;
+        // The gun falls from the hands half-way down, and the body stops being a target; the clip's call is bound
+        // when the controller is set, so the wrapper is there first.
+        var wrapper = enemy.AddComponent<EnemyWrapperScript>();
+        wrapper.Enemy = enemy;
+        var moves = BipedController.Create();
+        foreach (var state in moves.BaseLayer.States)
+            if (state.Name == BipedController.DeathState) state.Clip?.AddEvent(DropGunAt, nameof(EnemyWrapperScript.DropEnemyGun));
         var animator = enemy.AddComponent<Animator>();
-        animator.Controller = BipedController.Create();
+        animator.Controller = moves;
         var hands = enemy.AddComponent<AIShooterManager>();
         hands.Rig = rig;
         var agent = enemy.AddComponent<NavAgent>();
@@ -133,6 +142,7 @@ public static class MissionEnemies
         handler.isPanda = panda;
         handler.body = FindPart(enemy, "Torso")?.GetComponent<MeshRenderer>();
         if (handler.body != null) handler.bodyMat = Uniforms(handler.body.Color);
+        wrapper.enemyWeapon = weapon;
         HealthBar(enemy, handler, headCentre + headRadius + (boss ? 0.6f : 0.4f), boss);
         Effects(enemy, handler, boss);
         return enemy;

@@ -111,7 +111,7 @@ public static class MissionHero
             Motor = motor,
             Camera = camera,
             Companion = companion,
-            Dance = VictoryDanceContent.Build(scene, sky).Stage,
+            Dance = VictoryDanceContent.Build(scene, sky, player).Stage,
             Detector = detector,
             Taunt = taunt,
             LootEffects = LootEffects(player),

@@ -20,6 +20,7 @@ public static class VictoryDanceContent
 {
     public const string StageName = "VictoryDance";
     public const string CameraName = "DanceCamera";
+    public const string ReturnSpotName = "ReturnSpot";
     public const string TagCanvasName = "DanceTags";
     // Over the HUD and the controls, under the result screens that follow the dance.
     public const int TagSortOrder = 25;
@@ -36,18 +37,19 @@ public static class VictoryDanceContent
         public required PlayerDanceCameraHandler Camera { get; init; }
     }
 
-    public static Parts Build(SceneBuild scene, Rgba sky)
+    /// <summary>The stage; <paramref name="player"/> is the hero rig that steps back in where the dancer stood.</summary>
+    public static Parts Build(SceneBuild scene, Rgba sky, SceneObject? player = null)
     {
         var stage = scene.Root(StageName);
         var camera = Camera(stage, sky);
         var tags = TagCanvas(stage, camera);
         var board = stage.AddComponent<VictoryDanceStage>();
-        for (int i = 0; i < HeroModels.Count; i++) board.models.Add(Model(stage, i, camera, tags.Tag, tags.Holder));
+        for (int i = 0; i < HeroModels.Count; i++) board.models.Add(Model(stage, i, camera, tags.Tag, tags.Holder, player));
         stage.SetActive(false);
         return new Parts { Stage = stage, Models = board.models, Camera = camera };
     }
 
-    private static SceneObject Model(SceneObject stage, int character, PlayerDanceCameraHandler camera, SceneObject tag, SceneObject holder)
+    private static SceneObject Model(SceneObject stage, int character, PlayerDanceCameraHandler camera, SceneObject tag, SceneObject holder, SceneObject? player)
     {
         var model = HeroModels.Hero(character).Build();
         model.Name = "Dancer_" + HeroModels.Name(character);
@@ -74,6 +76,12 @@ public static class VictoryDanceContent
         }
         // The timeline's last key frame asks for the mission-complete screen, as the hero's own victory animation does.
         model.AddComponent<PlayerDanceAnimationHandlerScript>();
+        // Then the hero steps back in where the dancer stands, whichever spot that was.
+        var back = model.AddComponent<PLayerEndDanceHandlerScript>();
+        back.player = player;
+        var spot = SceneObject.Create(ReturnSpotName, model).Transform;
+        foreach (var list in new[] { back.env_1, back.env_2, back.env_3, back.env_4, back.env_5, back.env_6, back.env_7 }) list.Add(spot);
+        back.objToDisable.Add(model);
         // Receivers are in place before the animator binds its key-frame events to them.
         model.AddComponent<Animator>().Controller = DanceAnimations.DanceModel();
         model.SetActive(false);

@@ -20,7 +20,7 @@ public static class OptionsScreenContent
     private const float BindWidth = 250f;
     // Right edges of the keyboard and gamepad columns, from the card's right side.
     private const float KeyColumn = 300f, PadColumn = 36f;
-    private const float OptionRow = 84f;
+    private const float OptionRow = 68f;
 
     public static OptionsScreen Build(SceneObject parent)
     {
@@ -78,6 +78,8 @@ public static class OptionsScreenContent
         Crosshair(card, screen, 4);
         screen.showFpsText = Toggle(card, screen, 6, "ShowFps", "SHOW FRAME RATE", nameof(OptionsScreen.BtnOnShowFpsClick));
         screen.fullscreenText = Toggle(card, screen, 7, "Fullscreen", "DISPLAY (F11)", nameof(OptionsScreen.BtnOnFullscreenClick));
+        screen.touchControlsText = Toggle(card, screen, 8, "TouchControls", "ON-SCREEN CONTROLS", nameof(OptionsScreen.BtnOnTouchControlsClick));
+        screen.enemyMarkersText = Toggle(card, screen, 9, "EnemyMarkers", "LAST ENEMY MARKERS", nameof(OptionsScreen.BtnOnEnemyMarkersClick));
     }
 
     private static SceneObject Row(SceneObject card, int index, string name, string caption, float height = OptionRow)
@@ -90,7 +92,7 @@ public static class OptionsScreenContent
     private static Label Toggle(SceneObject card, OptionsScreen screen, int index, string name, string caption, string operation)
     {
         var row = Row(card, index, name, caption);
-        var button = UiBuilder.SkinButton(row, "Toggle", "OFF", PanelArt.ButtonPrimary, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(300f, 66f), 32f);
+        var button = UiBuilder.SkinButton(row, "Toggle", "OFF", PanelArt.ButtonPrimary, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(300f, 58f), 30f);
         button.AddClick(screen, operation);
         return button.Object.GetComponentInChildren<Label>()!;
     }
@@ -115,10 +117,10 @@ public static class OptionsScreenContent
         screen.crosshairPreview.BlocksPointer = false;
         screen.crosshairText = UiBuilder.Text(row, "Name", "", 30f, UiBuilder.TopRight, new Vector2(-110f, 12f), new Vector2(300f, 50f), Palette.Muted, TextAlign.Right, bold: true);
         var colors = CrosshairColors.All;
-        const float swatch = 76f, gap = 22f;
+        const float swatch = 58f, gap = 30f;
         for (int i = 0; i < colors.Count; i++)
         {
-            var at = new Vector2(10f + i * (swatch + gap), 76f);
+            var at = new Vector2(10f + i * (swatch + gap), 70f);
             var mark = UiBuilder.Picture(row, "Mark" + i, PanelArt.Ring, UiBuilder.TopLeft, at - new Vector2(8f, 8f), new Vector2(swatch + 16f, swatch + 16f), Palette.Gold);
             mark.BlocksPointer = false;
             screen.crosshairMarks.Add(mark.Object);

@@ -2,12 +2,14 @@ using System.Numerics;
 using Fuzzo.Net;
 using Fuzzo.Platform.Kit;
 using Fuzzo.Platform.Physics;
-using Fuzzo.Server;
 
-namespace Fuzzo.Tests.Online;
+namespace Fuzzo.Server;
 
-/// <summary>Test staging on the server side (placing fighters) and the client side (aiming like a player would).</summary>
-public static class OnlineStage
+/// <summary>
+/// Staging for the benchmark's and the tests' duels: a target put in front of a shooter in the open (server side),
+/// and a client's look aimed at where it shows the target, as a player's crosshair would be.
+/// </summary>
+public static class DuelStaging
 {
     /// <summary>Puts the target <paramref name="distance"/> m in front of the shooter's eye, on the shooter's ground.</summary>
     public static void FaceOff(Room room, RoomSeat shooter, RoomSeat target, float distance)
@@ -19,7 +21,7 @@ public static class OnlineStage
         {
             float yaw = i * 45f;
             var dir = AimModel.Direction(yaw, 0f);
-            if (world.Raycast(AimModel.Eye(from), dir, distance + 1f, new LayerMask(~((1 << 9) | (1 << 10))), out _)) continue;
+            if (world.Raycast(AimModel.Eye(from), dir, distance + 1f, ShotJudge.World, out _)) continue;
             Place(target, from + dir * distance);
             return;
         }

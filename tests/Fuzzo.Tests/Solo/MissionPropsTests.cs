@@ -1,0 +1,146 @@
+using System.Numerics;
+using Fuzzo.Game.Content.Environments;
+using Fuzzo.Game.Content.Mission;
+using Fuzzo.Game.Solo;
+using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Physics;
+using Fuzzo.Platform.UI;
+
+namespace Fuzzo.Tests.Solo;
+
+public class MissionPropsTests
+{
+    private static SceneObject Wreck(SoloMissionDriver m, int i) => m.Game.Object(EnvironmentHolders.WreckedCars + "/WreckedCar_" + i);
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_parked_car_blows_up_on_its_fifth_hit_into_a_burning_wreck_whose_blast_throws_loose_things_clear(int env)
+    {
+        using var m = SoloMissionDriver.Start(0, env, 2);
+        var car = m.Game.Object(MissionProps.ParkedCarsName + "/" + MissionProps.ParkedCarPrefix + "0");
+        var wreck = Wreck(m, 0);
+        Assert.False(wreck.ActiveSelf);
+        var bomb = wreck.Find(EnvironmentHolders.CarBomb)!;
+        Assert.Same(bomb, wreck.GetComponent<DestroyedCarEffectScript>()!.bomb);
+
+        // A loose crate beside the car.
+        var crate = SceneObject.Create("Crate");
+        crate.Transform.Position = car.Transform.Position + car.Transform.Right * 2.4f + new Vector3(0f, 0.5f, 0f);
+        crate.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        var body = crate.AddComponent<Rigidbody>();
+        m.Runtime.Spawn(crate);
+        m.Game.Tick();
+
+        var target = car.Transform.Position + new Vector3(0f, 1f, 0f);
+        var from = target + Vector3.Normalize(new Vector3(0.2f, 1f, 0.3f)) * 4f;
+        for (int hit = 1; hit <= 4; hit++) Assert.Equal(car, m.Fire(from, target).LastHit.Collider.Object);
+        Assert.False(wreck.ActiveSelf);
+        var start = crate.Transform.Position;
+        m.Fire(from, target);
+        m.Game.Advance(0.5f);
+
+        Assert.True(car.GetComponent<BarrelExplotionHandlerScript>()!.isOnce);
+        Assert.False(car.ActiveInHierarchy);
+        Assert.True(wreck.ActiveInHierarchy);
+        Assert.True(wreck.Find(MissionProps.FlamesName)!.ActiveInHierarchy);
+        Assert.True(Vector3.Distance(start, crate.Transform.Position) > 0.3f, "the blast left the crate where it was");
+        m.Game.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_fallen_troop_drops_its_gun_which_falls_loose_and_is_gone_five_seconds_later()
+    {
+        using var m = SoloMissionDriver.Start(0, 2, 4);
+        m.Game.RunUntil(() => m.LiveTroops().Count > 0, 6f);
+        var troop = m.LiveTroops()[0];
+        var wrapper = troop.GetComponent<EnemyWrapperScript>()!;
+        var gun = wrapper.enemyWeapon!.Object;
+        Assert.Same(troop.enemyWeapon, wrapper.enemyWeapon);
+        m.Kill(troop);
+        m.Game.Advance(MissionEnemies.DropGunAt + 0.3f);
+        Assert.Null(gun.Parent);
+        Assert.NotNull(gun.GetComponent<Rigidbody>());
+        Assert.False(wrapper.enemyWeapon.Enabled);
+        Assert.Equal(0, troop.Object.Layer);
+        m.Game.Advance(EnemyWrapperScript.DroppedGunLifetime);
+        Assert.True(gun.IsDestroyed);
+        m.Game.AssertNoErrors();
+    }
+
+    /// <summary>Stands the hero at the bomb and holds the pick button with the pointer; the seconds it took, or -1.</summary>
+    private static float HoldToPick(SoloMissionDriver m, PlayerPickUpItemScript item, float fps)
+    {
+        m.Player.GetComponent<CharacterCapsule>()!.Teleport(item.Transform.Position + new Vector3(0.8f, 0.05f, 0f));
+        m.Game.Tick(3, fps);
+        Assert.True(item.btnPressButton!.ActiveInHierarchy, "the pick button did not show at the bomb");
+        var input = m.Runtime.Input;
+        input.MovePointer(UiDriver.CenterOf(m.Runtime, item.btnPressButton));
+        input.SetPointerButton(true);
+        for (int frame = 1; frame <= 4 * fps; frame++)
+        {
+            m.Game.Tick(1, fps);
+            if (item.isComplete)
+            {
+                input.SetPointerButton(false);
+                return frame / fps;
+            }
+        }
+        input.SetPointerButton(false);
+        return -1f;
+    }
+
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(144f)]
+    public void The_seventh_level_s_bomb_is_taken_by_holding_the_pick_button_and_then_the_level_ends_on_its_kill_count(float fps)
+    {
+        using var m = SoloMissionDriver.Start(0, 1, MissionProps.ObjectiveLevel);
+        var item = m.Game.Find<PlayerPickUpItemScript>();
+        var placement = LevelPlacemenetManager.Instance!;
+        Assert.Equal(MissionProps.ObjectiveKills, placement.enemyInSelectedLevel);
+        Assert.False(placement.isKillBAse[MissionProps.ObjectiveLevel]);
+
+        float took = HoldToPick(m, item, fps);
+        Assert.InRange(took, 2f, 2.5f);
+        Assert.True(placement.isKillBAse[MissionProps.ObjectiveLevel]);
+        Assert.True(item.bombIcon!.ActiveInHierarchy);
+        Assert.False(item.btnPressButton!.ActiveInHierarchy);
+        Assert.Equal(MissionProps.PickUpMessage, UIManagerScript.Insatnce!.popupText!.Text);
+
+        // Down to the kill count, the fixed guards among them; the troops outnumber it, so the count ends the level.
+        int guardsBefore = m.Manager.totalInLevelEnemy;
+        while (m.Manager.totalKilledEnemies < MissionProps.ObjectiveKills)
+        {
+            m.Game.RunUntil(() => m.LiveTroops().Count > 0, 10f);
+            m.Kill(m.LiveTroops()[0]);
+            // Long enough for a guard called by this kill to arrive.
+            m.Game.Advance(1.2f);
+        }
+        Assert.Equal(guardsBefore + MissionProps.GuardAfterKills.Length, m.Manager.totalInLevelEnemy);
+        Assert.True(m.Manager.totalKilledEnemies < m.Manager.totalInLevelEnemy);
+        Assert.True(placement.isCompleted);
+        m.Game.Advance(LevelPlacemenetManager.CompleteScreenDelay + 0.5f);
+        Assert.True(m.ScreenUp(UIManagerScript.CompleteScreen));
+        m.Game.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Without_the_bomb_the_seventh_level_does_not_end_on_its_count_and_other_levels_have_no_bomb()
+    {
+        using (var m = SoloMissionDriver.Start(0, 0, MissionProps.ObjectiveLevel))
+        {
+            while (m.Manager.totalKilledEnemies < MissionProps.ObjectiveKills)
+            {
+                m.Game.RunUntil(() => m.LiveTroops().Count > 0, 10f);
+                m.Kill(m.LiveTroops()[0]);
+                m.Game.Tick(2);
+            }
+            m.Game.Advance(LevelPlacemenetManager.CompleteScreenDelay + 0.5f);
+            Assert.False(LevelPlacemenetManager.Instance!.isCompleted);
+            Assert.False(m.ScreenUp(UIManagerScript.CompleteScreen));
+        }
+        using var other = SoloMissionDriver.Start(0, 0, 5);
+        Assert.Empty(other.Runtime.FindObjectsOfType<PlayerPickUpItemScript>());
+    }
+}
