@@ -60,6 +60,7 @@ public class MonkeyPlayTests(ITestOutputHelper output)
         // Seeds whose random road reaches match results; the road moves with every change to the screens.
         { 47, null, 4000 },
         { 55, null, 4000 },
+        { 40, null, 4000 },
         { 42, 0, 4000 },
     };
 
