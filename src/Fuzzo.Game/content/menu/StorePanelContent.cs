@@ -75,6 +75,16 @@ public static class StorePanelContent
         deathmatch.AddClick(handler, nameof(MMHandler.TryMultiplayerMode));
     }
 
+    /// <summary>PLAY ONLINE, beside TEAM DEATHMATCH: opens the online panel over the menu.</summary>
+    public static void OnlineEntry(MenuBuild menu, Fuzzo.Game.Online.OnlineMenuScript online)
+    {
+        var panel = menu.Panel(MMHandler.PlayerConfiguration);
+        var button = UiBuilder.SkinButton(panel, "OnlineButton", "PLAY ONLINE", PanelArt.ButtonSecondary, UiBuilder.BottomRight,
+            new Vector2(-(UiBuilder.Edge + NextSize.X + 24f + 480f + 24f), -UiBuilder.BottomEdge), new Vector2(400f, NextSize.Y), 44f);
+        button.AddClick(menu.Handler, nameof(MMHandler.BtnForwardSFX));
+        button.AddClick(online, nameof(Fuzzo.Game.Online.OnlineMenuScript.BtnOpen));
+    }
+
     // ---------------- the stage ----------------
 
     /// <summary>What the three stores drive on the stage.</summary>
