@@ -87,7 +87,7 @@ public sealed class OnlineArena
     {
         var info = _client.Roster?.Seats[seat];
         if (info == null) return;
-        string name = info.Value.Human ? info.Value.Name + " ★" : info.Value.Name;
+        string name = info.Value.Name;
         var flag = CountryFlags.Get(Math.Clamp((int)info.Value.Flag, 0, CountryFlags.Count - 1));
         if (fighter.GetComponent<PlayerCompanionHandlerScript>() is { } mate) { mate.ToSetCompanionName(name); mate.ToSetCompanionFlag(flag); }
         if (fighter.GetComponent<TDM_EnemyController>() is { } opponent)

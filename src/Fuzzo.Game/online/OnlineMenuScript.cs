@@ -47,6 +47,7 @@ public sealed class OnlineMenuScript : Component
         browsePart?.SetActive(!joined);
         lobbyPart?.SetActive(joined);
         if (client != null && client.Status is ClientStatus.Connecting) Show(client.Message);
+        else if (joined) Show("");
         if (session.Notice.Length > 0 && client == null) Show(session.Notice);
         if (joined) Lobby(session, client!);
         else Browse(session);
@@ -87,10 +88,10 @@ public sealed class OnlineMenuScript : Component
             Row(homeRows, row, roster, seats.Seat(true, row), client.Seat);
             Row(awayRows, row, roster, seats.Seat(false, row), client.Seat);
         }
-        if (client.Latest.Phase != MatchPhase.Playing || !client.HasSnapshot) { Title("Waiting for the server's match to start…"); return; }
+        if (client.Latest.Phase != MatchPhase.Playing || !client.HasSnapshot) { Title("Waiting for the server's match to start..."); return; }
         if (_lobbyFor < 0f) _lobbyFor = LobbySeconds;
         _lobbyFor -= Time.UnscaledDeltaTime;
-        Title("Into the arena in " + Math.Max(1, (int)MathF.Ceiling(_lobbyFor)).ToString(CultureInfo.InvariantCulture) + "…");
+        Title("Into the arena in " + Math.Max(1, (int)MathF.Ceiling(_lobbyFor)).ToString(CultureInfo.InvariantCulture) + "...");
         if (_lobbyFor <= 0f && !session.InArena) session.EnterArena(Runtime);
     }
 
@@ -98,7 +99,7 @@ public sealed class OnlineMenuScript : Component
     {
         if (row >= rows.Length || seat < 0) return;
         var info = roster.Seats[seat];
-        string text = (info.Name.Length == 0 ? "—" : info.Name) + (seat == own ? "  (you)" : info.Human ? "  ★ player" : "  · bot");
+        string text = info.Name + (seat == own ? "  (you)" : info.Human ? "  · player" : "  · bot");
         if (rows[row].Text != text) rows[row].Text = text;
     }
 

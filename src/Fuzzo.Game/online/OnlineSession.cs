@@ -110,7 +110,7 @@ public sealed class OnlineSession : IRuntimeSystem
     private static void Add(List<string> names, List<Platform.UI.Sprite> flags, RosterMessage roster, int seat)
     {
         var info = seat >= 0 ? roster.Seats[seat] : new SeatInfo { Name = "", Flag = CountryFlags.DefaultIndex };
-        names.Add(info.Human ? info.Name + " ★" : info.Name);
+        names.Add(info.Name);
         flags.Add(CountryFlags.Get(Math.Clamp((int)info.Flag, 0, CountryFlags.Count - 1)));
     }
 

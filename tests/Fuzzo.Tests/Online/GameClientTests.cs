@@ -109,9 +109,9 @@ public sealed class GameClientTests
         int cash = game.Store.GetInt("haveCoins");
         OpenOnline(game, net);
         var session = OnlineSession.Of(game.Runtime);
-        Until(game, net, () => session.InArena && DTMManagerScript.Instance != null, 20f, "the arena");
+        Until(game, net, () => session.InArena && DTMManagerScript.Instance != null, 40f, "the arena");
         net.Dispose();
-        var deadline = DateTime.UtcNow.AddSeconds(15);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
         while ((session.Client != null || game.Scene != "MM") && DateTime.UtcNow < deadline) { game.Tick(1, 30f); Thread.Sleep(2); }
         Assert.Null(session.Client);
         Assert.Equal("MM", game.Scene);

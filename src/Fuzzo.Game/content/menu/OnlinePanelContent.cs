@@ -16,7 +16,7 @@ public static class OnlinePanelContent
     public static OnlineMenuScript Build(SceneObject canvas)
     {
         var panel = UiBuilder.Rect(canvas, Name).Stretch().Object;
-        panel.AddComponent<Image>().Color = new Rgba(8, 12, 22, 240);
+        panel.AddComponent<Image>().Color = new Rgba(12, 18, 32, 255);
         var menu = panel.AddComponent<OnlineMenuScript>();
         UiBuilder.Header(panel, "PLAY ONLINE");
         UiBuilder.BackButton(panel, menu, nameof(OnlineMenuScript.BtnBack));
@@ -40,7 +40,7 @@ public static class OnlinePanelContent
         menu.address = field;
         UiBuilder.SkinButton(browse, "JoinButton", "JOIN", PanelArt.ButtonPrimary, UiBuilder.TopCenter, new Vector2(490f, 760f), new Vector2(420f, 100f), 44f)
             .AddClick(menu, nameof(OnlineMenuScript.BtnJoinAddress));
-        UiBuilder.SkinButton(browse, "HostButton", "HOST A MATCH", PanelArt.ButtonDanger, UiBuilder.BottomRight, new Vector2(-UiBuilder.Edge, -UiBuilder.BottomEdge), new Vector2(480f, 120f), 44f)
+        UiBuilder.SkinButton(browse, "HostButton", "HOST A MATCH", PanelArt.ButtonDanger, UiBuilder.TopCenter, new Vector2(0f, 900f), new Vector2(560f, 110f), 44f)
             .AddClick(menu, nameof(OnlineMenuScript.BtnHost));
 
         var lobby = UiBuilder.Rect(panel, "Lobby").Stretch().Object;
