@@ -59,6 +59,9 @@ public sealed class TDMVictoryDefeatScript : Component
 
     /// <summary>The banner's words, by the same index as <see cref="tagsSprites"/>.</summary>
     public Label? resultLabel;
+    /// <summary>The match's pay ("+5000") and the wallet it counts into.</summary>
+    public Label? payoutLabel;
+    public Label? walletLabel;
     public string[] resultTexts = Array.Empty<string>();
 
     protected override void OnEnable()
@@ -127,7 +130,15 @@ public sealed class TDMVictoryDefeatScript : Component
         }
         // A wallet at the top of the range stays full instead of wrapping round.
         var store = Runtime.Store;
-        store.SetInt(CashKey, (int)Math.Min(int.MaxValue, (long)store.GetInt(CashKey) + cash));
+        int before = store.GetInt(CashKey);
+        store.SetInt(CashKey, (int)Math.Min(int.MaxValue, (long)before + cash));
+        // Paid at once; the wallet then counts up in real time, the match being frozen.
+        if (payoutLabel.IsAlive()) payoutLabel.Text = "+" + cash.ToString(CultureInfo.InvariantCulture);
+        if (walletLabel.IsAlive())
+        {
+            walletLabel.Text = before.ToString(CultureInfo.InvariantCulture);
+            StartRoutine(CashCounting.Count(store.GetInt(CashKey) - before, +1, walletLabel, board));
+        }
     }
 
     private void Banner(int index)

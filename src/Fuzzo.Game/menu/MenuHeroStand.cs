@@ -1,17 +1,22 @@
 using System.Numerics;
+using Fuzzo.Game.Content.Models;
+using Fuzzo.Game.Store;
 using Fuzzo.Platform.Animation;
 using Fuzzo.Platform.Core;
 
 namespace Fuzzo.Game.Menu;
 
 /// <summary>
-/// Stands the selected hero on the menu stage with the equipped weapon in its hands. An unknown stored index
-/// shows the first hero or weapon rather than nothing.
+/// Stands the selected hero on the menu stage, dressed by the skin rule, with the equipped weapon in its hands. An
+/// unknown stored index shows the first hero or weapon rather than nothing.
 /// </summary>
 public sealed class MenuHeroStand : Component
 {
     public Template[] heroes = Array.Empty<Template>();
     public Template[] weapons = Array.Empty<Template>();
+    /// <summary>Each hero's own look and the skins, as the hero store has them.</summary>
+    public SkinPalette[] bodyMat = Array.Empty<SkinPalette>();
+    public SkinPalette[] skinsMat = Array.Empty<SkinPalette>();
 
     public SceneObject? Hero { get; private set; }
 
@@ -19,7 +24,9 @@ public sealed class MenuHeroStand : Component
     {
         if (heroes.Length == 0) return;
         var store = Runtime.Store;
-        Hero = Runtime.Instantiate(heroes[Pick(store.GetInt("CharacterSelected"), heroes.Length)], Object);
+        int character = Pick(store.GetInt("CharacterSelected"), heroes.Length);
+        Hero = Runtime.Instantiate(heroes[character], Object);
+        SkinPart.WearAll(Hero, SkinRule.Look(bodyMat, skinsMat, character, store.GetInt(SkinRule.SkinKey)));
         // Placed in the stand's own frame, so it turns with the stand.
         Hero.Transform.LocalPosition = Vector3.Zero;
         Hero.Transform.LocalRotation = Quaternion.Identity;

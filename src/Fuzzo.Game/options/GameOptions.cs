@@ -339,8 +339,9 @@ public sealed class GameOptions : IRuntimeSystem
     {
         var root = SceneObject.Create("FpsCounter");
         UiBuilder.Canvas(root, FpsSortOrder);
-        _fpsLabel = UiBuilder.Text(root, "Fps", FpsText((int)MathF.Round(FramesPerSecond)), 30f, UiBuilder.TopRight, new Vector2(-16f, 10f),
-            new Vector2(220f, 44f), Rgba.White, TextAlign.Right, bold: true);
+        // The bottom-left corner, under the bottom margin every screen keeps its controls above and left of the advert strip.
+        _fpsLabel = UiBuilder.Text(root, "Fps", FpsText((int)MathF.Round(FramesPerSecond)), 28f, UiBuilder.BottomLeft, new Vector2(14f, -8f),
+            new Vector2(200f, 40f), Rgba.White, TextAlign.Left, bold: true);
         _fpsLabel.Outline = true;
         _fpsLabel.OutlineColor = new Rgba(0, 0, 0, 200);
         _fpsRoot = _runtime.Spawn(root);

@@ -17,6 +17,9 @@ public sealed class OptionsScreen : Component
     public static readonly Rgba UnboundColor = Rgba.FromHex("#FF6B5E");
     public static readonly Rgba ConflictColor = Rgba.FromHex("#FFB347");
     public static readonly Rgba ListeningColor = Rgba.FromHex("#FFC83D");
+    /// <summary>A toggle that is off reads grey on a greyed button, so it never looks like one that is on.</summary>
+    public static readonly Rgba OffColor = Rgba.FromHex("#C9D0DC");
+    public static readonly Rgba OffTint = Rgba.FromHex("#5A6275");
 
     // Every key and pad button the player can press, read once rather than every frame.
     private static readonly Key[] Keys = Enum.GetValues<Key>();
@@ -362,6 +365,11 @@ public sealed class OptionsScreen : Component
 
     private static void Show(Label? label, bool on)
     {
-        if (label != null) label.Text = on ? "ON" : "OFF";
+        if (label == null) return;
+        label.Text = on ? "ON" : "OFF";
+        label.Color = on ? Rgba.White : OffColor;
+        // The button itself: its own green when on, greyed when off.
+        var face = label.Object.Parent?.GetComponent<Image>();
+        if (face != null) face.Color = on ? Rgba.White : OffTint;
     }
 }

@@ -24,6 +24,8 @@ public sealed class TutorialHandlerScript : Component
     public string[] tutorialText = new string[5];
     public SceneObject? tutorialDialogue;
     public Label? desTM;
+    /// <summary>Writes the lesson with the player's own controls into <see cref="desTM"/>, when set.</summary>
+    public LessonPrompt? desPrompt;
     public MMStatsHolder? mmStatsHandler;
     public List<SceneObject> btnFire = new();
     public SceneObject? lookAreaTutorial, joystickTutorial, fireTriggerer, weaponSwitcherTutorial, demoEnemy, SwitcherT, blocker, enemies;
@@ -110,7 +112,12 @@ public sealed class TutorialHandlerScript : Component
 
     private void ShowDialogue(int step)
     {
-        if (desTM.IsAlive() && (uint)step < (uint)tutorialText.Length) desTM.Text = tutorialText[step] ?? "";
+        if ((uint)step < (uint)tutorialText.Length)
+        {
+            string words = tutorialText[step] ?? "";
+            if (desPrompt.IsAlive()) desPrompt.Show(words);
+            else if (desTM.IsAlive()) desTM.Text = words;
+        }
         Set(tutorialDialogue, true);
     }
 

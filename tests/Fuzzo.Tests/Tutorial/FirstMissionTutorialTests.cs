@@ -7,7 +7,6 @@ namespace Fuzzo.Tests.Tutorial;
 
 public class FirstMissionTutorialTests
 {
-    private static string Text(int step) => FirstMissionTutorial.Texts[step];
 
     [Theory]
     [InlineData(false)]
@@ -25,20 +24,20 @@ public class FirstMissionTutorialTests
         Assert.Empty(t.Mission.LiveTroops());
         if (onScreen) t.LookByDragging(); else t.LookWithMouse();
 
-        t.Mission.Game.RunUntil(() => t.Dialogue == Text(1), 6f);
+        t.Mission.Game.RunUntil(() => t.Dialogue == t.Lesson(1), 6f);
         Assert.False(t.Tutorial.lookAreaTutorial.ActiveSelf);
         Assert.True(t.Tutorial.joystickTutorial!.ActiveSelf);
         Assert.True(t.Tutorial.fireTriggerer!.ActiveSelf);
         if (onScreen) t.WalkToZoneWithStick(); else t.WalkToZoneWithKeys();
 
-        Assert.Equal(Text(2), t.Dialogue);
+        Assert.Equal(t.Lesson(2), t.Dialogue);
         Assert.All(t.Tutorial.btnFire, o => Assert.True(o.ActiveSelf));
         Assert.False(t.Tutorial.joystickTutorial.ActiveSelf);
         t.ShootDemo(onScreenButton: onScreen);
         Assert.True(t.Demo.IsDead);
 
         t.Mission.Game.Advance(TutorialHandlerScript.WeaponSwitchDelay + 0.2f);
-        Assert.Equal(Text(3), t.Dialogue);
+        Assert.Equal(t.Lesson(3), t.Dialogue);
         Assert.True(t.Tutorial.weaponSwitcherTutorial!.ActiveSelf);
         Assert.False(t.Tutorial.demoEnemy!.ActiveSelf);
         Assert.Empty(t.Mission.LiveTroops());
@@ -47,7 +46,7 @@ public class FirstMissionTutorialTests
         t.LeaveShop();
 
         Assert.False(t.Shop.Object.ActiveSelf);
-        Assert.Equal(Text(4), t.Dialogue);
+        Assert.Equal(t.Lesson(4), t.Dialogue);
         Assert.All(ui.controllerUI, o => Assert.True(o.ActiveSelf));
         Assert.False(t.Tutorial.SwitcherT!.ActiveSelf);
         t.Mission.Game.Advance(TutorialHandlerScript.FinishDelay + 0.2f);
@@ -78,7 +77,7 @@ public class FirstMissionTutorialTests
         crate.Transform.Position = zone.Transform.Position + new System.Numerics.Vector3(0f, 1.2f, 0f);
         crate.AddComponent<Fuzzo.Platform.Physics.BoxCollider>();
         t.Mission.Game.Tick(3);
-        Assert.Equal(Text(2), t.Dialogue);
+        Assert.Equal(t.Lesson(2), t.Dialogue);
         var trigger = zone.GetComponent<TriggeringFireTutorial>()!;
         Assert.True(trigger.fireBoardAnimator!.Enabled);
         Assert.False(trigger.effect!.ActiveSelf);
@@ -100,7 +99,7 @@ public class FirstMissionTutorialTests
         t.Mission.Game.Advance(5f);
         t.OpenShopWithKey();
         t.LeaveShop();
-        Assert.Equal(Text(4), t.Dialogue);
+        Assert.Equal(t.Lesson(4), t.Dialogue);
         t.Mission.Game.Advance(15f);
         // The look lesson that was still waiting never comes up over the fight.
         Assert.Equal("", t.Dialogue);

@@ -22,11 +22,13 @@ internal sealed class TutorialDriver : IDisposable
     public GameRuntime Runtime => Mission.Runtime;
     public TutorialHandlerScript Tutorial => Mission.Game.Find<TutorialHandlerScript>();
     public string Dialogue => Tutorial.tutorialDialogue!.ActiveSelf ? Tutorial.desTM!.Text : "";
+    /// <summary>A lesson as the player reads it, with the controls of the device used last.</summary>
+    public string Lesson(int step) => LessonPrompt.Fill(FirstMissionTutorial.Texts[step], LastUsedDevice.Of(Runtime).Device, Fuzzo.Game.Options.GameOptions.Of(Runtime));
     public HealthController Demo => Tutorial.demoEnemy!.GetComponent<HealthController>()!;
 
     public static TutorialDriver Start(int mode = 0) => new(SoloMissionDriver.Start(mode: mode, env: 0, level: 0));
 
-    public void WaitForLookLesson() => Mission.Game.RunUntil(() => Dialogue == FirstMissionTutorial.Texts[0], 15f);
+    public void WaitForLookLesson() => Mission.Game.RunUntil(() => Dialogue == Lesson(0), 15f);
 
     public void LookWithMouse()
     {
@@ -60,7 +62,7 @@ internal sealed class TutorialDriver : IDisposable
     public void WalkToZoneWithKeys()
     {
         var input = Runtime.Input;
-        for (int i = 0; i < 60 * 10 && Dialogue != FirstMissionTutorial.Texts[2]; i++)
+        for (int i = 0; i < 60 * 10 && Dialogue != Lesson(2); i++)
         {
             Face(Zone);
             input.SetKey(Key.W, true);
@@ -78,7 +80,7 @@ internal sealed class TutorialDriver : IDisposable
         input.SetPointerButton(true);
         Mission.Game.Tick();
         input.MovePointer(stick - new Vector2(0f, 120f));
-        for (int i = 0; i < 60 * 10 && Dialogue != FirstMissionTutorial.Texts[2]; i++)
+        for (int i = 0; i < 60 * 10 && Dialogue != Lesson(2); i++)
         {
             Face(Zone);
             Mission.Game.Tick();

@@ -35,6 +35,12 @@ public static class DeathmatchResults
         results.resultLabel.Outline = true;
         results.resultTexts = ResultTexts;
 
+        // The pay at the top left, the wallet it counts into at the top right.
+        UiBuilder.Text(card, "PayCaption", "MATCH PAY", 30f, UiBuilder.TopLeft, new Vector2(40f, 24f), new Vector2(400f, 40f), Palette.Muted, TextAlign.Left, bold: true);
+        results.payoutLabel = UiBuilder.Text(card, "Pay", "", 60f, UiBuilder.TopLeft, new Vector2(40f, 58f), new Vector2(400f, 74f), Palette.Cash, TextAlign.Left, bold: true);
+        results.payoutLabel.Outline = true;
+        results.walletLabel = UiBuilder.CashChip(card, "Wallet", UiBuilder.TopRight, new Vector2(-40f, 34f));
+
         Team(card, "TeamA", "BLUE TEAM", DeathmatchHud.TeamABlue, new Vector2(40f, 140f), out results.teamAtotalKills, out results.TeamAListHolder,
             out results.teamAPlayersName, out results.teamAPlayerskill, out results.teamAPlayersDeaths, out results.TeamAPlayerFlags);
         Team(card, "TeamB", "RED TEAM", DeathmatchHud.TeamBRed, new Vector2(770f, 140f), out results.teamBtotalKills, out results.TeamBListHolder,

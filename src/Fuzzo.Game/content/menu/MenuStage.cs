@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fuzzo.Game.Content.Models;
+using Fuzzo.Game.Content.Store;
 using Fuzzo.Game.Menu;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Platform.Core;
@@ -29,6 +30,8 @@ public static class MenuStage
         for (int i = 0; i < HeroModels.Count; i++) stand.heroes[i] = HeroModels.Hero(i);
         stand.weapons = new Template[WeaponModels.Count];
         for (int i = 0; i < WeaponModels.Count; i++) stand.weapons[i] = WeaponModels.Weapon(i);
+        stand.bodyMat = StoreCatalog.HeroLooks();
+        stand.skinsMat = StoreCatalog.Skins();
 
         var sway = holder.AddComponent<TweenEffectGenerator>();
         sway.effectType1 = TweenEffect.RotateTo;

@@ -29,6 +29,8 @@ public static class ProfilePanelContent
         UiBuilder.Header(panel, "PROFILE");
         var back = UiBuilder.BackButton(panel, handler, nameof(MMHandler.BtnHomeClick));
         handler.coinTextProfile = UiBuilder.CashChip(panel);
+        // The wallet as it is when the profile opens, not as it was when the menu did.
+        panel.AddComponent<StoredCashLabel>().label = handler.coinTextProfile;
         SelectionWidgets.Hint(panel, "Your name and flag show on the rank board and in team matches.");
 
         var card = UiBuilder.Card(panel, "ProfileCard", UiBuilder.Center, new Vector2(0f, 0f), new Vector2(1300f, 560f));

@@ -85,6 +85,13 @@ public static class StorePanelContent
         button.AddClick(online, nameof(Fuzzo.Game.Online.OnlineMenuScript.BtnOpen));
     }
 
+    private static int[] Indices(int count)
+    {
+        var values = new int[count];
+        for (int i = 0; i < count; i++) values[i] = i;
+        return values;
+    }
+
     // ---------------- the stage ----------------
 
     /// <summary>What the three stores drive on the stage.</summary>
@@ -162,6 +169,7 @@ public static class StorePanelContent
 
         var size = new Vector2(234f, 96f);
         store.highlighter = new SceneObject[HeroModels.Count];
+        var heroTiles = new SceneObject[HeroModels.Count];
         for (int i = 0; i < HeroModels.Count; i++)
         {
             var pos = new Vector2(16f + (i % 2) * (size.X + 10f), 16f + (i / 2) * (size.Y + 10f));
@@ -169,7 +177,9 @@ public static class StorePanelContent
             button.Object.Find("Text")!.GetComponent<Label>()!.FontSize = 36f;
             Swatch(button.Object, HeroModels.OwnLook(i));
             button.AddClick(store, nameof(TPSMMCharacterHandlerScript.SelectCharacterByTheirID), i);
+            heroTiles[i] = button.Object;
         }
+        StoreWidgets.ChoiceMarks(page, "CharacterSelected", heroTiles, Indices(HeroModels.Count));
 
         store.specialitiesFiller = StoreWidgets.StatRows(card, 234f, ColumnWidth, 3, out store.specTM);
         store.specNames = StoreCatalog.HeroStatNames();
@@ -237,6 +247,8 @@ public static class StorePanelContent
         var card = UiBuilder.Card(page, "Skins", UiBuilder.TopLeft, new Vector2(SideLeft, CardTop), new Vector2(SideWidth, 380f)).Object;
         UiBuilder.Text(card, "Title", "SKINS", 34f, UiBuilder.TopLeft, new Vector2(16f, 10f), new Vector2(SideWidth - 32f, 40f), Palette.Gold, TextAlign.Left, bold: true);
         var size = new Vector2(110f, 64f);
+        var skinTiles = new SceneObject[SkinCatalog.Count + 1];
+        var skinValues = new int[SkinCatalog.Count + 1];
         for (int n = 0; n <= SkinCatalog.Count; n++)
         {
             int skin = n == 0 ? SkinCatalog.NoSkin : n - 1;
@@ -246,7 +258,10 @@ public static class StorePanelContent
             button.Object.Find("Text")!.GetComponent<Label>()!.FontSize = 22f;
             if (SkinCatalog.TryGet(skin, out var look)) Swatch(button.Object, look.Palette);
             button.AddClick(store, nameof(TPSMMCharacterHandlerScript.applySkin), skin);
+            skinTiles[n] = button.Object;
+            skinValues[n] = skin;
         }
+        StoreWidgets.ChoiceMarks(page, SkinRule.SkinKey, skinTiles, skinValues);
         var keep = UiBuilder.SkinButton(card, "SelectSkinButton", "WEAR SKIN", PanelArt.ButtonPrimary, UiBuilder.TopLeft,
             new Vector2(16f, 58f + 3 * (size.Y + 8f) + 6f), new Vector2(SideWidth - 32f, 72f), 36f);
         keep.AddClick(store, nameof(TPSMMCharacterHandlerScript.SelectSkin));
@@ -287,6 +302,9 @@ public static class StorePanelContent
             button.AddClick(store, nameof(TPSMMWeaponHandlerScript.SetWeaponHighLighter), id);
             store.btnWeaponSelection[id] = button;
         }
+        var weaponTiles = new SceneObject[WeaponCatalog.Count];
+        for (int id = 0; id < weaponTiles.Length; id++) weaponTiles[id] = store.btnWeaponSelection[id].Object;
+        StoreWidgets.ChoiceMarks(page, "EquipedWeaponID", weaponTiles, Indices(WeaponCatalog.Count));
 
         store.specialitiesFiller = StoreWidgets.StatRows(card, 340f, ColumnWidth, 3, out store.specTM);
         store.specNames = StoreCatalog.WeaponStatNames();
@@ -345,13 +363,16 @@ public static class StorePanelContent
 
         var size = new Vector2(148f, 96f);
         store.highLighter = new SceneObject[CompanionModels.Count];
+        var companionTiles = new SceneObject[CompanionModels.Count];
         for (int i = 0; i < CompanionModels.Count; i++)
         {
             var look = CompanionModels.Look(i);
             var button = StoreWidgets.ItemCard(card, "Companion" + i, MenuIconArt.Companion(), look.Name.ToUpperInvariant(),
                 new Vector2(16f + i * (size.X + 10f), 16f), size, out store.highLighter[i], look.Palette.Fur);
             button.AddClick(store, nameof(TPSMMCompanionHandlerScript.ChangeCompanionByID), i);
+            companionTiles[i] = button.Object;
         }
+        StoreWidgets.ChoiceMarks(page, "SelectedCompanion", companionTiles, Indices(CompanionModels.Count));
 
         store.fillers = StoreWidgets.StatRows(card, 128f, ColumnWidth, 3, out store.specTM);
         store.specText = StoreCatalog.CompanionStatNames();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fuzzo.Game.Content.Art;
 using Fuzzo.Game.Content.Menu;
+using Fuzzo.Game.Store;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.UI;
 
@@ -26,6 +27,26 @@ public static class StoreWidgets
         text.Outline = true;
         highlight = SelectionWidgets.AddMarker(card.Object, "");
         return card;
+    }
+
+    /// <summary>A gold star in a tile's top-right corner: the choice the player keeps. Hidden until the store shows it.</summary>
+    public static SceneObject ChoiceMark(SceneObject tile)
+    {
+        var star = UiBuilder.Picture(tile, "Chosen", Icons.StarFilled, UiBuilder.TopRight, new Vector2(-4f, 4f), new Vector2(34f, 34f), Palette.Gold);
+        star.BlocksPointer = false;
+        star.Object.SetActive(false);
+        return star.Object;
+    }
+
+    /// <summary>Puts the choice marks of a row of tiles on <paramref name="page"/>, tile i marked while <paramref name="key"/> holds values[i].</summary>
+    public static StoredChoiceMarks ChoiceMarks(SceneObject page, string key, SceneObject[] tiles, int[] values)
+    {
+        var marks = page.AddComponent<StoredChoiceMarks>();
+        marks.key = key;
+        marks.values = values;
+        marks.marks = new SceneObject[tiles.Length];
+        for (int i = 0; i < tiles.Length; i++) marks.marks[i] = ChoiceMark(tiles[i]);
+        return marks;
     }
 
     /// <summary>Stat rows (caption and bar) from the top of <paramref name="parent"/>; the bars start empty.</summary>

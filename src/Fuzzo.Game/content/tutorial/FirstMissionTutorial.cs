@@ -38,10 +38,10 @@ public static class FirstMissionTutorial
 
     public static readonly string[] Texts =
     {
-        "Look around: move the mouse, or drag on the right of the screen.",
-        "Walk to the glowing marker: W A S D, or the stick on the left.",
-        "Shoot the target: left click, Q or the FIRE button.",
-        "Switch weapons: press B or the weapon button, then pick a gun.",
+        "Look around: {look}, or drag on the right of the screen.",
+        "Walk to the glowing marker: {move}, or the stick on the left.",
+        "Shoot the target: {fire}, or the FIRE button.",
+        "Switch weapons: {shop} or the weapon button, then pick a gun.",
         "Well done, soldier! Now eliminate all enemies.",
     };
 
@@ -170,6 +170,9 @@ public static class FirstMissionTutorial
         dialogue.Object.SetActive(false);
         tutorial.tutorialDialogue = dialogue.Object;
         tutorial.desTM = text;
+        var prompt = dialogue.Object.AddComponent<LessonPrompt>();
+        prompt.label = text;
+        tutorial.desPrompt = prompt;
 
         // Touch stand-ins for the HUD's controls, which stay hidden until the lessons end.
         var controls = UiBuilder.Rect(ui, "TutorialControls").Stretch().Object;
@@ -183,10 +186,11 @@ public static class FirstMissionTutorial
         joystick.Radius = 110f;
         tutorial.blocker = controls;
 
-        var lookHint = Hint(ui, "LookHint", "MOVE THE MOUSE OR DRAG TO LOOK", UiBuilder.Center, new Vector2(0f, 200f));
+        // The dialogue says each lesson; these two only carry the lessons' watchers.
+        var lookHint = Watcher(ui, "LookHint");
         lookHint.AddComponent<LookAroundTutorialScript>().tHandler = tutorial;
         tutorial.lookAreaTutorial = lookHint;
-        tutorial.joystickTutorial = Hint(ui, "MoveHint", "W A S D OR THE STICK TO WALK", UiBuilder.BottomLeft, new Vector2(60f, -(UiBuilder.BottomEdge + 320f)));
+        tutorial.joystickTutorial = Watcher(ui, "MoveHint");
 
         var fire = UiBuilder.Rect(ui, "TutorialFire");
         fire.AnchorMin = fire.AnchorMax = UiBuilder.BottomRight;
@@ -207,20 +211,17 @@ public static class FirstMissionTutorial
         var opener = scene.FindInRoots<ShopOpener>();
         var button = UiBuilder.RoundButton(switcher, "WeaponButton", Icons.WeaponRifle, new Vector2(0f, 0.5f), new Vector2(UiBuilder.Edge, -150f), 130f);
         if (opener != null) button.AddClick(opener, nameof(ShopOpener.OpenShop));
-        var label = UiBuilder.Text(switcher, "Label", "SWITCH WEAPON (B)", 38f, new Vector2(0f, 0.5f), new Vector2(UiBuilder.Edge + 150f, -150f), new Vector2(520f, 60f), Palette.Gold, TextAlign.Left, bold: true);
+        var label = UiBuilder.Text(switcher, "Label", "SWITCH WEAPON", 38f, new Vector2(0f, 0.5f), new Vector2(UiBuilder.Edge + 150f, -150f), new Vector2(520f, 60f), Palette.Gold, TextAlign.Left, bold: true);
         label.Outline = true;
         switcher.SetActive(false);
         tutorial.weaponSwitcherTutorial = switcher;
         tutorial.SwitcherT = switcher;
     }
 
-    private static SceneObject Hint(SceneObject ui, string name, string text, Vector2 anchor, Vector2 position)
+    private static SceneObject Watcher(SceneObject ui, string name)
     {
-        var card = UiBuilder.Card(ui, name, anchor, position, new Vector2(760f, 90f));
-        card.BlocksPointer = false;
-        var label = UiBuilder.Text(card.Object, "Text", text, 36f, UiBuilder.Center, Vector2.Zero, new Vector2(730f, 80f), Palette.Gold, bold: true);
-        label.Outline = true;
-        card.Object.SetActive(false);
-        return card.Object;
+        var obj = UiBuilder.Rect(ui, name).Stretch().Object;
+        obj.SetActive(false);
+        return obj;
     }
 }
