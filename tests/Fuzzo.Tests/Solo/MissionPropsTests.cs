@@ -97,6 +97,16 @@ public class MissionPropsTests
         m.Game.AssertNoErrors();
     }
 
+    [Fact]
+    public void The_heroes_weapon_wrappers_record_the_weapon_they_start_with()
+    {
+        using var m = SoloMissionDriver.Start(0, 0, 2);
+        var wrapper = m.Player.GetComponent<Fuzzo.Game.Store.PlayerControllerWrapperScript_TPS>()!;
+        Assert.Equal(MissionHero.MissionHeroStartWeapon, wrapper.equipedWeaponID);
+        wrapper.EquipedWeaponOnly(4);
+        Assert.Equal(4, wrapper.equipedWeaponID);
+    }
+
     /// <summary>Stands the hero at the bomb and holds the pick button with the pointer; the seconds it took, or -1.</summary>
     private static float HoldToPick(SoloMissionDriver m, PlayerPickUpItemScript item, float fps)
     {
