@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using Fuzzo.Game.Menu;
 using Fuzzo.Platform.UI;
 using Fuzzo.Server;
@@ -73,11 +71,7 @@ public sealed class OnlineRankPanelTests : IDisposable
     [Fact]
     public void A_server_that_does_not_answer_shows_the_network_panel_and_the_league_stays_the_offline_board()
     {
-        var quiet = new TcpListener(IPAddress.Loopback, 0);
-        quiet.Start();
-        int port = ((IPEndPoint)quiet.LocalEndpoint).Port;
-        quiet.Stop();
-        using var menu = ProfileAndSelectionDriver.Returning((OnlineBoardHandler.ServerKey, "127.0.0.1:" + port));
+        using var menu = ProfileAndSelectionDriver.Returning((OnlineBoardHandler.ServerKey, LoopbackPorts.Quiet().ToString()));
         menu.Panel(RankPanel).GetComponent<OnlineBoardHandler>()!.timeoutSeconds = 0.3f;
         var rank = Open(menu);
 
