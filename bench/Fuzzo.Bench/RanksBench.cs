@@ -22,14 +22,14 @@ public static class RanksBench
     {
         int players = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : DefaultPlayers;
         string? only = args.Length > 1 ? args[1] : null;
-        Console.WriteLine("| store | players | top 100 by kills p50 / p99 ms | top 100 by headshots p50 / p99 ms | own places p50 / p99 ms | fastest writes, matches/s | steady 1 000/s, counted |");
+        Console.WriteLine("| store | players | top 100 by kills p50 / p99 ms | top 100 by headshots p50 / p99 ms | own places p50 / p99 ms | fastest writes, matches/s | 1 000 matches/s for 5 s |");
         Console.WriteLine("|---|---|---|---|---|---|---|");
         var folder = Directory.CreateTempSubdirectory("fuzzo-ranks-bench-");
         int failures = 0;
         try
         {
             if (only is null or "sqlite")
-                failures += Measure("SQLite (WAL)", () => new SqliteRankStore(Path.Combine(folder.FullName, "ranks.db")), players, writers: 1);
+                failures += Measure("SQLite (WAL)", () => new SqliteRankStore(Path.Combine(folder.FullName, "ranks.db")), players);
             if (only is null or "postgres")
             {
                 if (ThrowawayPostgres.Unavailable() is string reason)
@@ -40,8 +40,7 @@ public static class RanksBench
                 {
                     using var server = ThrowawayPostgres.Start(durable: true);
                     string connection = server.CreateDatabase("bench");
-                    failures += Measure("PostgreSQL 1 writer", () => new PostgresRankStore(connection), players, writers: 1);
-                    failures += Measure("PostgreSQL 4 writers", () => new PostgresRankStore(connection), players, writers: 4, seeded: true);
+                    failures += Measure("PostgreSQL", () => new PostgresRankStore(connection), players);
                 }
             }
         }
@@ -52,16 +51,13 @@ public static class RanksBench
         return failures == 0 ? 0 : 1;
     }
 
-    private static int Measure(string name, Func<SqlRankStore> open, int players, int writers, bool seeded = false)
+    private static int Measure(string name, Func<SqlRankStore> open, int players)
     {
         var random = new Random(23);
         using var store = open();
-        if (!seeded)
-        {
-            var seedClock = Stopwatch.StartNew();
-            store.Load(Seed(players, random), DateTimeOffset.UnixEpoch);
-            Console.Error.WriteLine($"{name}: seeded {players} players in {seedClock.Elapsed.TotalSeconds:F1} s");
-        }
+        var seedClock = Stopwatch.StartNew();
+        store.Load(Seed(players, random), DateTimeOffset.UnixEpoch);
+        Console.Error.WriteLine($"{name}: seeded {players} players in {seedClock.Elapsed.TotalSeconds:F1} s");
         // Warm the caches and the prepared statements before timing.
         for (int i = 0; i < 200; i++)
         {
@@ -73,19 +69,20 @@ public static class RanksBench
         var own = Time(() => Check(store.Places(PlayerId(random.Next(players))) is not null));
 
         int before = store.AuditedMatchCount();
+        using var writer = new MatchResultWriter(store, Console.Error.WriteLine);
         var burstClock = Stopwatch.StartNew();
-        int burst = Write(store, open, writers, BurstMatches, players, rate: 0, name + "-burst");
-        double fastest = burst / burstClock.Elapsed.TotalSeconds;
+        Write(writer, BurstMatches, players, rate: 0, "burst", random);
+        double fastest = BurstMatches / burstClock.Elapsed.TotalSeconds;
 
         int steadyTarget = SteadyRate * SteadySeconds;
         var steadyClock = Stopwatch.StartNew();
-        int steady = Write(store, open, writers, steadyTarget, players, rate: SteadyRate, name + "-steady");
-        double steadyRate = steady / steadyClock.Elapsed.TotalSeconds;
+        double worstLag = Write(writer, steadyTarget, players, rate: SteadyRate, "steady", random);
+        double steadySeconds = steadyClock.Elapsed.TotalSeconds;
         int counted = store.AuditedMatchCount() - before;
-        bool lossless = counted == burst + steady && steady == steadyTarget;
+        bool lossless = counted == BurstMatches + steadyTarget && writer.Totals == (BurstMatches + steadyTarget, 0);
 
-        Console.WriteLine($"| {name} | {players:N0} | {kills} | {headshots} | {own} | {fastest:F0} ({writers} writer{(writers > 1 ? "s" : "")}) | " +
-            $"{steady} of {steadyTarget} in {steadyClock.Elapsed.TotalSeconds:F2} s ({steadyRate:F0}/s), {counted} in the audit{(lossless ? "" : " LOSS")} |");
+        Console.WriteLine($"| {name} | {players:N0} | {kills} | {headshots} | {own} | {fastest:F0} | " +
+            $"{steadyTarget} sent in {SteadySeconds} s, all counted {steadySeconds:F2} s after the first, queue at most {worstLag:F0} ms behind; {counted} of {BurstMatches + steadyTarget} in the audit{(lossless ? "" : " LOSS")} |");
         return lossless ? 0 : 1;
     }
 
@@ -107,36 +104,33 @@ public static class RanksBench
         return $"{times[Queries / 2]:F3} / {times[(int)(Queries * 0.99)]:F3}";
     }
 
-    /// <summary>Counts <paramref name="matches"/> results on <paramref name="writers"/> threads, paced to <paramref name="rate"/> a second when not 0.</summary>
-    private static int Write(SqlRankStore store, Func<SqlRankStore> open, int writers, int matches, int players, int rate, string prefix)
+    /// <summary>
+    /// Queues <paramref name="matches"/> results, paced to <paramref name="rate"/> a second when not 0, and waits until
+    /// all are counted; returns how far behind the writer fell at worst (the time from a result queued to the queue
+    /// drained to it is bounded by the wait for the last one).
+    /// </summary>
+    private static double Write(MatchResultWriter writer, int matches, int players, int rate, string prefix, Random random)
     {
-        int counted = 0;
         var clock = Stopwatch.StartNew();
-        var threads = new Thread[writers];
-        for (int w = 0; w < writers; w++)
+        double worst = 0;
+        for (int i = 0; i < matches; i++)
         {
-            int lane = w;
-            threads[w] = new Thread(() =>
+            if (rate > 0)
             {
-                using var own = lane == 0 ? null : open();
-                var target = own ?? store;
-                var random = new Random(1000 + lane);
-                for (int i = lane; i < matches; i += writers)
+                var wait = TimeSpan.FromSeconds((double)i / rate) - clock.Elapsed;
+                if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+                // Every tenth of a second, how long the writer takes to catch up with what is queued.
+                if (i % (rate / 10) == 0)
                 {
-                    if (rate > 0)
-                    {
-                        var due = TimeSpan.FromSeconds((double)i / rate);
-                        var wait = due - clock.Elapsed;
-                        if (wait > TimeSpan.Zero) Thread.Sleep(wait);
-                    }
-                    if (target.RecordMatch(Match(prefix + "-" + i.ToString(CultureInfo.InvariantCulture), players, random)))
-                        Interlocked.Increment(ref counted);
+                    long start = Stopwatch.GetTimestamp();
+                    if (!writer.Flush(TimeSpan.FromSeconds(30))) throw new InvalidOperationException("the writer fell behind by 30 s");
+                    worst = Math.Max(worst, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 }
-            });
-            threads[w].Start();
+            }
+            writer.Add(Match(prefix + "-" + i.ToString(CultureInfo.InvariantCulture), players, random));
         }
-        foreach (var thread in threads) thread.Join();
-        return counted;
+        if (!writer.Flush(TimeSpan.FromMinutes(5))) throw new InvalidOperationException("the writer did not finish");
+        return worst;
     }
 
     private static MatchResult Match(string id, int players, Random random)

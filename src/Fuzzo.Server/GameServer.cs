@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using Fuzzo.Net;
+using Fuzzo.Server.Ranks;
 using LiteNetLib;
 using LiteNetLib.Utils;
 
@@ -24,11 +25,13 @@ public sealed class GameServer : IDisposable
     private double _discoveryWindow;
     private int _discoveryReplies;
 
-    public GameServer(ServerOptions options, TextWriter? log = null)
+    public GameServer(ServerOptions options, TextWriter? log = null, RankBoard? board = null)
     {
         Options = options;
         Log = new ServerLog(log);
+        Board = board;
         for (int i = 0; i < options.Rooms; i++) Rooms.Add(new Room(i, options.TickRate, unchecked(options.Seed + i * 7919), Log));
+        if (board != null) foreach (var room in Rooms) room.Finished += (r, result) => BoardRequests.Count(board, r, result, Log);
         _net = new NetManager(_listener)
         {
             DisconnectTimeout = (int)(options.TimeoutSeconds * 1000),
@@ -44,6 +47,8 @@ public sealed class GameServer : IDisposable
     }
 
     public ServerOptions Options { get; }
+    /// <summary>The leader board the finished matches are counted on and board requests answered from; null for none.</summary>
+    public RankBoard? Board { get; }
     public ServerLog Log { get; }
     public List<Room> Rooms { get; } = new();
     public int Port => _net.LocalPort;
@@ -218,6 +223,11 @@ public sealed class GameServer : IDisposable
     private void OnUnconnected(IPEndPoint remote, NetPacketReader reader, UnconnectedMessageType type)
     {
         var data = reader.GetRemainingBytesSegment().AsSpan();
+        if (BoardMessage.IsRequest(data))
+        {
+            if (Board == null || !BoardRequests.Answer(Board, remote, data, _net)) DroppedMessages++;
+            return;
+        }
         if (!DiscoveryMessage.IsRequest(data)) { DroppedMessages++; return; }
         // Answers are bounded per second, so the server cannot be used to flood a third party.
         double now = _clock.Elapsed.TotalSeconds;

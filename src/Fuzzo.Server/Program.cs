@@ -1,3 +1,5 @@
+using Fuzzo.Server.Ranks;
+
 namespace Fuzzo.Server;
 
 /// <summary>The dedicated server's entry point: parse the options, run the rooms until Ctrl+C.</summary>
@@ -17,7 +19,9 @@ public static class Program
             Console.WriteLine(ServerOptions.Help());
             return 0;
         }
-        using var server = new GameServer(options, Console.Out);
+        using var board = BoardSetup.Open(options, Console.Out);
+        if (board == null) return 1;
+        using var server = new GameServer(options, Console.Out, board);
         if (!server.Start())
         {
             Console.Error.WriteLine($"fuzzo server: could not listen on {options.Bind}:{options.Port} (is another server running?)");

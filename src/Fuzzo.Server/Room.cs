@@ -71,6 +71,9 @@ public sealed class Room
     public DTMManagerScript? Manager => _manager;
     public ShotJudge Judge => _judge;
 
+    /// <summary>Raised once per finished match, with its result, on the server's thread.</summary>
+    public event Action<Room, ResultMessage>? Finished;
+
     /// <summary>Reliable events of the last tick (kills, hits, results), already written, for every player in the room.</summary>
     public IReadOnlyList<byte[]> Events => _events;
 
@@ -378,6 +381,7 @@ public sealed class Room
         _events.Add(_eventWriter.CopyData());
         string outcome = result.ScoreA > result.ScoreB ? "team A won" : result.ScoreA < result.ScoreB ? "team B won" : "a draw";
         _log.Write($"room {Id}: match {MatchNumber} ended {result.ScoreA}:{result.ScoreB}, {outcome}");
+        Finished?.Invoke(this, result);
     }
 
     public ResultMessage BuildResult()

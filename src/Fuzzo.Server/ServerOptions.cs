@@ -18,6 +18,8 @@ public sealed class ServerOptions
     /// <summary>Seconds without a packet before a player's seat goes back to a bot.</summary>
     public float TimeoutSeconds = 4f;
     public int Seed = Environment.TickCount;
+    /// <summary>The leader board's database as given (a PostgreSQL connection string or an SQLite file); null for the default.</summary>
+    public string? Db;
     public bool ShowHelp;
 
     public sealed record Option(string Name, string Value, string Help, Func<ServerOptions, string, string?> Apply);
@@ -36,6 +38,8 @@ public sealed class ServerOptions
             (o, v) => System.Net.IPAddress.TryParse(v, out _) ? Set(() => o.Bind = v) : "not an IP address: " + v),
         new("--timeout", "SECONDS", "silence before a player is dropped and its seat goes to a bot, 1..30 (default 4)",
             (o, v) => Int(v, 1, 30, out var s) ?? Set(() => o.TimeoutSeconds = s)),
+        new("--db", "CONNECTION|FILE", "leader board: a PostgreSQL connection string (\"Host=…;Database=…\") or an SQLite file (default: ranks.db in the data folder, or $FUZZO_DB)",
+            (o, v) => Set(() => o.Db = v)),
         new("--seed", "N", "seed for the rooms' bot draws and fights (default: the clock)",
             (o, v) => Int(v, int.MinValue, int.MaxValue, out o.Seed)),
     };

@@ -65,12 +65,15 @@ public sealed class DesktopHost
                 return 1;
             renderer = GlInfo.Renderer();
         }
+        Rendering.TextureFiltering.OneMipLevel = found == RendererClass.Software;
 
         IFrameSource? source = null;
         AudioDevice? audio = null;
         SystemFont? text = null;
+        BatchBuffers? batches = null;
         try
         {
+            batches = new BatchBuffers();
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             // Esc is the game's pause key, so only the window's close button ends the game.
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -91,6 +94,7 @@ public sealed class DesktopHost
             (source as IDisposable)?.Dispose();
             text?.Dispose();
             audio?.Dispose();
+            batches?.Dispose();
             Raylib.CloseWindow();
         }
     }

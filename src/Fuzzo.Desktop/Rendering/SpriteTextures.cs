@@ -17,7 +17,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         return tex;
     }
 
-    /// <summary>Uploads RGBA8 pixels as a mipmapped, trilinear-filtered texture.</summary>
+    /// <summary>Uploads RGBA8 pixels as a mipmapped texture, filtered as <see cref="TextureFiltering"/> says.</summary>
     internal static Texture2D Upload(byte[] rgba, int width, int height)
     {
         Texture2D tex;
@@ -34,7 +34,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             tex = Raylib.LoadTextureFromImage(image);
         }
         Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        TextureFiltering.Apply(tex);
         return tex;
     }
 

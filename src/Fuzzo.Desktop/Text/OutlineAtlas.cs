@@ -37,7 +37,7 @@ internal static unsafe class OutlineAtlas
         Texture2D texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Rendering.TextureFiltering.Apply(texture);
         font.Texture = texture;
         return font;
     }

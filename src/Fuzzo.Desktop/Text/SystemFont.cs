@@ -1,12 +1,15 @@
 using System.Numerics;
 using System.Text;
+using Fuzzo.Platform.UI;
 using Raylib_cs;
 
 namespace Fuzzo.Desktop.Text;
 
 /// <summary>
 /// Text drawing with a TrueType font found on the machine (none ships with the game), or raylib's built-in
-/// pixel font when none is found.
+/// pixel font when none is found. Text goes through <see cref="TextShaper"/> first (joined Arabic, right-to-left
+/// runs in visual order, substitutes for characters no font has), and the glyphs it uses are loaded on demand from
+/// the first font on the system list that has them.
 /// </summary>
 public sealed unsafe class SystemFont : IDisposable
 {
@@ -24,20 +27,27 @@ public sealed unsafe class SystemFont : IDisposable
 
     private static readonly Vector2[] Circle = UnitCircle(16);
 
-    private readonly Font regular;
-    private readonly Font bold;
+    private readonly GlyphAtlas? regularAtlas;
+    private readonly GlyphAtlas? boldAtlas;
+    private readonly Font builtIn;
     private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
     private readonly OutlinedText outlines = new();
     private readonly Dictionary<(string Text, float Size, bool Bold), float> widths = new();
+    private readonly Dictionary<(string Text, bool Bold), string> shown = new();
     private bool disposed;
 
-    private SystemFont(Font regular, Font bold, string? regularPath, string? boldPath)
+    private SystemFont(GlyphAtlas? regularAtlas, GlyphAtlas? boldAtlas, Font builtIn)
     {
-        this.regular = regular;
-        this.bold = bold;
-        RegularPath = regularPath;
-        BoldPath = boldPath;
+        this.regularAtlas = regularAtlas;
+        this.boldAtlas = boldAtlas;
+        this.builtIn = builtIn;
+        RegularPath = regularAtlas?.Paths[0];
+        BoldPath = boldAtlas?.Paths[0];
     }
+
+    private Font regular => regularAtlas?.Font ?? builtIn;
+
+    private Font bold => (boldAtlas ?? regularAtlas)?.Font ?? builtIn;
 
     /// <summary>File of the regular face, or null when the built-in font is used.</summary>
     public string? RegularPath { get; }
@@ -82,22 +92,90 @@ public sealed unsafe class SystemFont : IDisposable
         ];
     }
 
-    /// <summary>Loads the first family found. Needs an open window (the glyphs go into a GPU texture).</summary>
+    /// <summary>
+    /// Loads the first family found, with every other font of the list (and the platform's wide-coverage fonts)
+    /// behind it for characters it lacks; bold text falls back to the regular faces. Needs an open window (the
+    /// glyphs go into a GPU texture).
+    /// </summary>
     public static SystemFont Load()
     {
-        int[] codepoints = LatinCodepoints();
-        foreach (FontCandidate candidate in Candidates())
+        var candidates = Candidates();
+        var regularFiles = new List<string>();
+        var boldFiles = new List<string>();
+        foreach (FontCandidate candidate in candidates)
         {
-            if (!TryLoad(candidate.Regular, codepoints, out Font regular))
-                continue;
-            if (TryLoad(candidate.Bold, codepoints, out Font bold))
-                return new SystemFont(regular, bold, candidate.Regular, candidate.Bold);
-            return new SystemFont(regular, regular, candidate.Regular, null);
+            regularFiles.Add(candidate.Regular);
+            boldFiles.Add(candidate.Bold);
+        }
+        regularFiles.AddRange(FallbackFonts());
+        boldFiles.AddRange(regularFiles);
+
+        int[] codepoints = InitialCodepoints();
+        var regular = GlyphAtlas.Load(regularFiles, codepoints, AtlasSize);
+        if (regular is not null)
+        {
+            // Bold only from a bold face of the list; without one, bold text uses the regular glyphs.
+            var bold = File.Exists(FirstExisting(boldFiles[..candidates.Count])) ? GlyphAtlas.Load(boldFiles, codepoints, AtlasSize) : null;
+            return new SystemFont(regular, bold, Raylib.GetFontDefault());
         }
 
         Console.Error.WriteLine("Fuzzo: no TrueType font found (on Debian: apt-get install fonts-dejavu-core), using the built-in font.");
-        Font builtIn = Raylib.GetFontDefault();
-        return new SystemFont(builtIn, builtIn, null, null);
+        return new SystemFont(null, null, Raylib.GetFontDefault());
+    }
+
+    /// <summary>Fonts with wide script coverage to fall back on, after the families of <see cref="Candidates"/>.</summary>
+    public static IReadOnlyList<string> FallbackFonts()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            string fonts = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+            if (fonts.Length == 0)
+                fonts = @"C:\Windows\Fonts";
+            return [Path.Combine(fonts, "tahoma.ttf"), Path.Combine(fonts, "seguisym.ttf"), Path.Combine(fonts, "arialuni.ttf")];
+        }
+
+        if (OperatingSystem.IsMacOS())
+            return ["/System/Library/Fonts/Supplemental/Arial Unicode.ttf", "/Library/Fonts/Arial Unicode.ttf"];
+
+        return
+        [
+            "/usr/share/fonts/truetype/noto/NotoSansArabic-Regular.ttf",
+            "/usr/share/fonts/truetype/noto/NotoSansHebrew-Regular.ttf",
+            "/usr/share/fonts/truetype/freefont/FreeSans.ttf",
+            "/usr/share/fonts/gnu-free/FreeSans.ttf",
+            "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        ];
+    }
+
+    private static string FirstExisting(List<string> files)
+    {
+        foreach (string file in files)
+            if (File.Exists(file)) return file;
+        return "";
+    }
+
+    /// <summary>What a label shows for <paramref name="text"/>: shaped, reordered, with substitutes, its glyphs loaded.</summary>
+    private string Shown(string text, bool useBold)
+    {
+        var atlas = useBold ? boldAtlas ?? regularAtlas : regularAtlas;
+        if (atlas is null)
+            return text;
+        bool plain = true;
+        foreach (char c in text)
+            if (c < 0x20 || c > 0x7E) { plain = false; break; }
+        if (plain)
+            return text;
+
+        if (shown.TryGetValue((text, useBold), out string? ready))
+            return ready;
+        ready = TextShaper.Prepare(text, atlas.Available);
+        // New glyphs change widths measured with the old atlas's stand-ins.
+        if (atlas.Ensure(ready))
+            widths.Clear();
+        if (shown.Count >= CacheLimit)
+            shown.Clear();
+        shown[(text, useBold)] = ready;
+        return ready;
     }
 
     /// <summary>Draws <paramref name="text"/> with its top at <paramref name="y"/>; x is placed by the style's alignment.</summary>
@@ -105,6 +183,7 @@ public sealed unsafe class SystemFont : IDisposable
     {
         if (text.Length == 0)
             return;
+        text = Shown(text, style.Bold);
 
         if (style.Align != TextAlign.Left)
         {
@@ -152,6 +231,7 @@ public sealed unsafe class SystemFont : IDisposable
     {
         if (text.Length == 0)
             return 0f;
+        text = Shown(text, useBold);
 
         var key = (text, size, useBold);
         if (widths.TryGetValue(key, out float width))
@@ -173,26 +253,8 @@ public sealed unsafe class SystemFont : IDisposable
             return;
         disposed = true;
         outlines.Dispose();
-        if (BoldPath is not null)
-            Raylib.UnloadFont(bold);
-        Raylib.UnloadFont(regular);
-    }
-
-    private static bool TryLoad(string path, int[] codepoints, out Font font)
-    {
-        font = default;
-        if (!File.Exists(path))
-            return false;
-
-        font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font))
-            return false;
-
-        Texture2D atlas = font.Texture;
-        Raylib.GenTextureMipmaps(ref atlas);
-        Raylib.SetTextureFilter(atlas, TextureFilter.Trilinear);
-        font.Texture = atlas;
-        return true;
+        boldAtlas?.Dispose();
+        regularAtlas?.Dispose();
     }
 
     private static Vector2[] UnitCircle(int count)
@@ -206,16 +268,18 @@ public sealed unsafe class SystemFont : IDisposable
         return points;
     }
 
-    // Printable ASCII and Latin-1: enough for names and the European languages.
-    private static int[] LatinCodepoints()
+    // Printable ASCII and Latin-1 at once (every label uses them), and the two stand-ins for characters no font has.
+    // Anything else a text asks for loads when it first shows.
+    private static int[] InitialCodepoints()
     {
-        var codepoints = new int[(126 - 32 + 1) + (255 - 160 + 1)];
-        int index = 0;
+        var codepoints = new List<int>();
         for (int c = 32; c <= 126; c++)
-            codepoints[index++] = c;
+            codepoints.Add(c);
         for (int c = 160; c <= 255; c++)
-            codepoints[index++] = c;
-        return codepoints;
+            codepoints.Add(c);
+        codepoints.Add(TextShaper.EmojiSubstitute);
+        codepoints.Add(TextShaper.MissingSubstitute);
+        return codepoints.ToArray();
     }
 
     // The built-in font is a 10 px bitmap: only whole multiples of that stay sharp.

@@ -11,9 +11,9 @@ public static class SaveProblemNoticeContent
 {
     public const string Name = "SaveProblemNotice";
 
-    /// <summary>In the menu: top centre, between the name card and the cash on the home panel, on two lines.</summary>
+    /// <summary>In the menu: along the top, in the gap the home panel leaves between the name card and the cash.</summary>
     public static SaveProblemNotice InMenu(SceneObject canvas) =>
-        Build(canvas, UiBuilder.TopCenter, new Vector2(0f, 10f), new Vector2(640f, 100f), 26f);
+        Build(canvas, UiBuilder.TopLeft, new Vector2(612f, 10f), new Vector2(590f, 112f), 25f);
 
     /// <summary>On the pause screen: one line between the card and the advert strip.</summary>
     public static SaveProblemNotice OnPause(SceneObject screen) =>

@@ -65,6 +65,10 @@ public sealed class JsonFileProgressStorage : IProgressStorage
         if (backup is not null)
         {
             Log($"{mainNote}; restored progress from '{_backupPath}'");
+            // A regular progress.json again at once, so a player who quits before anything changes is not left
+            // with only the backup; still not trusted, so the next save cannot push the good backup out.
+            Save(backup);
+            _fileTrusted = false;
             return backup;
         }
         string backupNote = backupKind switch

@@ -24,6 +24,7 @@ public sealed class PostgresRankStore : SqlRankStore
             "CREATE TABLE rank_counts (stat INTEGER NOT NULL, level INTEGER NOT NULL, bucket BIGINT NOT NULL, players BIGINT NOT NULL, PRIMARY KEY (stat, level, bucket))",
             "CREATE TABLE matches (match_id TEXT NOT NULL PRIMARY KEY, finished_at BIGINT NOT NULL, recorded_at BIGINT NOT NULL, results TEXT NOT NULL)",
         ]),
+        new(2, RecountTallies()),
     ];
 
     private readonly NpgsqlDataSource dataSource;
@@ -47,6 +48,43 @@ public sealed class PostgresRankStore : SqlRankStore
     // Rows loaded with their own numbers leave the identity behind; new players must number after them.
     protected override void AfterLoad(DbConnection connection, DbTransaction transaction) =>
         Execute(connection, transaction, "SELECT setval(pg_get_serial_sequence('players', 'num'), (SELECT max(num) FROM players))");
+
+    // One round trip for a whole list of statements: a match batch costs a handful of trips, not one per row.
+    protected override IReadOnlyList<object?> ScalarEach(DbConnection connection, DbTransaction transaction, IReadOnlyList<Statement> statements)
+    {
+        var results = new List<object?>(statements.Count);
+        if (statements.Count == 0) return results;
+        using var batch = Batch(connection, transaction, statements);
+        using var reader = batch.ExecuteReader();
+        do
+        {
+            results.Add(reader.Read() ? reader.GetValue(0) : null);
+        }
+        while (reader.NextResult());
+        return results;
+    }
+
+    protected override void ExecuteEach(DbConnection connection, DbTransaction transaction, IReadOnlyList<Statement> statements)
+    {
+        if (statements.Count == 0) return;
+        using var batch = Batch(connection, transaction, statements);
+        batch.ExecuteNonQuery();
+    }
+
+    private static NpgsqlBatch Batch(DbConnection connection, DbTransaction transaction, IReadOnlyList<Statement> statements)
+    {
+        var batch = new NpgsqlBatch((NpgsqlConnection)connection, (NpgsqlTransaction)transaction);
+        foreach (var statement in statements)
+        {
+            var command = new NpgsqlBatchCommand(statement.Sql);
+            foreach (var (name, value) in statement.Values) command.Parameters.Add(new NpgsqlParameter(name, value));
+            batch.BatchCommands.Add(command);
+        }
+        return batch;
+    }
+
+    // A fresh load has no visibility map yet, so every index read would visit the table too.
+    protected override void Settle(DbConnection connection) => Execute(connection, null, "VACUUM ANALYZE");
 
     protected override T WithConnection<T>(Func<DbConnection, T> work)
     {

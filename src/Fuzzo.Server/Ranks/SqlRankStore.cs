@@ -72,59 +72,95 @@ public abstract class SqlRankStore : IRankStore
         return 0;
     });
 
-    public bool RecordMatch(MatchResult match)
+    public bool RecordMatch(MatchResult match) => RecordMatches([match])[0];
+
+    /// <summary>
+    /// Counts several finished matches in one transaction: each match id is claimed in the audit first, so repeats
+    /// (also within the batch) count nothing, and a crash before the commit leaves no trace of any of them. Every
+    /// result is checked before anything is written; one bad result refuses the whole batch.
+    /// </summary>
+    public IReadOnlyList<bool> RecordMatches(IReadOnlyList<MatchResult> matches)
     {
-        var players = Validated(match);
-        string audit = JsonSerializer.Serialize(players);
+        var checkedMatches = matches.Select(m => (Match: m, Lines: Validated(m))).ToList();
         long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        long finished = match.FinishedAt.ToUnixTimeMilliseconds();
         return WithConnection(connection =>
         {
             using var transaction = connection.BeginTransaction();
-            int claimed = Execute(connection, transaction,
-                "INSERT INTO matches (match_id, finished_at, recorded_at, results) VALUES (@id, @finished, @now, @results) ON CONFLICT (match_id) DO NOTHING",
-                ("@id", match.MatchId), ("@finished", finished), ("@now", now), ("@results", audit));
-            if (claimed == 0)
+            var claims = ScalarEach(connection, transaction, checkedMatches.Select(m => new Statement(
+                "INSERT INTO matches (match_id, finished_at, recorded_at, results) VALUES (@id, @finished, @now, @results) ON CONFLICT (match_id) DO NOTHING RETURNING match_id",
+                [("@id", m.Match.MatchId), ("@finished", m.Match.FinishedAt.ToUnixTimeMilliseconds()), ("@now", now), ("@results", JsonSerializer.Serialize(m.Lines))])).ToList());
+            var counted = claims.Select(c => c is not null and not DBNull).ToArray();
+
+            // One row per player however many of the batch's matches they played: their sums, their newest name.
+            var changes = new SortedDictionary<string, PlayerChange>(StringComparer.Ordinal);
+            for (int i = 0; i < checkedMatches.Count; i++)
+            {
+                if (!counted[i]) continue;
+                long finished = checkedMatches[i].Match.FinishedAt.ToUnixTimeMilliseconds();
+                foreach (var line in checkedMatches[i].Lines)
+                {
+                    if (!changes.TryGetValue(line.PlayerId, out var change))
+                        changes[line.PlayerId] = change = new PlayerChange { Name = line.Name, Flag = line.Flag, FirstSeen = finished, LastSeen = finished };
+                    change.Add(line, finished);
+                }
+            }
+            if (changes.Count == 0)
             {
                 transaction.Rollback();
-                return false;
+                return counted;
             }
+            var numbers = ScalarEach(connection, transaction, changes.Select(c => UpsertPlayer(c.Key, c.Value.Name, c.Value.Flag, c.Value.FirstSeen, c.Value.LastSeen)).ToList())
+                .Select(Convert.ToInt64).ToArray();
+            var before = ReadTotals(connection, transaction, numbers);
+
+            var writes = new List<Statement>(changes.Count * 2);
             var tallies = new SortedDictionary<(int Stat, int Level, long Bucket), long>();
-            foreach (var player in players)
+            int p = 0;
+            foreach (var change in changes.Values)
             {
-                long number = UpsertPlayer(connection, transaction, player.PlayerId, player.Name, player.Flag, finished);
-                var before = ReadTotals(connection, transaction, number);
-                var after = before ?? default;
-                after.Kills += player.Kills;
-                after.Headshots += player.Headshots;
-                after.Matches += 1;
-                after.Wins += player.Won ? 1 : 0;
+                long number = numbers[p++];
+                bool known = before.TryGetValue(number, out var had);
+                var after = new Totals
+                {
+                    Kills = had.Kills + change.Kills,
+                    Headshots = had.Headshots + change.Headshots,
+                    Matches = had.Matches + change.Matches,
+                    Wins = had.Wins + change.Wins,
+                };
                 long killKey = RankKey.Of(after.Kills, number);
                 long headshotKey = RankKey.Of(after.Headshots, number);
-                if (before is null)
-                    Execute(connection, transaction,
-                        "INSERT INTO totals (num, kills, headshots, matches, wins, kills_key, headshots_key) VALUES (@num, @k, @h, @m, @w, @kk, @hk)",
-                        ("@num", number), ("@k", after.Kills), ("@h", after.Headshots), ("@m", after.Matches), ("@w", after.Wins),
-                        ("@kk", killKey), ("@hk", headshotKey));
-                else
-                    Execute(connection, transaction,
-                        "UPDATE totals SET kills = @k, headshots = @h, matches = @m, wins = @w, kills_key = @kk, headshots_key = @hk WHERE num = @num",
-                        ("@num", number), ("@k", after.Kills), ("@h", after.Headshots), ("@m", after.Matches), ("@w", after.Wins),
-                        ("@kk", killKey), ("@hk", headshotKey));
-                Move(tallies, RankStat.Kills, before is null ? null : RankKey.Of(before.Value.Kills, number), killKey);
-                Move(tallies, RankStat.Headshots, before is null ? null : RankKey.Of(before.Value.Headshots, number), headshotKey);
+                writes.Add(new Statement(known
+                        ? "UPDATE totals SET kills = @k, headshots = @h, matches = @m, wins = @w, kills_key = @kk, headshots_key = @hk WHERE num = @num"
+                        : "INSERT INTO totals (num, kills, headshots, matches, wins, kills_key, headshots_key) VALUES (@num, @k, @h, @m, @w, @kk, @hk)",
+                    [("@num", number), ("@k", after.Kills), ("@h", after.Headshots), ("@m", after.Matches), ("@w", after.Wins), ("@kk", killKey), ("@hk", headshotKey)]));
+                Move(tallies, RankStat.Kills, known ? RankKey.Of(had.Kills, number) : null, killKey);
+                Move(tallies, RankStat.Headshots, known ? RankKey.Of(had.Headshots, number) : null, headshotKey);
             }
             // In key order, so two servers counting matches with common players always lock tally rows in one order.
             foreach (var ((stat, level, bucket), change) in tallies)
             {
                 if (change == 0) continue;
-                Execute(connection, transaction,
+                writes.Add(new Statement(
                     "INSERT INTO rank_counts (stat, level, bucket, players) VALUES (@s, @l, @b, @c) ON CONFLICT (stat, level, bucket) DO UPDATE SET players = rank_counts.players + excluded.players",
-                    ("@s", stat), ("@l", level), ("@b", bucket), ("@c", change));
+                    [("@s", stat), ("@l", level), ("@b", bucket), ("@c", change)]));
             }
+            ExecuteEach(connection, transaction, writes);
             transaction.Commit();
-            return true;
+            return counted;
         });
+    }
+
+    /// <summary>One statement with its values, for the stores that send many in one round trip.</summary>
+    protected readonly record struct Statement(string Sql, (string Name, object Value)[] Values);
+
+    /// <summary>Runs the statements in order and returns each one's first value (null for no row).</summary>
+    protected virtual IReadOnlyList<object?> ScalarEach(DbConnection connection, DbTransaction transaction, IReadOnlyList<Statement> statements) =>
+        statements.Select(s => Scalar(connection, transaction, s.Sql, s.Values)).ToList();
+
+    /// <summary>Runs the statements in order.</summary>
+    protected virtual void ExecuteEach(DbConnection connection, DbTransaction transaction, IReadOnlyList<Statement> statements)
+    {
+        foreach (var statement in statements) Execute(connection, transaction, statement.Sql, statement.Values);
     }
 
     public void SeePlayer(string playerId, string name, int flag, DateTimeOffset at)
@@ -135,7 +171,9 @@ public abstract class SqlRankStore : IRankStore
         WithConnection(connection =>
         {
             using var transaction = connection.BeginTransaction();
-            UpsertPlayer(connection, transaction, playerId, cleanName, cleanFlag, at.ToUnixTimeMilliseconds());
+            long seen = at.ToUnixTimeMilliseconds();
+            var upsert = UpsertPlayer(playerId, cleanName, cleanFlag, seen, seen);
+            Scalar(connection, transaction, upsert.Sql, upsert.Values);
             transaction.Commit();
             return 0;
         });
@@ -155,7 +193,7 @@ public abstract class SqlRankStore : IRankStore
                 using var reader = command.ExecuteReader();
                 while (reader.Read())
                     list.Add(new RankedPlayer(list.Count + 1, reader.GetString(0), reader.GetString(1), reader.GetInt32(2),
-                        reader.GetInt64(3), reader.GetInt64(4), reader.GetInt64(5), reader.GetInt64(6)));
+                        reader.GetInt64(3), reader.GetInt64(4), reader.GetInt64(5), reader.GetInt64(6), reader.GetInt64(7)));
                 return list;
             }
             finally
@@ -171,10 +209,10 @@ public abstract class SqlRankStore : IRankStore
         return WithConnection(connection =>
         {
             var command = Command(connection, null,
-                "SELECT p.name, p.flag, t.kills, t.headshots, t.matches, t.wins, t.kills_key, t.headshots_key FROM players p JOIN totals t ON t.num = p.num WHERE p.player_id = @id");
+                "SELECT p.name, p.flag, t.kills, t.headshots, t.matches, t.wins, t.kills_key, t.headshots_key, t.num FROM players p JOIN totals t ON t.num = p.num WHERE p.player_id = @id");
             string name;
             int flag;
-            long kills, headshots, matches, wins, killKey, headshotKey;
+            long kills, headshots, matches, wins, killKey, headshotKey, number;
             try
             {
                 Bind(command, ("@id", playerId));
@@ -183,7 +221,7 @@ public abstract class SqlRankStore : IRankStore
                 name = reader.GetString(0);
                 flag = reader.GetInt32(1);
                 (kills, headshots, matches, wins) = (reader.GetInt64(2), reader.GetInt64(3), reader.GetInt64(4), reader.GetInt64(5));
-                (killKey, headshotKey) = (reader.GetInt64(6), reader.GetInt64(7));
+                (killKey, headshotKey, number) = (reader.GetInt64(6), reader.GetInt64(7), reader.GetInt64(8));
             }
             finally
             {
@@ -200,7 +238,7 @@ public abstract class SqlRankStore : IRankStore
                 int killPlace = ToPlace(reader.GetValue(0));
                 int headshotPlace = ToPlace(reader.GetValue(1));
                 return new OwnPlaces(killPlace, headshotPlace,
-                    new RankedPlayer(killPlace, playerId, name, flag, kills, headshots, matches, wins));
+                    new RankedPlayer(killPlace, playerId, name, flag, kills, headshots, matches, wins, number));
             }
             finally
             {
@@ -274,7 +312,15 @@ public abstract class SqlRankStore : IRankStore
             return 0;
         });
         RebuildCounts();
+        WithConnection(connection =>
+        {
+            Settle(connection);
+            return 0;
+        });
     }
+
+    /// <summary>After a bulk load, outside any transaction: let the database refresh what its planner and index-only reads rely on.</summary>
+    protected virtual void Settle(DbConnection connection) => Execute(connection, null, "ANALYZE");
 
     /// <summary>Called inside <see cref="Load"/> after rows with explicit numbers went in.</summary>
     protected virtual void AfterLoad(DbConnection connection, DbTransaction transaction) { }
@@ -298,8 +344,8 @@ public abstract class SqlRankStore : IRankStore
         Execute(connection, transaction, "DELETE FROM rank_counts");
         for (int level = 1; level <= RankKey.Levels; level++)
         {
-            Execute(connection, transaction, RebuildKillsSql, ("@l", level), ("@shift", level * RankKey.Bits));
-            Execute(connection, transaction, RebuildHeadshotsSql, ("@l", level), ("@shift", level * RankKey.Bits));
+            Execute(connection, transaction, RebuildKillsSql, ("@l", level), ("@shift", RankKey.Shift(level)));
+            Execute(connection, transaction, RebuildHeadshotsSql, ("@l", level), ("@shift", RankKey.Shift(level)));
         }
         transaction.Commit();
         return 0;
@@ -339,32 +385,42 @@ public abstract class SqlRankStore : IRankStore
         }
     }
 
-    private long UpsertPlayer(DbConnection connection, DbTransaction transaction, string playerId, string name, int flag, long seenAt) =>
-        Convert.ToInt64(Scalar(connection, transaction,
-            // A late result from an older match keeps the newer name and flag.
-            "INSERT INTO players (player_id, name, flag, first_seen, last_seen) VALUES (@id, @name, @flag, @seen, @seen) " +
-            "ON CONFLICT (player_id) DO UPDATE SET " +
-            "name = CASE WHEN excluded.last_seen >= players.last_seen THEN excluded.name ELSE players.name END, " +
-            "flag = CASE WHEN excluded.last_seen >= players.last_seen THEN excluded.flag ELSE players.flag END, " +
-            "first_seen = CASE WHEN excluded.first_seen < players.first_seen THEN excluded.first_seen ELSE players.first_seen END, " +
-            "last_seen = CASE WHEN excluded.last_seen > players.last_seen THEN excluded.last_seen ELSE players.last_seen END " +
-            "RETURNING num",
-            ("@id", playerId), ("@name", name), ("@flag", flag), ("@seen", seenAt)));
+    private static Statement UpsertPlayer(string playerId, string name, int flag, long firstSeen, long lastSeen) => new(
+        // A late result from an older match keeps the newer name and flag.
+        "INSERT INTO players (player_id, name, flag, first_seen, last_seen) VALUES (@id, @name, @flag, @first, @last) " +
+        "ON CONFLICT (player_id) DO UPDATE SET " +
+        "name = CASE WHEN excluded.last_seen >= players.last_seen THEN excluded.name ELSE players.name END, " +
+        "flag = CASE WHEN excluded.last_seen >= players.last_seen THEN excluded.flag ELSE players.flag END, " +
+        "first_seen = CASE WHEN excluded.first_seen < players.first_seen THEN excluded.first_seen ELSE players.first_seen END, " +
+        "last_seen = CASE WHEN excluded.last_seen > players.last_seen THEN excluded.last_seen ELSE players.last_seen END " +
+        "RETURNING num",
+        [("@id", playerId), ("@name", name), ("@flag", flag), ("@first", firstSeen), ("@last", lastSeen)]);
 
-    private Totals? ReadTotals(DbConnection connection, DbTransaction transaction, long number)
+    private Dictionary<long, Totals> ReadTotals(DbConnection connection, DbTransaction transaction, long[] numbers)
     {
-        var command = Command(connection, transaction, "SELECT kills, headshots, matches, wins FROM totals WHERE num = @num" + LockRowSuffix);
-        try
+        const int perStatement = 500;
+        var totals = new Dictionary<long, Totals>(numbers.Length);
+        var sorted = numbers.Order().ToArray();
+        for (int start = 0; start < sorted.Length; start += perStatement)
         {
-            Bind(command, ("@num", number));
-            using var reader = command.ExecuteReader();
-            if (!reader.Read()) return null;
-            return new Totals { Kills = reader.GetInt64(0), Headshots = reader.GetInt64(1), Matches = reader.GetInt64(2), Wins = reader.GetInt64(3) };
+            int count = Math.Min(perStatement, sorted.Length - start);
+            var values = new (string, object)[count];
+            for (int i = 0; i < count; i++) values[i] = ("@n" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), sorted[start + i]);
+            var command = Command(connection, transaction,
+                LoadSql("SELECT num, kills, headshots, matches, wins FROM totals WHERE num IN (", count, i => "@n" + i) + ") ORDER BY num" + LockRowSuffix);
+            try
+            {
+                Bind(command, values);
+                using var reader = command.ExecuteReader();
+                while (reader.Read())
+                    totals[reader.GetInt64(0)] = new Totals { Kills = reader.GetInt64(1), Headshots = reader.GetInt64(2), Matches = reader.GetInt64(3), Wins = reader.GetInt64(4) };
+            }
+            finally
+            {
+                Done(command);
+            }
         }
-        finally
-        {
-            Done(command);
-        }
+        return totals;
     }
 
     private static void Move(SortedDictionary<(int, int, long), long> tallies, RankStat stat, long? from, long to)
@@ -384,6 +440,9 @@ public abstract class SqlRankStore : IRankStore
 
     private static void Add(SortedDictionary<(int, int, long), long> tallies, (int, int, long) key, long change) =>
         tallies[key] = tallies.GetValueOrDefault(key) + change;
+
+    /// <summary>Throws <see cref="ArgumentException"/> for a result the board would refuse, before it is queued.</summary>
+    public static void Check(MatchResult match) => Validated(match);
 
     private static List<MatchPlayerResult> Validated(MatchResult match)
     {
@@ -429,9 +488,27 @@ public abstract class SqlRankStore : IRankStore
 
     private static int ToPlace(object smallerKeys) => (int)Math.Min(int.MaxValue, Convert.ToInt64(smallerKeys) + 1);
 
-    private const string TopColumns = "SELECT p.player_id, p.name, p.flag, t.kills, t.headshots, t.matches, t.wins FROM totals t JOIN players p ON p.num = t.num ";
+    private const string TopColumns = "SELECT p.player_id, p.name, p.flag, t.kills, t.headshots, t.matches, t.wins, t.num FROM totals t JOIN players p ON p.num = t.num ";
     private const string TopByKillsSql = TopColumns + "ORDER BY t.kills_key LIMIT @n";
     private const string TopByHeadshotsSql = TopColumns + "ORDER BY t.headshots_key LIMIT @n";
+    /// <summary>
+    /// Schema steps that both databases share: the tallies were once kept at six levels of 10 bits; they are recounted
+    /// at the levels <see cref="RankKey"/> uses now.
+    /// </summary>
+    // The level numbers and shifts are this code's constants; nothing from outside enters these texts.
+    protected static IReadOnlyList<string> RecountTallies()
+    {
+        var statements = new List<string> { "DELETE FROM rank_counts" };
+        for (int level = 1; level <= RankKey.Levels; level++)
+        {
+            string shift = RankKey.Shift(level).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            string l = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            statements.Add(RebuildKillsSql.Replace("@l", l).Replace("@shift", shift));
+            statements.Add(RebuildHeadshotsSql.Replace("@l", l).Replace("@shift", shift));
+        }
+        return statements;
+    }
+
     private const string RebuildKillsSql = "INSERT INTO rank_counts (stat, level, bucket, players) SELECT 0, @l, kills_key >> @shift, count(*) FROM totals GROUP BY kills_key >> @shift";
     private const string RebuildHeadshotsSql = "INSERT INTO rank_counts (stat, level, bucket, players) SELECT 1, @l, headshots_key >> @shift, count(*) FROM totals GROUP BY headshots_key >> @shift";
 
@@ -449,6 +526,29 @@ public abstract class SqlRankStore : IRankStore
                 .Append(" AND bucket >= @").Append(prefix).Append('f').Append(level)
                 .Append(" AND bucket < @").Append(prefix).Append('t').Append(level).Append(')');
         return sql.ToString();
+    }
+
+    private sealed class PlayerChange
+    {
+        public string Name = "";
+        public int Flag;
+        public long FirstSeen;
+        public long LastSeen;
+        public long Kills;
+        public long Headshots;
+        public long Matches;
+        public long Wins;
+
+        public void Add(MatchPlayerResult line, long finished)
+        {
+            Kills += line.Kills;
+            Headshots += line.Headshots;
+            Matches += 1;
+            Wins += line.Won ? 1 : 0;
+            FirstSeen = Math.Min(FirstSeen, finished);
+            if (finished < LastSeen) return;
+            (LastSeen, Name, Flag) = (finished, line.Name, line.Flag);
+        }
     }
 
     private struct Totals

@@ -20,6 +20,7 @@ public sealed class SqliteRankStore : SqlRankStore
             "CREATE TABLE rank_counts (stat INTEGER NOT NULL, level INTEGER NOT NULL, bucket INTEGER NOT NULL, players INTEGER NOT NULL, PRIMARY KEY (stat, level, bucket)) WITHOUT ROWID",
             "CREATE TABLE matches (match_id TEXT NOT NULL PRIMARY KEY, finished_at INTEGER NOT NULL, recorded_at INTEGER NOT NULL, results TEXT NOT NULL)",
         ]),
+        new(2, RecountTallies()),
     ];
 
     private readonly object gate = new();
@@ -37,6 +38,9 @@ public sealed class SqliteRankStore : SqlRankStore
         Execute(connection, null, "PRAGMA journal_mode = WAL");
         Execute(connection, null, "PRAGMA synchronous = NORMAL");
         Execute(connection, null, "PRAGMA foreign_keys = ON");
+        // A big board is read at random places (player ids, keys, tallies): keep its pages in memory, not behind a read call each.
+        Execute(connection, null, "PRAGMA cache_size = -131072");
+        Execute(connection, null, "PRAGMA mmap_size = 1073741824");
         Migrate();
     }
 

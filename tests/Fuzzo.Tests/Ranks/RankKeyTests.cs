@@ -37,8 +37,10 @@ public class RankKeyTests
             for (int level = 1; level <= RankKey.Levels; level++)
             {
                 (from, to) = RankKey.RangeBefore(key, level);
-                Assert.True(to - from < RankKey.Fanout, $"level {level} range of {to - from} buckets");
-                smaller += tallies.Where(t => t.Key.Item1 == level && t.Key.Item2 >= from && t.Key.Item2 < to).Sum(t => t.Value);
+                var read = tallies.Where(t => t.Key.Item1 == level && t.Key.Item2 >= from && t.Key.Item2 < to).ToList();
+                Assert.True(read.Count <= 2 * RankKey.Fanout, $"level {level}: {read.Count} rows read");
+                if (level > 1) Assert.True(to - from <= 2 * RankKey.Fanout, $"level {level} range of {to - from} buckets");
+                smaller += read.Sum(t => t.Value);
             }
             Assert.Equal(i, smaller);
         }

@@ -49,12 +49,22 @@ public sealed class RankStoreTests(PostgresCluster cluster) : IDisposable
         var rounds = firstRound.Chunk(SqlRankStore.MaxPlayersPerMatch).ToList();
         for (int i = 0; i < 25; i++)
             rounds.Add(Enumerable.Range(0, SqlRankStore.MaxPlayersPerMatch).Select(_ => random.Next(players)).Distinct().ToArray());
-        foreach (var round in rounds)
+        // Alone and in batches, where one player's several matches become one change.
+        foreach (var group in rounds.Chunk(3))
         {
-            var match = Match("m" + matchNumber++, round.Select(p => Line("p" + p.ToString("D4", CultureInfo.InvariantCulture),
-                Skewed(random), Skewed(random) / 3)).ToArray());
-            Assert.True(store.RecordMatch(match));
-            expected.Add(match);
+            var batch = group.Select(round => Match("m" + matchNumber++, round.Select(p => Line("p" + p.ToString("D4", CultureInfo.InvariantCulture),
+                Skewed(random), Skewed(random) / 3)).ToArray())).ToArray();
+            if (matchNumber % 2 == 0)
+            {
+                Assert.All(store.RecordMatches(batch), Assert.True);
+                expected.Add(batch);
+                continue;
+            }
+            foreach (var match in batch)
+            {
+                Assert.True(store.RecordMatch(match));
+                expected.Add(match);
+            }
         }
 
         CheckBoard(store, expected);
@@ -97,7 +107,8 @@ public sealed class RankStoreTests(PostgresCluster cluster) : IDisposable
 
         var top = store.Top(RankStat.Kills, 100);
         Assert.Equal(2, top.Count);
-        Assert.Equal(new RankedPlayer(1, "a", "Annie", 5, 6, 2, 3, 1), top[0]);
+        Assert.Equal(new RankedPlayer(1, "a", "Annie", 5, 6, 2, 3, 1, top[0].Number), top[0]);
+        Assert.True(top[0].Number < top[1].Number);
 
         store.SeePlayer("a", "Anna", 7, DateTimeOffset.UnixEpoch.AddHours(3));
         var places = store.Places("a")!;
@@ -120,6 +131,26 @@ public sealed class RankStoreTests(PostgresCluster cluster) : IDisposable
         Assert.Null(store.Places("c"));
         Assert.Single(store.AuditedMatches());
         Assert.Equal(2, store.Top(RankStat.Kills, 100).Count);
+    }
+
+    [Theory, InlineData(StoreKind.Sqlite), PostgresData]
+    public void A_batch_counts_each_new_match_once_and_sums_a_player_over_its_matches(StoreKind kind)
+    {
+        var store = stores.New(kind);
+        store.RecordMatch(new MatchResult("old", DateTimeOffset.UnixEpoch, [Line("a", 1, 0)]));
+        var counted = store.RecordMatches([
+            new MatchResult("m2", DateTimeOffset.UnixEpoch.AddHours(2), [Line("a", 2, 1, won: true, name: "Later"), Line("c", 1, 1)]),
+            new MatchResult("m1", DateTimeOffset.UnixEpoch.AddHours(1), [Line("a", 3, 0, name: "Earlier"), Line("b", 9, 0)]),
+            Match("old", Line("a", 100, 100)),
+            new MatchResult("m1", DateTimeOffset.UnixEpoch, [Line("b", 50, 0)]),
+        ]);
+
+        Assert.Equal([true, true, false, false], counted);
+        var a = store.Places("a")!.Totals;
+        Assert.Equal(("Later", 6L, 1L, 3L, 1L), (a.Name, a.Kills, a.Headshots, a.Matches, a.Wins));
+        Assert.Equal(["b", "a", "c"], Ids(store.Top(RankStat.Kills, 100)));
+        Assert.Equal(3, store.AuditedMatchCount());
+        Assert.Empty(store.RecordMatches([]));
     }
 
     [Theory, InlineData(StoreKind.Sqlite), PostgresData]

@@ -59,8 +59,8 @@ public class MonkeyPlayTests(ITestOutputHelper output)
         // seed, solo mode mixed in (none: matches only), frames
         // Seeds whose random road reaches match results; the road moves with every change to the screens.
         { 47, null, 4000 },
-        { 42, null, 4000 },
-        { 43, 0, 4000 },
+        { 40, null, 4000 },
+        { 42, 0, 4000 },
     };
 
     [Theory]

@@ -5,6 +5,7 @@ using Fuzzo.Game.Content;
 using Fuzzo.Game.Solo;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Store;
+using Fuzzo.Tests.Harness;
 
 namespace Fuzzo.Tests.Reliability;
 
@@ -73,17 +74,7 @@ internal static class SaveCorpus
     /// <summary>The values of <see cref="Document"/>'s save that no change touches: what the player must not lose.</summary>
     public static Dictionary<string, StoredValue> Good(params string[] damagedKeys)
     {
-        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        foreach (var entry in FirstRunKeys.All)
-        {
-            values[entry.Key] = entry.Type switch
-            {
-                FirstRunKeys.Kind.Int => StoredValue.Of(entry.Int),
-                FirstRunKeys.Kind.Float => StoredValue.Of(entry.Float),
-                _ => StoredValue.Of(Name),
-            };
-        }
-        values[FirstRunKeys.Marker] = StoredValue.Of(1);
+        var values = SavedGames.FirstRun(Name);
         foreach (var (section, key, raw) in Played)
             values[key] = section == "int" ? StoredValue.Of(int.Parse(raw, CultureInfo.InvariantCulture)) : StoredValue.Of(float.Parse(raw, CultureInfo.InvariantCulture));
         foreach (var key in damagedKeys) values.Remove(key);

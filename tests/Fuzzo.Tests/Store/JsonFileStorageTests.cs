@@ -452,6 +452,9 @@ public class JsonFileStorageTests(ITestOutputHelper output)
         {
             Assert.Equal("Fuzzo_4242", store.GetString("PlayerName"));
             Assert.Equal(5150, store.GetInt("haveCoins"));
+            // Back to a regular file before anything changes, in case the player quits at once.
+            Assert.Equal(SavePathKind.RegularFile, SavePathProbe.Probe(dir.Main));
+            Assert.Equal(5150, LoadFresh(dir.Root).Values!["haveCoins"].Int);
         }
         else
         {
@@ -538,6 +541,7 @@ public class JsonFileStorageTests(ITestOutputHelper output)
         }
         Assert.True(store.HasChanges);
         Assert.Equal(49, store.GetInt("PlayerKills"));
+        Assert.Equal(blocker == Blocker.FolderUnderAFile ? "the save folder cannot be made (a file is in its place)" : "the save folder is read-only", store.SaveProblem);
         Assert.Equal(1, LogLines(log.ToString()));
         Assert.Contains(folder, log.ToString());
 
@@ -546,10 +550,72 @@ public class JsonFileStorageTests(ITestOutputHelper output)
         store.Flush();
 
         Assert.False(store.HasChanges);
+        Assert.Null(store.SaveProblem);
         Assert.Equal(2, LogLines(log.ToString()));
         var saved = LoadFresh(folder).Values!;
         Assert.Equal(1000, saved["haveCoins"].Int);
         Assert.Equal(49, saved["PlayerKills"].Int);
+    }
+
+    [Fact]
+    public void A_full_disk_keeps_the_last_good_save_names_the_reason_and_saves_once_there_is_room()
+    {
+        using var disk = SmallDisk.TryMount(256, out string whyNot);
+        if (disk is null)
+        {
+            output.WriteLine("skipped: " + whyNot);
+            return;
+        }
+        var storage = new JsonFileProgressStorage(disk.Root, TextWriter.Null, TimeSpan.Zero);
+        var store = new ProgressStore(storage);
+        store.SetString("PlayerName", "Fuzzo_4242");
+        store.SetInt("haveCoins", 1000);
+        store.Flush();
+        Assert.Null(store.SaveProblem);
+
+        string filler = disk.Fill();
+        // Big enough that it cannot fit in whatever the filler left.
+        store.SetString("pad", new string('p', 60_000));
+        store.SetInt("haveCoins", 2000);
+        store.Flush();
+        Assert.True(store.HasChanges);
+        Assert.Equal("the disk is full", store.SaveProblem);
+        Assert.Equal(1000, LoadFresh(disk.Root).Values!["haveCoins"].Int);
+        Assert.False(File.Exists(Path.Combine(disk.Root, "progress.json.tmp")), "a failed save leaves no half-written temp file");
+
+        File.Delete(filler);
+        store.Flush();
+        Assert.False(store.HasChanges);
+        Assert.Null(store.SaveProblem);
+        var saved = LoadFresh(disk.Root).Values!;
+        Assert.Equal(2000, saved["haveCoins"].Int);
+        Assert.Equal("Fuzzo_4242", saved["PlayerName"].String);
+    }
+
+    [Fact]
+    public void A_read_only_disk_even_for_root_keeps_the_last_good_save_and_saving_resumes_when_it_is_writable()
+    {
+        using var disk = SmallDisk.TryMount(256, out string whyNot);
+        if (disk is null)
+        {
+            output.WriteLine("skipped: " + whyNot);
+            return;
+        }
+        var store = new ProgressStore(new JsonFileProgressStorage(disk.Root, TextWriter.Null, TimeSpan.Zero));
+        store.SetInt("haveCoins", 1000);
+        store.Flush();
+
+        disk.ReadOnly(true);
+        store.SetInt("haveCoins", 3000);
+        store.Flush();
+        Assert.True(store.HasChanges);
+        Assert.Equal("the save folder is read-only", store.SaveProblem);
+        Assert.Equal(1000, LoadFresh(disk.Root).Values!["haveCoins"].Int);
+
+        disk.ReadOnly(false);
+        store.Flush();
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(3000, LoadFresh(disk.Root).Values!["haveCoins"].Int);
     }
 
     [Fact]
