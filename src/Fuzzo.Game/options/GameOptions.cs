@@ -24,6 +24,8 @@ public sealed class GameOptions : IRuntimeSystem
     public const string PadSensitivityKey = "opt.padSensitivity";
     public const string CrosshairColorKey = "opt.crosshairColor";
     public const string ShowFpsKey = "opt.showFps";
+    public const string MasterVolumeKey = "opt.masterVolume";
+    public const string CaptionsKey = "opt.captions";
     public const string FullscreenKey = "opt.fullscreen";
     public const string BindKeyPrefix = "opt.bind.";
     public const string BindPadPrefix = "opt.pad.";
@@ -115,6 +117,28 @@ public sealed class GameOptions : IRuntimeSystem
     public Rgba CrosshairColor => CrosshairColors.All[_crosshair].Color;
 
     /// <summary>A small frame-rate label in the top-right corner, apart from the F3 overlay.</summary>
+    /// <summary>All sound at once, 0..1, over the music and effects levels; 1 when never set.</summary>
+    public float MasterVolume
+    {
+        get => _runtime.Audio.MasterVolume;
+        set
+        {
+            _runtime.Audio.MasterVolume = InRange(value, 0f, 1f, 1f);
+            Store.SetFloat(MasterVolumeKey, _runtime.Audio.MasterVolume);
+        }
+    }
+
+    /// <summary>Captions of the voice lines at the bottom of the screen; off until the player turns them on.</summary>
+    public bool Captions
+    {
+        get => CaptionDisplay.Of(_runtime).On;
+        set
+        {
+            CaptionDisplay.Of(_runtime).On = value;
+            Store.SetInt(CaptionsKey, value ? 1 : 0);
+        }
+    }
+
     public bool ShowFps
     {
         get => _showFps;
@@ -237,6 +261,9 @@ public sealed class GameOptions : IRuntimeSystem
         int crosshair = Store.GetInt(CrosshairColorKey);
         _crosshair = crosshair >= 0 && crosshair < CrosshairColors.All.Count ? crosshair : 0;
         _showFps = Store.GetInt(ShowFpsKey) == 1;
+        // Absent means never set: full volume, not silence.
+        _runtime.Audio.MasterVolume = Store.Values.ContainsKey(MasterVolumeKey) ? InRange(Store.GetFloat(MasterVolumeKey), 0f, 1f, 1f) : 1f;
+        CaptionDisplay.Of(_runtime).On = Store.GetInt(CaptionsKey) == 1;
         _fullscreen = Store.GetInt(FullscreenKey) == 1;
         _runtime.Display.FullscreenRequested = _fullscreen;
         LoadBindings();

@@ -1,5 +1,6 @@
 using Fuzzo.Game.Content;
 using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Store;
 
 namespace Fuzzo.Game.State;
 
@@ -15,6 +16,12 @@ public sealed class GameplayStatistic : Component
         if (isCleared) store.DeleteAll();
         if (store.GetInt(FirstRunKeys.Marker) != 0) return;
 
+        WriteFirstRun(store, Runtime.Random);
+    }
+
+    /// <summary>Every first-run value, then the marker that says they are in place.</summary>
+    public static void WriteFirstRun(ProgressStore store, RandomSource random)
+    {
         foreach (var entry in FirstRunKeys.All)
         {
             switch (entry.Type)
@@ -22,7 +29,7 @@ public sealed class GameplayStatistic : Component
                 case FirstRunKeys.Kind.Int: store.SetInt(entry.Key, entry.Int); break;
                 case FirstRunKeys.Kind.Float: store.SetFloat(entry.Key, entry.Float); break;
                 default:
-                    int number = Runtime.Random.Range(FirstRunKeys.NameMin, FirstRunKeys.NameMax);
+                    int number = random.Range(FirstRunKeys.NameMin, FirstRunKeys.NameMax);
                     store.SetString(entry.Key, FirstRunKeys.NamePrefix + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
                     break;
             }

@@ -1,4 +1,5 @@
 using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Tween;
 using Fuzzo.Platform.UI;
 
 namespace Fuzzo.Game.Store;
@@ -19,7 +20,15 @@ public sealed class MenuCameraTurnDrag : Component
     private bool _dragging;
     private float _startX, _startAngle, _lastAngle;
 
-    protected override void OnDisable() => _dragging = false;
+    // Leaving the hero page puts the camera back square, so the other stores' poses frame their models as meant.
+    protected override void OnDisable()
+    {
+        _dragging = false;
+        var pivot = store?.mmPlayercameraAnim?.Object;
+        if (pivot == null) return;
+        Tweener.Stop(pivot);
+        pivot.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+    }
 
     protected override void Update()
     {

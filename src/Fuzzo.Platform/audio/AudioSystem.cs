@@ -28,6 +28,18 @@ public sealed class AudioSystem : IRuntimeSystem
     public AudioSystem(IAudioBackend backend) => Backend = backend;
 
     public IAudioBackend Backend { get; }
+
+    private float _master = 1f;
+
+    /// <summary>Scales every voice, music and effects alike (0..1); a change reaches playing voices within the frame.</summary>
+    public float MasterVolume
+    {
+        get => _master;
+        set => _master = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    /// <summary>Raised as each clip starts, so the game can caption its voice lines.</summary>
+    public event Action<AudioClip>? ClipStarted;
     public int PlayingCount => _voices.Count;
     internal AudioListener? Listener { get; set; }
 
@@ -39,6 +51,7 @@ public sealed class AudioSystem : IRuntimeSystem
         v.SentVolume = EffectiveVolume(v);
         _voices.Add(v);
         Backend.Start(v.Id, source, clip, v.SentVolume, loop);
+        ClipStarted?.Invoke(clip);
         return v;
     }
 
@@ -74,7 +87,7 @@ public sealed class AudioSystem : IRuntimeSystem
     }
 
     private float EffectiveVolume(PlayingVoice v) =>
-        v.Source.Mute ? 0f : Math.Clamp(v.Source.Volume * v.Scale, 0f, 1f) * ListenerGain;
+        v.Source.Mute ? 0f : Math.Clamp(v.Source.Volume * v.Scale, 0f, 1f) * ListenerGain * _master;
 
     void IRuntimeSystem.EndFrame(GameRuntime runtime)
     {

@@ -9,7 +9,8 @@ namespace Fuzzo.Platform.UI;
 /// focus over the widgets a click could reach right now and press the focused one. Only widgets whose middle the
 /// pointer would hit count (a pop-up's backdrop hides what lies behind it), plus every widget of a visible scroll
 /// view's content, which is scrolled to show the focused one. A focused slider moves with left and right. Moving the
-/// mouse hides the ring; the next key brings it back where it was. Nothing happens while play has the pointer
+/// mouse hides the ring; the next key brings it back where it was. Going back (Esc, the pad's B) is the
+/// <see cref="BackStack"/>'s. Nothing happens while play has the pointer
 /// captured, while a text field has the keyboard, or while a screen has taken the keys (a key being rebound).
 /// </summary>
 public sealed class UiFocus : IRuntimeSystem
@@ -53,9 +54,6 @@ public sealed class UiFocus : IRuntimeSystem
     /// <summary>Set by a screen that reads raw keys for a while (a key waiting to be rebound); the focus then stays put.</summary>
     public bool KeysTaken { get; set; }
 
-    /// <summary>Pressed once per press of the pad's East button or Esc with no other taker: what "back" is, is the game's business.</summary>
-    public bool BackPressed { get; private set; }
-
     /// <summary>The focus moves to this widget (shown at once); null clears it.</summary>
     public void Focus(Widget? widget)
     {
@@ -74,7 +72,6 @@ public sealed class UiFocus : IRuntimeSystem
     void IRuntimeSystem.BeginFrame(GameRuntime runtime)
     {
         var input = runtime.Input;
-        BackPressed = false;
         if (input.PointerDelta != Vector2.Zero && !input.CursorLock.Requested) RingVisible = false;
         if (Focused != null && (Focused.IsDestroyed || !Focused.IsInteractableInHierarchy)) Focused = null;
 
@@ -84,7 +81,6 @@ public sealed class UiFocus : IRuntimeSystem
             return;
         }
         var pad = input.Gamepad;
-        BackPressed = pad.WasPressed(GamepadButton.East);
 
         var direction = Direction(input, runtime.Time.UnscaledTime);
         bool activate = input.WasPressed(Key.Enter) || pad.WasPressed(GamepadButton.South);

@@ -34,6 +34,10 @@ public class MenuFocusTests
         Show(game, MMHandler.Settings);
         Assert.True(game.Click(opener));
         game.Advance(0.5f);
+        // The screen covers its host: nothing behind it is reachable.
+        var screen = game.Object("MenuCanvas/Panel3/OptionsScreen");
+        foreach (var widget in UiFocus.Of(game.Runtime).Reachable(game.Runtime))
+            Assert.True(IsUnder(widget.Object, screen), widget.Object.Path + " shows through the options screen");
         AssertKeysReachEverything(game);
     }
 
@@ -187,6 +191,13 @@ public class MenuFocusTests
             }
         }
         foreach (var widget in reachable) Assert.True(found.Contains(widget), widget.Object.Path + " cannot be reached with the arrows");
+    }
+
+    private static bool IsUnder(SceneObject obj, SceneObject root)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+            if (o == root) return true;
+        return false;
     }
 
     private static bool MoveTo(GameHarness game, Widget target)

@@ -59,6 +59,7 @@ public class MonkeyPlayTests(ITestOutputHelper output)
         // seed, solo mode mixed in (none: matches only), frames
         // Seeds whose random road reaches match results; the road moves with every change to the screens.
         { 47, null, 4000 },
+        { 55, null, 4000 },
         { 40, null, 4000 },
         { 42, 0, 4000 },
     };

@@ -5,6 +5,7 @@ using Fuzzo.Game.Solo;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Physics;
 using Fuzzo.Platform.UI;
+using Fuzzo.Tests.Ui;
 
 namespace Fuzzo.Tests.Solo;
 
@@ -65,6 +66,20 @@ public class MissionPropsTests
         Assert.Equal(0, troop.Object.Layer);
         m.Game.Advance(EnemyWrapperScript.DroppedGunLifetime);
         Assert.True(gun.IsDestroyed);
+        m.Game.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_pause_screen_shows_the_lifetime_kills_and_headshots_as_stored_when_it_opens()
+    {
+        using var m = SoloMissionDriver.Start(0, 0, 3);
+        m.Game.Store.SetInt("PlayerKills", 321);
+        m.Game.Store.SetInt("PlayerHeadshots", 45);
+        Assert.True(m.Game.Click("TouchControls/Controls/Pause"));
+        m.Game.Tick();
+        var stats = m.Game.Find<Fuzzo.Game.Store.TPS_InGameStatisticSetterScript>();
+        Assert.True(stats.Object.ActiveInHierarchy);
+        Assert.Equal(("321", "45"), (stats.doKillTM!.Text, stats.doHeadshotsTM!.Text));
         m.Game.AssertNoErrors();
     }
 

@@ -75,6 +75,10 @@ public class HeroCameraTurnTests
         UiDriver.Drag(runtime, card, card + new Vector2(width * 0.3f, 0f));
         shop.Game.Advance(2f);
         Assert.Equal(60f, Yaw(shop), 1);
+
+        // The other stores see the stage square on.
+        shop.Tab("WeaponTab");
+        Assert.Equal(0f, Yaw(shop), 1);
         shop.Game.AssertNoErrors();
     }
 }

@@ -84,4 +84,22 @@ public class ShopWeaponRangeTests
         Assert.Equal(1, game.Runtime.Scenes.LoadsApplied - 1);
         game.AssertNoErrors();
     }
+
+    [Fact]
+    public void The_weapon_store_s_test_range_button_opens_the_range_and_its_back_button_returns_to_the_menu()
+    {
+        using var shop = ShopMenuDriver.Open();
+        shop.Tab("WeaponTab");
+        Assert.True(shop.Shown("WeaponPage/" + Fuzzo.Game.Content.Menu.StorePanelContent.RangeButtonName));
+        shop.Click("WeaponPage/" + Fuzzo.Game.Content.Menu.StorePanelContent.RangeButtonName);
+        var game = shop.Game;
+        game.RunUntil(() => game.Scene == WeaponSelectionScene.Name && !game.Runtime.Scenes.Loader.IsLoading, 10f);
+        var range = game.Find<WeaponSelectionHandler>();
+        Assert.Equal(0, range.selectedWeaponID);
+
+        Assert.True(game.Click("RangeCanvas/BackButton"));
+        game.RunUntil(() => game.Scene == "MM", 3f);
+        Assert.NotNull(game.Runtime.GetInstance<Fuzzo.Game.Menu.MMHandler>());
+        game.AssertNoErrors();
+    }
 }

@@ -1,3 +1,4 @@
+using Fuzzo.Game.Store;
 using System.Numerics;
 using Fuzzo.Game.Content.Art;
 using Fuzzo.Game.Content.Options;
@@ -63,6 +64,7 @@ public static class MissionScreensContent
         SaveProblemNoticeContent.OnPause(screen);
         Title(card, "PAUSED", Palette.Gold);
         manager.pauseCoinText = UiBuilder.CashChip(card, "Cash", UiBuilder.TopRight, new Vector2(-30f, 40f));
+        CareerLine(card);
         // The options screen lives inside the pause screen, so a resume by Esc or Start closes it too.
         var options = UiBuilder.SkinButton(card, "Options", "OPTIONS", PanelArt.ButtonSecondary, UiBuilder.TopLeft, new Vector2(30f, 40f), new Vector2(300f, 90f), 40f);
         options.AddClick(manager, nameof(UIManagerScript.TriggerNormalClick));
@@ -96,6 +98,23 @@ public static class MissionScreensContent
         ActionButton(card, "Resume", "RESUME", PanelArt.ButtonPrimary, 370f, manager, nameof(UIManagerScript.TriggerNextOnClick))
             .AddClick(manager, nameof(UIManagerScript.BtnOnResumeClick));
         return screen;
+    }
+
+    /// <summary>The lifetime kills and headshots under the title, read from the store each time the pause opens.</summary>
+    private static void CareerLine(SceneObject card)
+    {
+        var line = UiBuilder.Rect(card, "Career").Place(UiBuilder.TopCenter, new Vector2(0f, 142f), new Vector2(1000f, 42f)).Object;
+        var stats = line.AddComponent<TPS_InGameStatisticSetterScript>();
+        // The cash has its own chip on the card already.
+        stats.haveCoinTM = null;
+        stats.doKillTM = CareerCount(line, "Kills", "LIFETIME KILLS", -250f);
+        stats.doHeadshotsTM = CareerCount(line, "Headshots", "HEADSHOTS", 250f);
+    }
+
+    private static Label CareerCount(SceneObject line, string name, string caption, float x)
+    {
+        UiBuilder.Text(line, name + "Caption", caption, 30f, UiBuilder.Center, new Vector2(x - 70f, 0f), new Vector2(300f, 40f), Palette.Muted, TextAlign.Right, bold: true);
+        return UiBuilder.Text(line, name, "0", 32f, UiBuilder.Center, new Vector2(x + 160f, 0f), new Vector2(160f, 40f), Rgba.White, TextAlign.Left, bold: true);
     }
 
     private static SceneObject SettingRow(SceneObject card, string name, string caption, int index)

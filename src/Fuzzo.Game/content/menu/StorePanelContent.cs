@@ -23,6 +23,7 @@ public static class StorePanelContent
         CompanionTab = PlayerUpGradationHandlerScript.CompanionTab;
     public const string StoreCameraName = "StoreCamera", StoreEyeName = "Eye", FoxName = "StoreFox";
     public const string TurnAreaName = "TurnArea";
+    public const string RangeButtonName = "RangeButton";
     /// <summary>The angles the turn buttons pass: round to one side, back to the front, round to the other.</summary>
     public const float TurnLeftAngle = 40f, TurnFrontAngle = 0f, TurnRightAngle = -40f;
     public const string NotEnoughCashText = "Win missions, or take the free cash offer, and come back for it.";
@@ -312,6 +313,14 @@ public static class StorePanelContent
         store.rpdTutorial = TutorialHint(page, handler, "M4A1Hint", 6, nameof(MMHandler.OnRPDEquipedClick));
         store.mp5Tutorial = TutorialHint(page, handler, "MP5Hint", 7, nameof(MMHandler.OnMp5EquipedClick));
         store.RPDOrgTutorial = TutorialHint(page, handler, "RPDHint", 8, nameof(MMHandler.OnRPDOrgEquipedClick));
+
+        // Every weapon can be tried out on the range; its back button brings the player to the menu again.
+        var range = page.AddComponent<SceneLaunchButton>();
+        range.sceneName = WeaponSelectionScene.Name;
+        var tryOut = UiBuilder.SkinButton(page, RangeButtonName, "TEST RANGE", PanelArt.ButtonSecondary, UiBuilder.TopLeft,
+            new Vector2(SideLeft, CardTop + 350f), new Vector2(SideWidth, 100f), 40f);
+        tryOut.AddClick(handler, nameof(MMHandler.BtnForwardSFX));
+        tryOut.AddClick(range, nameof(SceneLaunchButton.Launch));
 
         store.notEnoughCashPanel = StoreWidgets.NotEnoughCash(page, NotEnoughCashText);
         store.coinsCounter = cash;
