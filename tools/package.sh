@@ -39,7 +39,7 @@ seconds_since() {
 
 # The program icon, drawn by the game's own art code (the Windows executable carries it).
 icon="$artifacts/fuzzo.ico"
-dotnet run --project src/Fuzzo.Desktop -c Release -nologo -v quiet -- --write-icon "$icon"
+dotnet run --project src/Fuzzo.Desktop -c Release -v quiet -- --write-icon "$icon"
 
 publish() {
     local rid="$1" out="$artifacts/fuzzo-$1" started elapsed
