@@ -51,6 +51,7 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
     private static ServiceRegistry DesktopServices()
     {
         var services = new ServiceRegistry();
+        services.Set<Fuzzo.Game.Online.IMatchHost>(new ThreadedMatchHost());
         services.Set<IDevice>(new DesktopDevice());
         return services;
     }

@@ -78,7 +78,7 @@ public sealed class MatchClient : IDisposable
         var data = new NetDataWriter();
         Join.Write(data);
         Status = ClientStatus.Connecting;
-        Message = "Connecting to " + host + ":" + port + "…";
+        Message = "Connecting to " + host + ":" + port + "...";
         try
         {
             _server = _net.Connect(host, port, data);

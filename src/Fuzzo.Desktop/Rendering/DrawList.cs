@@ -110,8 +110,12 @@ public sealed class DrawList
     internal void RadialFill(Texture2D texture, Rectangle source, Rectangle dest, float fill, bool clockwise, Color color) =>
         Add(DrawOp.RadialFill, () => Rendering.RadialFill.Draw(texture, source, dest, fill, clockwise, color));
 
-    internal void Text(Font font, byte[] utf8, Vector2 at, float size, float spacing, Color color) =>
-        Add(DrawOp.Text, () => SystemFont.DrawUtf8(font, utf8, at, size, spacing, color));
+    /// <summary>Keeps a copy of the text: the font encodes every text into one reused buffer.</summary>
+    internal void Text(Font font, byte[] utf8, Vector2 at, float size, float spacing, Color color)
+    {
+        var copy = utf8[..(Array.IndexOf(utf8, (byte)0) + 1)];
+        Add(DrawOp.Text, () => SystemFont.DrawUtf8(font, copy, at, size, spacing, color));
+    }
 
     internal void ClipBegin(int x, int y, int width, int height) => Add(DrawOp.ClipBegin, () => Raylib.BeginScissorMode(x, y, width, height));
 

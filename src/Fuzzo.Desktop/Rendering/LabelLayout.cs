@@ -20,6 +20,14 @@ internal sealed class LabelLayout
     /// <summary>The size to draw at: the asked size, or smaller when a single line would not fit.</summary>
     public float Size { get; private set; }
 
+    /// <summary>Drops what was laid out, for reuse by another label.</summary>
+    public void Forget()
+    {
+        _version = -1;
+        _width = -1;
+        _size = -1f;
+    }
+
     public void Update(Label label, float width, float size, SystemFont font)
     {
         int w = (int)MathF.Round(width);

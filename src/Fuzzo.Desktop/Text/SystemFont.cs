@@ -30,7 +30,8 @@ public sealed unsafe class SystemFont : IDisposable
     private readonly GlyphAtlas? regularAtlas;
     private readonly GlyphAtlas? boldAtlas;
     private readonly Font builtIn;
-    private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
+    // Text is encoded into one reused buffer for each call, so a new or changed label allocates nothing to draw.
+    private byte[] utf8 = new byte[256];
     private readonly OutlinedText outlines = new();
     private readonly Dictionary<(string Text, float Size, bool Bold), float> widths = new();
     private readonly Dictionary<(string Text, bool Bold), string> shown = new();
@@ -288,16 +289,14 @@ public sealed unsafe class SystemFont : IDisposable
 
     private float Spacing(float drawSize) => IsTrueType ? 0f : drawSize / BuiltInSize;
 
+    /// <summary>The text as zero-terminated UTF-8 in the shared buffer, valid until the next call.</summary>
     private byte[] Utf8(string text)
     {
-        if (utf8.TryGetValue(text, out byte[]? bytes))
-            return bytes;
-
-        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        if (utf8.Count >= CacheLimit)
-            utf8.Clear();
-        utf8[text] = bytes;
-        return bytes;
+        int length = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (utf8.Length < length)
+            utf8 = new byte[Math.Max(length, utf8.Length * 2)];
+        int written = Encoding.UTF8.GetBytes(text, utf8);
+        utf8[written] = 0;
+        return utf8;
     }
 }

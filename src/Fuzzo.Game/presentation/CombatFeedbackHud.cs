@@ -22,6 +22,8 @@ public sealed class CombatFeedbackHud : Component
     public const float ArcSeconds = 1.4f;
     public const float LowHealthFraction = 0.35f;
     public const float KillMarkerScale = 1.4f;
+    /// <summary>Canvas units the count moves left to make room for the ∞ picture.</summary>
+    public const float EndlessRoom = 104f;
 
     public static readonly Rgba HitColor = Rgba.White;
     public static readonly Rgba HeadshotColor = Rgba.FromHex("#FFC83D");
@@ -31,6 +33,8 @@ public sealed class CombatFeedbackHud : Component
     public Image[] damageArcs = Array.Empty<Image>();
     public Image? lowHealth;
     public Label? ammoText;
+    /// <summary>Drawn for the ∞ of an endless reserve, right of the count, which then makes room for it.</summary>
+    public Image? endlessIcon;
     public Image? reloadFill;
     public SceneObject? reloadBar;
 
@@ -156,8 +160,14 @@ public sealed class CombatFeedbackHud : Component
         int magazine = weapon.AmmoInMagazine, reserve = weapon.ReserveAmmo < 0 ? -1 : weapon.ReserveAmmo;
         if (ammoText != null && (magazine != _shownMagazine || reserve != _shownReserve))
         {
-            ammoText.Text = AmmoText(magazine, reserve);
+            bool drawn = reserve < 0 && endlessIcon != null;
+            // The text keeps the sign; with the picture for it, the label stops short and the picture shows it.
+            var text = AmmoText(magazine, reserve);
+            ammoText.Text = drawn ? text[..^Endless.Length].TrimEnd() : text;
             ammoText.Color = magazine == 0 ? KillColor : Rgba.White;
+            var rect = ammoText.GetComponent<UiRect>();
+            if (rect != null) rect.Position = rect.Position with { X = drawn ? -EndlessRoom : 0f };
+            endlessIcon?.Object.SetActive(drawn);
         }
         _shownMagazine = magazine;
         _shownReserve = reserve;

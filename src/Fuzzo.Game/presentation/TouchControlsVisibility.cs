@@ -18,7 +18,8 @@ public sealed class TouchControlsVisibility : Component
     public const float MouseLookPixels = 2f;
     public const float StickDeadZone = 0.4f;
 
-    public CanvasGroup? group;
+    /// <summary>The groups faded together; each one's widgets count as touching the controls.</summary>
+    public List<CanvasGroup> groups = new();
 
     private readonly List<Widget> _controls = new();
     private CombatOptions? _options;
@@ -34,7 +35,8 @@ public sealed class TouchControlsVisibility : Component
     {
         _options = CombatOptions.Of(Runtime);
         _controls.Clear();
-        Collect(Object);
+        for (int i = 0; i < groups.Count; i++)
+            if (groups[i] != null) Collect(groups[i].Object);
     }
 
     protected override void Update()
@@ -48,7 +50,12 @@ public sealed class TouchControlsVisibility : Component
             TouchControlsMode.Never => false,
             _ => _touchLast,
         };
-        if (group != null) group.Alpha = MathUtil.MoveTowards(group.Alpha, Showing ? 1f : 0f, Time.UnscaledDeltaTime * FadePerSecond);
+        float step = Time.UnscaledDeltaTime * FadePerSecond;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var group = groups[i];
+            if (group != null) group.Alpha = MathUtil.MoveTowards(group.Alpha, Showing ? 1f : 0f, step);
+        }
     }
 
     private bool ControlTouched()

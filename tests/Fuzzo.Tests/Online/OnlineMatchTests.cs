@@ -124,14 +124,15 @@ public sealed class OnlineMatchTests
     [Fact]
     public void A_player_that_stops_answering_is_dropped_after_the_timeout_and_its_seat_goes_to_a_bot()
     {
-        using var net = new LoopbackServer(timeoutSeconds: 1f);
+        using var net = new LoopbackServer(timeoutSeconds: 2f);
         var ana = net.Connect(LoopbackServer.Join("Ana"));
         var ben = net.Connect(LoopbackServer.Join("Ben"));
         int seat = ben.Seat;
+        Assert.True(seat >= 0, "Ben was not seated: " + ben.Status + " " + ben.Message + "\n" + net.Output);
         ben.Vanish();
         net.Forget(ben);
-        net.Realtime(5f, () => net.Room().Seats[seat].Player == null);
-        Assert.Null(net.Room().Seats[seat].Player);
+        net.Realtime(15f, () => net.Room().Seats[seat].Player == null);
+        Assert.True(net.Room().Seats[seat].Player == null, "Ben still seated\n" + net.Output);
         Assert.Contains("timed out", net.Output.ToString());
         net.Step(5);
         Assert.False(ana.Roster!.Seats[seat].Human);

@@ -111,14 +111,17 @@ public class CombatFeedbackTests
         m.Game.Advance(1f);
         var hud = m.Game.Find<CombatFeedbackHud>();
         var weapon = m.Game.Find<EquipArea>().EquippedWeapon!;
-        Assert.Equal(CombatFeedbackHud.AmmoText(weapon.AmmoInMagazine, weapon.ReserveAmmo), hud.ammoText!.Text);
+        // The hero's guns never run dry: the count reads "30 /" with the infinity picture after it.
+        Assert.True(weapon.ReserveAmmo < 0);
+        Assert.Equal(Shown(weapon), hud.ammoText!.Text);
+        Assert.True(hud.endlessIcon!.Object.ActiveSelf);
         var input = m.Runtime.Input;
         input.SetKey(Key.Q, true);
         m.Game.Advance(0.4f);
         input.SetKey(Key.Q, false);
         m.Game.Tick();
         Assert.True(weapon.AmmoInMagazine < weapon.Stats.MagazineSize);
-        Assert.Equal(CombatFeedbackHud.AmmoText(weapon.AmmoInMagazine, weapon.ReserveAmmo), hud.ammoText.Text);
+        Assert.Equal(Shown(weapon), hud.ammoText.Text);
         input.SetKey(Key.R, true);
         m.Game.Tick();
         input.SetKey(Key.R, false);
@@ -127,8 +130,10 @@ public class CombatFeedbackTests
         Assert.True(hud.reloadBar!.ActiveSelf);
         m.Game.Advance(weapon.Stats.ReloadTime + 0.2f);
         Assert.False(hud.reloadBar.ActiveSelf);
-        Assert.Equal(CombatFeedbackHud.AmmoText(weapon.Stats.MagazineSize, weapon.ReserveAmmo), hud.ammoText.Text);
+        Assert.Equal(weapon.Stats.MagazineSize + " /", hud.ammoText.Text);
     }
+
+    private static string Shown(ShooterWeapon weapon) => weapon.AmmoInMagazine + " /";
 
     [Theory]
     [InlineData(2, "2 grenades left")]

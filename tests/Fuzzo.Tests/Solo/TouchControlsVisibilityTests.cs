@@ -53,20 +53,20 @@ public class TouchControlsVisibilityTests
     public void Keys_mouse_or_pad_fade_the_controls_and_a_touch_on_them_brings_them_back_and_still_fires(Device device)
     {
         using var m = SoloMissionDriver.Start(0, 0, 1, 71);
-        var visibility = m.Game.Find<TouchControlsVisibility>();
+        var visibility = m.Game.Object("TouchControls/Controls").GetComponent<TouchControlsVisibility>()!;
         m.Game.Tick();
         Assert.True(visibility.Showing, "a fresh mission shows the touch controls");
-        Assert.Equal(1f, visibility.group!.Alpha);
+        Assert.Equal(1f, visibility.groups[0].Alpha);
 
         Use(m, device);
         Assert.False(visibility.Showing);
-        Assert.Equal(0f, visibility.group.Alpha);
+        Assert.Equal(0f, visibility.groups[0].Alpha);
 
         var weapon = m.Game.Find<Fuzzo.Platform.Kit.Combat.EquipArea>().EquippedWeapon!;
         int shots = weapon.ShotsFired;
         TouchFire(m);
         Assert.True(visibility.Showing);
-        Assert.Equal(1f, visibility.group.Alpha);
+        Assert.Equal(1f, visibility.groups[0].Alpha);
         Assert.True(weapon.ShotsFired > shots, "the hidden fire button still fired at the touch");
         m.Game.AssertNoErrors();
     }
@@ -78,7 +78,7 @@ public class TouchControlsVisibilityTests
     {
         using var m = SoloMissionDriver.Start(0, 0, 1, 72);
         CombatOptions.Of(m.Runtime).TouchControls = mode;
-        var visibility = m.Game.Find<TouchControlsVisibility>();
+        var visibility = m.Game.Object("TouchControls/Controls").GetComponent<TouchControlsVisibility>()!;
         Use(m, Device.Keyboard);
         Assert.Equal(shown, visibility.Showing);
         TouchFire(m);

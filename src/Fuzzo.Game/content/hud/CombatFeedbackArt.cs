@@ -13,7 +13,7 @@ public static class CombatFeedbackArt
     private const int MarkerSize = 96;
     private const int RingSize = 256;
 
-    private static Sprite? marker, edge;
+    private static Sprite? marker, edge, endless;
     private static readonly Sprite?[] arcs = new Sprite?[ArcPieces];
 
     /// <summary>Four short diagonal ticks round an empty centre, white with a dark rim.</summary>
@@ -21,6 +21,9 @@ public static class CombatFeedbackArt
 
     /// <summary>Red, transparent in the middle and strong at the edges: stretched over the screen when health is low.</summary>
     public static Sprite LowHealthEdge => edge ??= EdgeArt();
+
+    /// <summary>An infinity sign, white with a dark rim: the reserve of a gun that never runs dry.</summary>
+    public static Sprite Endless => endless ??= EndlessArt();
 
     /// <summary>The ring piece pointing one of eight ways: 0 straight up (ahead), then clockwise by 45 degrees.</summary>
     public static Sprite DamageArc(int piece) => arcs[piece] ??= ArcArt(piece);
@@ -57,17 +60,34 @@ public static class CombatFeedbackArt
                 // Clockwise from straight up, as the screen shows it.
                 float angle = MathF.Atan2(dx, -dy);
                 float off = MathF.Abs(Wrap(angle - middle));
-                float width = MathF.Tau / ArcPieces * 0.45f;
-                float ring = Coverage(MathF.Abs(r - 110f), 9f);
+                float width = MathF.Tau / ArcPieces * 0.5f;
+                float ring = Coverage(MathF.Abs(r - 108f), 13f);
                 float fade = MathF.Max(0f, 1f - off / width);
                 float a = ring * fade * fade;
                 int i = (y * RingSize + x) * 4;
                 pixels[i] = 255;
                 pixels[i + 1] = (byte)(60 + 40 * fade);
                 pixels[i + 2] = 40;
-                pixels[i + 3] = (byte)(230 * a);
+                pixels[i + 3] = (byte)(245 * MathF.Sqrt(a));
             }
         return new Sprite("hud_damage_arc_" + piece, RingSize, RingSize, pixels);
+    }
+
+    private static Sprite EndlessArt()
+    {
+        const int w = 96, h = 56;
+        var pixels = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float px = x + 0.5f, py = y + 0.5f;
+                // Two rings side by side, touching in the middle.
+                float left = MathF.Abs(MathF.Sqrt((px - 30f) * (px - 30f) + (py - 28f) * (py - 28f)) - 15f);
+                float right = MathF.Abs(MathF.Sqrt((px - 66f) * (px - 66f) + (py - 28f) * (py - 28f)) - 15f);
+                float d = MathF.Min(left, right);
+                Put(pixels, w, x, y, Coverage(d, 3.5f), Coverage(d, 6.5f));
+            }
+        return new Sprite("hud_endless", w, h, pixels);
     }
 
     private static Sprite EdgeArt()

@@ -50,6 +50,7 @@ public static class CombatFeedbackContent
         caption.Outline = true;
         feedback.ammoText = UiBuilder.Text(ammo, "Count", "", 50f, UiBuilder.BottomRight, new Vector2(0f, -14f), new Vector2(320f, 60f), Rgba.White, TextAlign.Right, bold: true);
         feedback.ammoText.Outline = true;
+        feedback.endlessIcon = Picture(ammo, "Endless", CombatFeedbackArt.Endless, UiBuilder.BottomRight, new Vector2(0f, -18f), new Vector2(76f, 44f));
         var bar = UiBuilder.Picture(ammo, "ReloadBar", PanelArt.BarBackground, UiBuilder.BottomRight, new Vector2(0f, 0f), new Vector2(240f, 14f));
         bar.PreserveAspect = false;
         bar.BlocksPointer = false;

@@ -262,7 +262,7 @@ public static class HudContent
         manager.touchInputCanvas = UiBuilder.Canvas(root, ControlsSortOrder);
         var controls = UiBuilder.Rect(root, "Controls").Stretch().Object;
         // Faded out for a player on keys, mouse or a pad, back at the first touch; the option can pin them.
-        controls.AddComponent<TouchControlsVisibility>().group = controls.AddComponent<CanvasGroup>();
+        controls.AddComponent<TouchControlsVisibility>().groups.Add(controls.AddComponent<CanvasGroup>());
         manager.controllerUI.Add(controls);
         manager.otherUI.Add(controls);
 

@@ -76,6 +76,16 @@ public static class StorePanelContent
         deathmatch.AddClick(handler, nameof(MMHandler.TryMultiplayerMode));
     }
 
+    /// <summary>PLAY ONLINE, right above TEAM DEATHMATCH: opens the online panel over the menu.</summary>
+    public static void OnlineEntry(MenuBuild menu, Fuzzo.Game.Online.OnlineMenuScript online)
+    {
+        var panel = menu.Panel(MMHandler.PlayerConfiguration);
+        var button = UiBuilder.SkinButton(panel, "OnlineButton", "PLAY ONLINE", PanelArt.ButtonSecondary, UiBuilder.BottomRight,
+            new Vector2(-(UiBuilder.Edge + NextSize.X + 24f), -(UiBuilder.BottomEdge + NextSize.Y + 20f)), new Vector2(480f, NextSize.Y), 44f);
+        button.AddClick(menu.Handler, nameof(MMHandler.BtnForwardSFX));
+        button.AddClick(online, nameof(Fuzzo.Game.Online.OnlineMenuScript.BtnOpen));
+    }
+
     private static int[] Indices(int count)
     {
         var values = new int[count];
@@ -95,6 +105,7 @@ public static class StorePanelContent
         var holder = stageRoot.Find("HeroStand") ?? throw new InvalidOperationException("the menu stage has no HeroStand");
         var stand = holder.GetComponent<MenuHeroStand>() ?? throw new InvalidOperationException("the HeroStand has no MenuHeroStand");
 
+        holder.AddComponent<PlayerControllerWrapper>().selectedWeaponID = Fuzzo.Game.Content.Mission.MissionHero.MissionHeroStartWeapon;
         var equip = holder.AddComponent<EquipArea>();
         var model = holder.AddComponent<MenuStoreModel>();
         model.stand = stand;

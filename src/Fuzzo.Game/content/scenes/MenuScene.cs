@@ -66,6 +66,8 @@ public static class MenuScene
         DeathmatchPanelContent.Build(menu);
         RankPanelContent.Build(menu);
         ExitPanelContent.Build(menu);
+        var online = OnlinePanelContent.Build(ui);
+        StorePanelContent.OnlineEntry(menu, online);
         // Last, so it lies over whichever panel is up.
         SaveProblemNoticeContent.InMenu(ui);
         AddBackTargets(panels, handler);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fuzzo.Game.Content.Art;
+using Fuzzo.Game.Presentation;
 using Fuzzo.Game.Content.Cutscenes;
 using Fuzzo.Game.Content.Environments;
 using Fuzzo.Game.Content.Hud;
@@ -206,6 +207,10 @@ public static class FirstMissionTutorial
         var fireIcon = UiBuilder.Picture(fire.Object, "Icon", HudArt.Fire, UiBuilder.Center, Vector2.Zero, new Vector2(134f, 134f));
         fireIcon.BlocksPointer = false;
         tutorial.btnFire.Add(fire.Object);
+        // Like the HUD's controls, the stand-ins fade for a player on keys, mouse or a pad.
+        var visibility = ui.AddComponent<TouchControlsVisibility>();
+        visibility.groups.Add(controls.AddComponent<CanvasGroup>());
+        visibility.groups.Add(fire.Object.AddComponent<CanvasGroup>());
 
         var switcher = UiBuilder.Rect(ui, "WeaponSwitch").Stretch().Object;
         var opener = scene.FindInRoots<ShopOpener>();

@@ -75,13 +75,13 @@ public sealed class AIShooter : Component
     public float AimError = 0.6f;
 
     /// <summary>Chance that a shot hits a standing target at <see cref="NearDistance"/> or closer, and at <see cref="FarDistance"/>.</summary>
-    public float HitChanceNear = 0.85f;
-    public float HitChanceFar = 0.3f;
+    public float HitChanceNear = 0.6f;
+    public float HitChanceFar = 0.12f;
     public float NearDistance = 5f;
     public float FarDistance = 40f;
 
     /// <summary>How much of the hit chance a target moving at <see cref="MovingSpeed"/> takes away (a share, 0..1).</summary>
-    public float MovingPenalty = 0.45f;
+    public float MovingPenalty = 0.5f;
     public float MovingSpeed = 5f;
 
     /// <summary>Seconds with no target before it goes hunting; 0 or less never hunts.</summary>

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Fuzzo.Game.Content.Art;
+using Fuzzo.Game.Online;
+using Fuzzo.Platform.Core;
+using Fuzzo.Platform.UI;
+
+namespace Fuzzo.Game.Content.Menu;
+
+/// <summary>The PLAY ONLINE panel over the menu: LAN servers, an address field, HOST A MATCH, and the room's lobby.</summary>
+public static class OnlinePanelContent
+{
+    public const string Name = "OnlinePanel";
+    public const int ServerRows = 4;
+
+    /// <summary>Builds the panel (hidden) and returns its script, for the entry button.</summary>
+    public static OnlineMenuScript Build(SceneObject canvas)
+    {
+        var panel = UiBuilder.Rect(canvas, Name).Stretch().Object;
+        panel.AddComponent<Image>().Color = new Rgba(12, 18, 32, 255);
+        var menu = panel.AddComponent<OnlineMenuScript>();
+        UiBuilder.Header(panel, "PLAY ONLINE");
+        UiBuilder.BackButton(panel, menu, nameof(OnlineMenuScript.BtnBack));
+        menu.status = UiBuilder.Paragraph(panel, "Status", "", 34f, UiBuilder.BottomCenter, new Vector2(0f, -70f), new Vector2(1500f, 90f), Palette.Gold);
+
+        var browse = UiBuilder.Rect(panel, "Browse").Stretch().Object;
+        menu.browsePart = browse;
+        UiBuilder.Text(browse, "ServersCaption", "SERVERS ON YOUR NETWORK", 40f, UiBuilder.TopCenter, new Vector2(0f, 200f), new Vector2(1400f, 56f), Palette.Gold, TextAlign.Left, bold: true);
+        menu.serverButtons = new Button[ServerRows];
+        menu.serverLabels = new Label[ServerRows];
+        for (int i = 0; i < ServerRows; i++)
+        {
+            var button = UiBuilder.SkinButton(browse, "Server" + i, "", PanelArt.ButtonSecondary, UiBuilder.TopCenter, new Vector2(0f, 270f + i * 100f), new Vector2(1400f, 86f), 34f);
+            button.AddClick(menu, nameof(OnlineMenuScript.BtnServer), i);
+            menu.serverButtons[i] = button;
+            menu.serverLabels[i] = button.Object.GetComponentInChildren<Label>()!;
+            button.Object.SetActive(false);
+        }
+        UiBuilder.Text(browse, "AddressCaption", "OR TYPE AN ADDRESS", 40f, UiBuilder.TopCenter, new Vector2(0f, 690f), new Vector2(1400f, 56f), Palette.Gold, TextAlign.Left, bold: true);
+        var field = WidgetBuilder.InputField(browse, "Address", "192.168.1.20:27480", PanelArt.PanelDark, UiBuilder.TopCenter, new Vector2(-230f, 760f), new Vector2(940f, 100f), 44f, 60);
+        menu.address = field;
+        UiBuilder.SkinButton(browse, "JoinButton", "JOIN", PanelArt.ButtonPrimary, UiBuilder.TopCenter, new Vector2(490f, 760f), new Vector2(420f, 100f), 44f)
+            .AddClick(menu, nameof(OnlineMenuScript.BtnJoinAddress));
+        UiBuilder.SkinButton(browse, "HostButton", "HOST A MATCH", PanelArt.ButtonDanger, UiBuilder.TopCenter, new Vector2(0f, 900f), new Vector2(560f, 110f), 44f)
+            .AddClick(menu, nameof(OnlineMenuScript.BtnHost));
+
+        var lobby = UiBuilder.Rect(panel, "Lobby").Stretch().Object;
+        menu.lobbyPart = lobby;
+        menu.lobbyTitle = UiBuilder.Text(lobby, "Title", "", 44f, UiBuilder.TopCenter, new Vector2(0f, 190f), new Vector2(1400f, 60f), Rgba.White, bold: true);
+        UiBuilder.Text(lobby, "HomeCaption", "YOUR TEAM", 40f, UiBuilder.TopCenter, new Vector2(-380f, 280f), new Vector2(700f, 56f), new Rgba(154, 208, 255), bold: true);
+        UiBuilder.Text(lobby, "AwayCaption", "OPPONENTS", 40f, UiBuilder.TopCenter, new Vector2(380f, 280f), new Vector2(700f, 56f), new Rgba(255, 138, 128), bold: true);
+        menu.homeRows = Rows(lobby, "Home", -380f);
+        menu.awayRows = Rows(lobby, "Away", 380f);
+        lobby.SetActive(false);
+        panel.SetActive(false);
+        return menu;
+    }
+
+    private static Label[] Rows(SceneObject lobby, string side, float x)
+    {
+        var rows = new Label[4];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var card = UiBuilder.Card(lobby, side + i, UiBuilder.TopCenter, new Vector2(x, 360f + i * 110f), new Vector2(700f, 96f), PanelArt.PanelDark);
+            rows[i] = UiBuilder.Text(card.Object, "Name", "", 38f, UiBuilder.Center, Vector2.Zero, new Vector2(660f, 80f), Rgba.White);
+        }
+        return rows;
+    }
+}

@@ -1,0 +1,125 @@
+using Fuzzo.Game.Deathmatch;
+using Fuzzo.Game.Online;
+using Fuzzo.Game.Store;
+using Fuzzo.Net;
+using Fuzzo.Tests.Harness;
+
+namespace Fuzzo.Tests.Online;
+
+/// <summary>The game itself as an online client: from the PLAY ONLINE panel into the server's arena, to the results, and back on a lost server.</summary>
+public sealed class GameClientTests
+{
+    private static void Both(GameHarness game, LoopbackServer net, int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            net.Step();
+            game.Tick(1, 30f);
+        }
+    }
+
+    private static void Until(GameHarness game, LoopbackServer net, Func<bool> condition, float seconds, string what)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) Assert.Fail("timed out waiting for " + what + "\n" + net.Output + "\n" + game.Log);
+            Both(game, net);
+        }
+    }
+
+    private static OnlineMenuScript OpenOnline(GameHarness game, LoopbackServer net)
+    {
+        var menu = game.Runtime.FindObjectOfType<OnlineMenuScript>(includeInactive: true)!;
+        menu.BtnOpen();
+        menu.address!.Text = "127.0.0.1:" + net.Server.Port;
+        menu.BtnJoinAddress();
+        return menu;
+    }
+
+    [Fact]
+    public void Joining_from_the_menu_shows_the_lobby_then_the_servers_arena_with_the_others_placed_by_the_server()
+    {
+        using var net = new LoopbackServer();
+        var other = net.Connect(LoopbackServer.Join("Ben"));
+        using var game = GameHarness.Boot("MM");
+        game.Store.SetString("PlayerName", "Ana");
+        game.Advance(1f);
+        var menu = OpenOnline(game, net);
+        var session = OnlineSession.Of(game.Runtime);
+        Until(game, net, () => session.Client?.Roster?.Seats.Any(s => s.Name == "Ana" && s.Human) == true, 10f, "Ana in the roster");
+        Assert.True(menu.lobbyPart!.ActiveSelf);
+        Assert.Contains(menu.homeRows.Concat(menu.awayRows), row => row.Text.Contains("Ben") && row.Text.Contains("player"));
+        Assert.Contains(menu.homeRows, row => row.Text.Contains("Ana") && row.Text.Contains("(you)"));
+
+        Until(game, net, () => session.InArena && DTMManagerScript.Instance != null && game.Runtime.FindObjectsOfType<TDM_EnemyController>().Count > 0, 20f, "the arena");
+        Both(game, net, 60);
+        // Seven others, no more: the scene's own spawner stayed off.
+        int others = game.Runtime.FindObjectsOfType<TDM_EnemyController>(includeInactive: true).Count
+                     + game.Runtime.FindObjectsOfType<PlayerCompanionHandlerScript>(includeInactive: true).Count;
+        Assert.Equal(7, others);
+        Assert.Equal(0, game.Runtime.FindObjectsOfType<Fuzzo.Platform.Kit.Combat.AIShooter>().Count(b => b.Enabled));
+        int benSeat = other.Seat;
+        var client = session.Client!;
+        Assert.True(client.TryInterpolate(benSeat, out var shown, out _));
+        Assert.True(System.Numerics.Vector3.Distance(shown, net.Room().Snapshot.Fighters[benSeat].Position) < 3f);
+
+        // The score on the HUD is the server's, seen from Ana's side.
+        var room = net.Room();
+        room.Runtime.MakeCurrent();
+        room.Manager!.DoIncrementInTeamBKills();
+        Both(game, net, 10);
+        var local = DTMManagerScript.Instance!;
+        bool anaOnA = client.Seat < NetLimits.SeatsPerTeam;
+        Assert.Equal(anaOnA ? room.Manager.TeamAKills : room.Manager.TeamBKills, local.TeamAKills);
+        Assert.Equal(anaOnA ? room.Manager.TeamBKills : room.Manager.TeamAKills, local.TeamBKills);
+        game.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_servers_result_opens_the_games_own_results_screen_and_pays_by_the_players_side()
+    {
+        using var net = new LoopbackServer();
+        using var game = GameHarness.Boot("MM");
+        game.Advance(1f);
+        OpenOnline(game, net);
+        var session = OnlineSession.Of(game.Runtime);
+        Until(game, net, () => session.InArena && DTMManagerScript.Instance != null && game.Runtime.FindObjectsOfType<TDM_EnemyController>().Count > 0, 20f, "the arena");
+        Both(game, net, 30);
+        int cash = game.Store.GetInt("haveCoins");
+        var room = net.Room();
+        room.Runtime.MakeCurrent();
+        bool anaOnA = session.Client!.Seat < NetLimits.SeatsPerTeam;
+        // Ana's side wins 3:1.
+        for (int i = 0; i < 3; i++) { if (anaOnA) room.Manager!.DoIncrementInTeamAKills(); else room.Manager!.DoIncrementInTeamBKills(); }
+        if (anaOnA) room.Manager!.DoIncrementInTeamBKills(); else room.Manager!.DoIncrementInTeamAKills();
+        room.Runtime.FindObjectOfType<TDMTimeHandlerScript>()!.time = 1f;
+        Until(game, net, () => game.Runtime.FindObjectOfType<TDMVictoryDefeatScript>(includeInactive: true) is { } r && r.Object.ActiveInHierarchy, 15f, "the results screen");
+        Assert.Equal(cash + 5000, game.Store.GetInt("haveCoins"));
+        Assert.Equal(3, DTMManagerScript.Instance!.TeamAKills);
+        Assert.Equal(1, DTMManagerScript.Instance.TeamBKills);
+    }
+
+    [Fact]
+    public void A_lost_server_takes_the_player_back_to_the_menu_with_the_reason_and_nothing_lost()
+    {
+        var net = new LoopbackServer(timeoutSeconds: 1f);
+        using var game = GameHarness.Boot("MM");
+        game.Advance(1f);
+        int cash = game.Store.GetInt("haveCoins");
+        OpenOnline(game, net);
+        var session = OnlineSession.Of(game.Runtime);
+        Until(game, net, () => session.InArena && DTMManagerScript.Instance != null, 40f, "the arena");
+        net.Dispose();
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while ((session.Client != null || game.Scene != "MM") && DateTime.UtcNow < deadline) { game.Tick(1, 30f); Thread.Sleep(2); }
+        Assert.Null(session.Client);
+        Assert.Equal("MM", game.Scene);
+        Assert.Contains("server", session.Notice);
+        game.Advance(1f);
+        var panel = game.Runtime.FindObjectOfType<OnlineMenuScript>(includeInactive: true)!;
+        Assert.True(panel.Object.ActiveInHierarchy);
+        Assert.Contains("server", panel.status!.Text);
+        Assert.Equal(cash, game.Store.GetInt("haveCoins"));
+    }
+}
