@@ -19,12 +19,7 @@ public sealed class MissionCompleteHandlerScript : Component
     public const float StarDelay = 0.5f;
 
     /// <summary>The fifteen level counters, in the order they are written: solo, panda, penguin, environments 1..5 each.</summary>
-    public static readonly string[] LevelCounterKeys =
-    {
-        "SoloLevelCountEnv1", "SoloLevelCountEnv2", "SoloLevelCountEnv3", "SoloLevelCountEnv4", "SoloLevelCountEnv5",
-        "PandaLevelCountEnv1", "PandaLevelCountEnv2", "PandaLevelCountEnv3", "PandaLevelCountEnv4", "PandaLevelCountEnv5",
-        "PanguinLevelCountEnv1", "PanguinLevelCountEnv2", "PanguinLevelCountEnv3", "PanguinLevelCountEnv4", "PanguinLevelCountEnv5",
-    };
+    public static readonly string[] LevelCounterKeys = State.LevelCounterKeys.All;
 
     public Label? headshotTM;
     public Label? totalKillTM;

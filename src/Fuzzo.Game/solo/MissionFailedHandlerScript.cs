@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fuzzo.Game.Ads;
+using Fuzzo.Game.Content;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Game.State;
 using Fuzzo.Platform.Core;
@@ -35,7 +36,7 @@ public sealed class MissionFailedHandlerScript : Component
         var store = Runtime.Store;
         mmData = MMStatsHolder.Instance;
         int level = mmData.IsAlive() ? mmData.selectedLevelID : 0;
-        if (store.GetInt("initialStoryData") == 0) SetAll(objToDisable, false);
+        if (store.GetInt(FirstRunKeys.InitialStoryData) == 0) SetAll(objToDisable, false);
 
         var gm = GameManagerScript.Instance;
         tKIlls = gm.IsAlive() ? gm.totalKilledEnemies : 0;
@@ -55,7 +56,7 @@ public sealed class MissionFailedHandlerScript : Component
         shs?.TriggerWinLoss(1);
         Runtime.Services.Get<IAnalyticsService>()?.NewProgressionEvent("start", " Level " + Number(level + 1) + " Failed");
         SetAll(objDisableOnStart, false);
-        AdsWrapperScript.Instance?.TriggerAdsByID(4);
+        AdsWrapperScript.Instance?.TriggerAdsByID(AdPlacements.MissionFailed);
         var hud = UIManagerScript.Insatnce;
         if (hud != null) hud.isGamePause = true;
     }
