@@ -69,7 +69,7 @@ public static class FirstRunKeys
         .. InputActions.All.Select(action => GameOptions.BindKeyPrefix + action.Id),
         .. InputActions.All.Select(action => GameOptions.BindPadPrefix + action.Id),
         // online play and the boards
-        OnlineSession.PlayerIdKey, OnlineBoardHandler.ServerKey, OnlineBoardHandler.PlayerIdKey, LocalLeagueHandler.SeedKey,
+        OnlineSession.PlayerIdKey, OnlineBoardHandler.ServerKey, LocalLeagueHandler.SeedKey,
     ];
 
     public const string PlayPromptSeen = "PPT";
