@@ -32,6 +32,7 @@ public sealed class UiFocus : IRuntimeSystem
     private readonly List<RectF> _rects = new();
     private NavDirection _held = NavDirection.None;
     private double _nextRepeat;
+    private Vector2 _lastCentre;
 
     internal UiFocus(UiEventSystem events) => _events = events;
 
@@ -59,7 +60,9 @@ public sealed class UiFocus : IRuntimeSystem
     {
         Focused = widget;
         RingVisible = widget != null;
-        if (widget != null) ScrollIntoView(widget);
+        if (widget == null) return;
+        ScrollIntoView(widget);
+        if (widget.Object.Runtime is { } runtime && UiLayout.TryGetFrame(widget.Object, runtime.Display, out var frame)) _lastCentre = Centre(frame.Pixels);
     }
 
     /// <summary>The widgets the keys can reach now, in reading order (rows top to bottom, each left to right).</summary>
@@ -73,8 +76,13 @@ public sealed class UiFocus : IRuntimeSystem
     {
         var input = runtime.Input;
         if (input.PointerDelta != Vector2.Zero && !input.CursorLock.Requested) RingVisible = false;
-        // A widget held off for a moment (a panel's opening guard) keeps the focus; one that went away loses it.
-        if (Focused != null && (Focused.IsDestroyed || !Focused.IsActiveAndEnabled)) Focused = null;
+        // A widget held off for a moment (a panel's opening guard) keeps the focus; one that went away (a BUY button
+        // replaced by SELECT) hands it to the reachable widget nearest to where it was.
+        if (Focused != null && (Focused.IsDestroyed || !Focused.IsActiveAndEnabled))
+        {
+            Focused = null;
+            if (RingVisible && !input.CursorLock.Requested) FocusNearest(runtime, _lastCentre);
+        }
 
         if (input.CursorLock.Requested || _events.KeysWentToField || _events.HasKeyboardFocus || KeysTaken)
         {
@@ -114,6 +122,19 @@ public sealed class UiFocus : IRuntimeSystem
         }
         var next = Next(runtime, Focused, direction);
         if (next != null) Focus(next);
+    }
+
+    private void FocusNearest(GameRuntime runtime, Vector2 point)
+    {
+        Gather(runtime);
+        Widget? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < _ordered.Count; i++)
+        {
+            float d = Vector2.DistanceSquared(Centre(_rects[i]), point);
+            if (d < bestDistance) { bestDistance = d; best = _ordered[i]; }
+        }
+        if (best != null) Focus(best);
     }
 
     private void FocusFirst(GameRuntime runtime)
@@ -314,7 +335,7 @@ public sealed class UiFocus : IRuntimeSystem
 
     private void ScrollIntoView(Widget widget)
     {
-        var runtime = widget.Runtime;
+        var runtime = widget.Object.Runtime;
         var scroll = ScrollViewAbove(widget.Object);
         if (runtime == null || scroll == null) return;
         if (!UiLayout.TryGetFrame(scroll.Object, runtime.Display, out var view) || !UiLayout.TryGetFrame(widget.Object, runtime.Display, out var item)) return;

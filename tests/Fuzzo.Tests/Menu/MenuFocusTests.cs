@@ -123,6 +123,23 @@ public class MenuFocusTests
     }
 
     [Fact]
+    public void A_focused_widget_that_goes_away_hands_the_ring_to_its_nearest_neighbour()
+    {
+        using var game = GameHarness.Boot("MM");
+        Show(game, MMHandler.Settings);
+        var focus = UiFocus.Of(game.Runtime);
+        var music = game.Widget<Slider>("MenuCanvas/Panel3/Card/Music/Slider");
+        focus.Focus(music);
+        music.Object.SetActive(false);
+        game.Tick();
+        Assert.True(focus.RingVisible);
+        var now = focus.Focused;
+        Assert.True(now == game.Widget<Slider>("MenuCanvas/Panel3/Card/Master/Slider") || now == game.Widget<Slider>("MenuCanvas/Panel3/Card/Sound/Slider"),
+            now?.Object.Path);
+        music.Object.SetActive(true);
+    }
+
+    [Fact]
     public void Moving_the_mouse_hides_the_ring_and_the_next_key_shows_it_where_it_was()
     {
         using var game = GameHarness.Boot("MM");
