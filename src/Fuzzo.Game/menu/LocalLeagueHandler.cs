@@ -12,6 +12,8 @@ public sealed class LocalLeagueHandler : Component
     public const string SeedKey = "league.seed";
 
     public RankSystemHandler? rankSystem;
+    /// <summary>With an online server set, the board comes from it instead of the league.</summary>
+    public OnlineBoardHandler? online;
     public string[] playerNames = Array.Empty<string>();
     public int[] playerFlags = Array.Empty<int>();
     /// <summary>False stands for a league that cannot be reached.</summary>
@@ -29,6 +31,11 @@ public sealed class LocalLeagueHandler : Component
     {
         var board = rankSystem;
         if (board == null) return;
+        if (online != null && online.HasServer)
+        {
+            online.FillBoard();
+            return;
+        }
         if (!isAvailable)
         {
             if (board.errorPanelText != null && board.errorMessages.Length > 0) board.errorPanelText.Text = board.errorMessages[0];

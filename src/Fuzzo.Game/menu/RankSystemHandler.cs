@@ -167,6 +167,21 @@ public sealed class RankSystemHandler : Component
         loadingHeadshot?.SetActive(false);
     }
 
+    /// <summary>
+    /// The own rows as a server counted them: its places (stored like places found in a fill) and its totals, which
+    /// may differ from this install's own lifetime counts.
+    /// </summary>
+    public void ShowCountedOwnRows(int killPlace, int kills, int headshotPlace, int headshots)
+    {
+        var store = Runtime.Store;
+        store.SetInt("PlayerKillRank", killPlace);
+        store.SetInt("PlayerHeadshotRank", headshotPlace);
+        ShowOwnKillRow(withMarkers: true);
+        ShowOwnHeadshotRow(withMarkers: true);
+        if (killsCount != null) killsCount.Text = kills.ToString(CultureInfo.InvariantCulture);
+        if (headshotCount != null) headshotCount.Text = headshots.ToString(CultureInfo.InvariantCulture);
+    }
+
     private void ShowOwnKillRow(bool withMarkers)
     {
         var store = Runtime.Store;

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using Fuzzo.Game.Deathmatch;
 using Fuzzo.Net;
 using Fuzzo.Server;
@@ -83,11 +82,7 @@ public sealed class OnlineBoardTests : IDisposable
     [Fact]
     public void An_unreachable_server_gives_no_board_and_a_flood_is_refused()
     {
-        var quiet = new TcpListener(IPAddress.Loopback, 0);
-        quiet.Start();
-        int freePort = ((IPEndPoint)quiet.LocalEndpoint).Port;
-        quiet.Stop();
-        Assert.Null(BoardClient.Fetch(new IPEndPoint(IPAddress.Loopback, freePort), Guid.NewGuid(), TimeSpan.FromMilliseconds(400)));
+        Assert.Null(BoardClient.Fetch(LoopbackPorts.Quiet(), Guid.NewGuid(), TimeSpan.FromMilliseconds(400)));
 
         var id = Guid.NewGuid();
         // A long wait per ask, so the client never asks twice, then one ask too many.

@@ -83,6 +83,30 @@ public class MissionPropsTests
         m.Game.AssertNoErrors();
     }
 
+    [Fact]
+    public void The_first_panda_level_s_two_pandas_pose_for_their_introduction_and_leave_with_its_camera()
+    {
+        using var m = SoloMissionDriver.Start(2, 0, 0);
+        m.Game.Advance(0.5f);
+        var pandas = m.Spawner.pandaModel.FindAll(p => p.IsAlive());
+        Assert.Equal(2, pandas.Count);
+        Assert.All(pandas, p => Assert.True(p!.ActiveSelf));
+        Assert.True(m.Spawner.pandaCam!.ActiveSelf);
+        m.Game.RunUntil(() => !m.Spawner.pandaCam.ActiveSelf, 8f);
+        Assert.All(pandas, p => Assert.False(p!.ActiveSelf));
+        m.Game.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_heroes_weapon_wrappers_record_the_weapon_they_start_with()
+    {
+        using var m = SoloMissionDriver.Start(0, 0, 2);
+        var wrapper = m.Player.GetComponent<Fuzzo.Game.Store.PlayerControllerWrapperScript_TPS>()!;
+        Assert.Equal(MissionHero.MissionHeroStartWeapon, wrapper.equipedWeaponID);
+        wrapper.EquipedWeaponOnly(4);
+        Assert.Equal(4, wrapper.equipedWeaponID);
+    }
+
     /// <summary>Stands the hero at the bomb and holds the pick button with the pointer; the seconds it took, or -1.</summary>
     private static float HoldToPick(SoloMissionDriver m, PlayerPickUpItemScript item, float fps)
     {

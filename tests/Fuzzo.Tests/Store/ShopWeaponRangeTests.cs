@@ -102,4 +102,20 @@ public class ShopWeaponRangeTests
         Assert.NotNull(game.Runtime.GetInstance<Fuzzo.Game.Menu.MMHandler>());
         game.AssertNoErrors();
     }
+
+    [Fact]
+    public void A_weapon_put_away_goes_back_to_the_stand_spot()
+    {
+        using var game = Boot();
+        var range = game.Find<WeaponSelectionHandler>();
+        var first = range.weaponModels[0];
+        var hook = first.GetComponent<WeaponAnimHandler>()!;
+        Assert.Equal(game.Object("Range/" + WeaponSelectionScene.StandSpotName).Transform, hook.DisabledPos);
+        first.Transform.Position += new System.Numerics.Vector3(0.3f, 0.2f, 0f);
+        range.OnBtnNextClick();
+        game.Tick();
+        Assert.False(first.ActiveSelf);
+        Assert.True(System.Numerics.Vector3.Distance(hook.DisabledPos!.Position, first.Transform.Position) < 1e-3f);
+        game.AssertNoErrors();
+    }
 }

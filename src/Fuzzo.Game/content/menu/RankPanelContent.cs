@@ -35,6 +35,9 @@ public static class RankPanelContent
         var rank = panel.AddComponent<RankSystemHandler>();
         var league = panel.AddComponent<LocalLeagueHandler>();
         league.rankSystem = rank;
+        var online = panel.AddComponent<OnlineBoardHandler>();
+        online.rankSystem = rank;
+        league.online = online;
         league.playerNames = LeaguePlayers.Names();
         league.playerFlags = LeaguePlayers.Flags();
         rank.errorMessages = ErrorMessages();

@@ -105,6 +105,7 @@ public static class StorePanelContent
         var holder = stageRoot.Find("HeroStand") ?? throw new InvalidOperationException("the menu stage has no HeroStand");
         var stand = holder.GetComponent<MenuHeroStand>() ?? throw new InvalidOperationException("the HeroStand has no MenuHeroStand");
 
+        holder.AddComponent<PlayerControllerWrapper>().selectedWeaponID = Fuzzo.Game.Content.Mission.MissionHero.MissionHeroStartWeapon;
         var equip = holder.AddComponent<EquipArea>();
         var model = holder.AddComponent<MenuStoreModel>();
         model.stand = stand;

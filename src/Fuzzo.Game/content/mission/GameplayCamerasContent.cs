@@ -6,6 +6,7 @@ using Fuzzo.Game.Content.Menu;
 using Fuzzo.Game.Content.Models;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Game.Solo;
+using Fuzzo.Game.Store;
 using Fuzzo.Platform.Animation;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Kit.Combat;
@@ -76,6 +77,8 @@ public static class GameplayCamerasContent
         var canvases = new List<Canvas>(hud.Manager.inGameCanvases);
         spawner.introEnvCam = Intro(scene, env, playerCam, hud.Manager, firstSpawn);
         spawner.pandaCam = CompanionCam(scene, PandaCamName, "PANDA SQUAD!", pandaSpot, playerCam, canvases, panda: true);
+        // The two pandas only pose for their introduction; they leave with its camera.
+        spawner.pandaCam.AddComponent<PandaHandlerScript>().soloModeHandler = spawner;
         spawner.buddyCam = CompanionCam(scene, BuddyCamName, "YOUR BUDDY IS HERE!", buddySpot, playerCam, canvases, panda: false);
     }
 

@@ -28,6 +28,8 @@ public static class MissionHero
     public const int PlayerLayer = GameLayers.Friend;
     public const int PlayerTeam = 0;
     public const float PlayerHealth = 100f;
+    /// <summary>The weapon a first-run hero carries, as the store's first-run choice.</summary>
+    public const int MissionHeroStartWeapon = 1;
     public const string CameraName = "PlayerCamera";
     public const string CompanionName = "Companion";
     public const string CompanionTag = GameTags.Companion;
@@ -62,6 +64,8 @@ public static class MissionHero
         player.AddComponent<ShooterAimSwitches>();
         var motor = player.AddComponent<PlayerMotor>();
 
+        // Records the weapon the hero starts with; nothing in play reads it back.
+        player.AddComponent<PlayerControllerWrapperScript_TPS>().selectedWeaponID = MissionHeroStartWeapon;
         var equip = player.AddComponent<EquipArea>();
         for (int id = 0; id < WeaponModels.Count; id++) equip.Slots.Add(MissionWeapons.Build(id, MissionWeapons.Stats(id)));
 

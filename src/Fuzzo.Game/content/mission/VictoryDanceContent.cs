@@ -4,6 +4,7 @@ using Fuzzo.Game.Content.Hud;
 using Fuzzo.Game.Content.Models;
 using Fuzzo.Game.Content.Sound;
 using Fuzzo.Game.Presentation;
+using Fuzzo.Game.Store;
 using Fuzzo.Platform.Animation;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Rendering;
@@ -55,6 +56,7 @@ public static class VictoryDanceContent
         model.Name = "Dancer_" + HeroModels.Name(character);
         model.SetParent(stage);
 
+        model.AddComponent<PlayerControllerWrapperScript_>().selectedWeaponID = HandWeaponID;
         var handler = model.AddComponent<DancePlayerHandler>();
         handler.danceSFX = SoundLibrary.danceSFX;
         handler.playerDanceCameraHandler = camera;

@@ -20,6 +20,7 @@ namespace Fuzzo.Game.Content.Store;
 public static class WeaponSelectionScene
 {
     public const string Name = "WeaponRange";
+    public const string StandSpotName = "StandSpot";
     public const float WeaponScale = 1.7f;
 
     private static readonly Vector3 StandPlace = new(0.42f, 1.05f, 0f);
@@ -112,10 +113,14 @@ public static class WeaponSelectionScene
     private static SceneObject[] Models(SceneObject range)
     {
         var models = new SceneObject[WeaponRangeCatalog.Count];
+        // A weapon put away mid-turn or mid-kick goes back to the stand's spot, ready for its next showing.
+        var spot = SceneObject.Create(StandSpotName, range);
+        spot.Transform.LocalPosition = StandPlace;
         for (int i = 0; i < models.Length; i++)
         {
             var holder = SceneObject.Create("Stand" + i, range);
             holder.Transform.LocalPosition = StandPlace;
+            holder.AddComponent<WeaponAnimHandler>().DisabledPos = spot.Transform;
             holder.Transform.LocalEulerAngles = new Vector3(0f, -120f, 0f);
             var turn = holder.AddComponent<TweenEffectGenerator>();
             turn.effectType1 = TweenEffect.RotateTo;

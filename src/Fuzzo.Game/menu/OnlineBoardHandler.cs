@@ -1,0 +1,76 @@
+using System.Net;
+using Fuzzo.Net;
+using Fuzzo.Platform.Core;
+
+namespace Fuzzo.Game.Menu;
+
+/// <summary>
+/// Supplies the rank board from an online server when one is set (the stored <see cref="ServerKey"/>, "host:port"):
+/// the board is refreshed, the server asked off the game's thread, and its answer handed to the board, the own row
+/// as the server counted it. A server that does not answer shows the network-unavailable panel. Without a server
+/// the local league stays the board.
+/// </summary>
+public sealed class OnlineBoardHandler : Component
+{
+    public const string ServerKey = "online.rankServer";
+    public const string PlayerIdKey = "online.playerId";
+
+    public RankSystemHandler? rankSystem;
+    /// <summary>How long to wait for the server's answer before showing it as unreachable.</summary>
+    public float timeoutSeconds = 3f;
+
+    private Task<BoardReply?>? pending;
+
+    /// <summary>True when a server is set that the board should be filled from.</summary>
+    public bool HasServer => Endpoint(Runtime.Store.GetString(ServerKey)) is not null;
+
+    /// <summary>Asks the server; the board has been refreshed already (open or refresh button).</summary>
+    public void FillBoard()
+    {
+        var board = rankSystem;
+        var server = Endpoint(Runtime.Store.GetString(ServerKey));
+        if (board == null || server == null || pending is { IsCompleted: false }) return;
+        var playerId = PlayerId();
+        var timeout = TimeSpan.FromSeconds(timeoutSeconds);
+        pending = Task.Run(() => BoardClient.Fetch(server, playerId, timeout));
+        StartRoutine(Deliver(board, pending));
+    }
+
+    /// <summary>"address:port" with a numeric IPv4 address or a bracketed IPv6 one; null for anything else.</summary>
+    public static IPEndPoint? Endpoint(string text) =>
+        IPEndPoint.TryParse(text.Trim(), out var endpoint) && endpoint.Port != 0 ? endpoint : null;
+
+    private Guid PlayerId()
+    {
+        var store = Runtime.Store;
+        if (Guid.TryParse(store.GetString(PlayerIdKey), out var id) && id != Guid.Empty) return id;
+        id = Guid.NewGuid();
+        store.SetString(PlayerIdKey, id.ToString("N"));
+        return id;
+    }
+
+    private IEnumerator<Wait> Deliver(RankSystemHandler board, Task<BoardReply?> fetch)
+    {
+        yield return Wait.Until(() => fetch.IsCompleted);
+        var reply = fetch.IsCompletedSuccessfully ? fetch.Result : null;
+        if (reply == null)
+        {
+            if (board.errorPanelText != null && board.errorMessages.Length > 0) board.errorPanelText.Text = board.errorMessages[0];
+            board.loadingKill?.SetActive(false);
+            board.loadingHeadshot?.SetActive(false);
+            board.TriggerNetworkUnAvaiablePanel();
+            yield break;
+        }
+        board.PlayerKillsRank.Clear();
+        for (int i = 0; i < reply.Entries.Count; i++)
+        {
+            var e = reply.Entries[i];
+            board.PlayerKillsRank.Add(new PlayerRankInfo(i + 1, e.Name, e.Flag, e.Kills, e.Headshots));
+        }
+        board.SetUserFetchedDataInScroll();
+        if (reply.Own is not BoardOwnRow own) yield break;
+        // After the board's own fill, which writes the own rows from this install's totals.
+        yield return Wait.Until(() => board.loadingKill is not { ActiveSelf: true } && board.loadingHeadshot is not { ActiveSelf: true });
+        board.ShowCountedOwnRows(own.KillPlace, own.Kills, own.HeadshotPlace, own.Headshots);
+    }
+}

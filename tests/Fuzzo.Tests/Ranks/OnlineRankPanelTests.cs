@@ -1,0 +1,121 @@
+using Fuzzo.Game.Menu;
+using Fuzzo.Platform.UI;
+using Fuzzo.Server;
+using Fuzzo.Server.Ranks;
+using Fuzzo.Tests.Menu;
+using Fuzzo.Tests.Store;
+
+namespace Fuzzo.Tests.Ranks;
+
+/// <summary>The menu's rank board filled from a live server on 127.0.0.1, and the panel shown when none answers.</summary>
+public sealed class OnlineRankPanelTests : IDisposable
+{
+    private const int RankPanel = MMHandler.RankBoard;
+    private readonly TempFolder folder = new();
+    private readonly SqliteRankStore store;
+    private readonly RankBoard board;
+    private readonly GameServer server;
+    private readonly CancellationTokenSource stop = new();
+    private readonly Thread loop;
+
+    public OnlineRankPanelTests()
+    {
+        store = new SqliteRankStore(Path.Combine(folder.Root, "ranks.db"));
+        board = new RankBoard(store);
+        server = new GameServer(new ServerOptions { Port = 0, Bind = "127.0.0.1", Rooms = 1, Seed = 3 }, TextWriter.Null, board);
+        Assert.True(server.Start());
+        loop = new Thread(() => server.Run(stop.Token)) { IsBackground = true };
+        loop.Start();
+    }
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        loop.Join();
+        server.Dispose();
+        board.Dispose();
+        store.Dispose();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void Opening_the_board_with_a_server_set_shows_the_servers_players_and_the_own_row_it_counted()
+    {
+        // An id that sorts after the others, so the player is first seen last in the match.
+        var me = Guid.Parse("ffffffff-0000-0000-0000-000000000001");
+        store.RecordMatches([
+            new MatchResult("m1", DateTimeOffset.UnixEpoch, [
+                new MatchPlayerResult("ace", "Ace", 2, 40, 9, true),
+                new MatchPlayerResult(me.ToString("N"), "Fuzzo_777", 11, 25, 12, true),
+                new MatchPlayerResult("cub", "Cub", 5, 25, 1, false),
+                new MatchPlayerResult("dot", "Dot", 7, 3, 0, false),
+            ]),
+        ]);
+        using var menu = ProfileAndSelectionDriver.Returning((OnlineBoardHandler.ServerKey, "127.0.0.1:" + server.Port),
+            (OnlineBoardHandler.PlayerIdKey, me.ToString("N")), ("PlayerKills", 999), ("PlayerHeadshots", 1));
+        var rank = Open(menu);
+
+        // Equal kills keep the server's first-seen order: Cub, then the player.
+        Assert.Equal(["Ace", "Cub", "Fuzzo_777", "Dot"], Names(rank.scrollContentKillsRank));
+        Assert.Equal(["Fuzzo_777", "Ace", "Cub", "Dot"], Names(rank.scrollContentHeadshotRank));
+        // The own rows are the server's counts, not this install's 999 kills.
+        var places = store.Places(me.ToString("N"))!;
+        Assert.Equal((places.KillPlace, places.HeadshotPlace), (menu.Store.GetInt("PlayerKillRank"), menu.Store.GetInt("PlayerHeadshotRank")));
+        Assert.Equal(("25", "3", "12", "1"), (rank.killsCount!.Text, rank.killRankID!.Text, rank.headshotCount!.Text, rank.rankID!.Text));
+        Assert.True(rank.headshotFlair!.ActiveSelf && rank.headshotRanks[0].ActiveSelf, "first by headshots: the gold marker");
+        Assert.True(rank.killFlair!.ActiveSelf && rank.killRanks[2].ActiveSelf, "third by kills: the bronze marker");
+        Assert.False(rank.networkUnAvailablePanel!.ActiveSelf);
+        menu.Game.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_server_that_does_not_answer_shows_the_network_panel_and_the_league_stays_the_offline_board()
+    {
+        using var menu = ProfileAndSelectionDriver.Returning((OnlineBoardHandler.ServerKey, LoopbackPorts.Quiet().ToString()));
+        menu.Panel(RankPanel).GetComponent<OnlineBoardHandler>()!.timeoutSeconds = 0.3f;
+        var rank = Open(menu);
+
+        Assert.True(rank.networkUnAvailablePanel!.ActiveInHierarchy);
+        Assert.Equal(rank.errorMessages[0], rank.errorPanelText!.Text);
+        Assert.False(rank.killsRankHolder!.ActiveSelf || rank.loadingKill!.ActiveSelf);
+
+        // No server set: the local league fills the board as before.
+        menu.Store.SetString(OnlineBoardHandler.ServerKey, "");
+        menu.Click("Panel9/NetworkUnavailable/RetryButton");
+        menu.Game.Tick(2);
+        Assert.False(rank.networkUnAvailablePanel.ActiveSelf);
+        Assert.True(Names(rank.scrollContentKillsRank).Count > 10);
+    }
+
+    [Theory]
+    [InlineData("127.0.0.1:9050", true)]
+    [InlineData("[::1]:9050", true)]
+    [InlineData("", false)]
+    [InlineData("127.0.0.1", false)]
+    [InlineData("127.0.0.1:0", false)]
+    [InlineData("127.0.0.1:70000", false)]
+    [InlineData("game.example:9050", false)]
+    public void Only_a_numeric_address_and_port_set_a_server(string text, bool valid) =>
+        Assert.Equal(valid, OnlineBoardHandler.Endpoint(text) is not null);
+
+    private static RankSystemHandler Open(ProfileAndSelectionDriver menu)
+    {
+        menu.Open(RankPanel);
+        var rank = menu.Component<RankSystemHandler>(RankPanel);
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        // Real time passes: the answer comes over the socket while the menu keeps ticking.
+        while (rank.loadingKill!.ActiveSelf || rank.loadingHeadshot!.ActiveSelf || !OwnRowsSettled(rank))
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the board never filled");
+            menu.Game.Tick();
+            Thread.Sleep(5);
+        }
+        menu.Game.Tick(2);
+        return rank;
+    }
+
+    private static bool OwnRowsSettled(RankSystemHandler rank) => rank.networkUnAvailablePanel!.ActiveSelf || rank.killsRankHolder!.ActiveSelf;
+
+    private static List<string> Names(UiRect? content) =>
+        content!.Object.Children.Where(c => !c.IsDestroyed).Select(c => c.GetComponent<PlayerStatsSetterScript>()!.playerNameText!.Text).ToList();
+}
