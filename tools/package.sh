@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Builds the self-contained release packages and checks that the Linux one starts on a machine without .NET.
+# Builds the self-contained, partially trimmed release packages (the Windows one a windowed program with the game's
+# own icon) and checks that the Linux one starts on a machine without .NET and plays into the store, a mission and a match.
 #
 #   tools/package.sh
 #
@@ -36,11 +37,18 @@ seconds_since() {
     awk -v from="$1" -v to="$2" 'BEGIN { printf "%.2f", to - from }'
 }
 
+# The program icon, drawn by the game's own art code (the Windows executable carries it).
+icon="$artifacts/fuzzo.ico"
+dotnet run --project src/Fuzzo.Desktop -c Release -v quiet -- --write-icon "$icon"
+
 publish() {
     local rid="$1" out="$artifacts/fuzzo-$1" started elapsed
     rm -rf "$out"
     started=$(date +%s.%N)
-    dotnet publish src/Fuzzo.Desktop -c Release -r "$rid" --self-contained true -o "$out" -nologo -v quiet
+    # Partial trimming drops the unused parts of the base library and leaves the game's own assemblies whole (their
+    # buttons call handlers by name); the walk below plays the trimmed build from the menu into a mission and a match.
+    dotnet publish src/Fuzzo.Desktop -c Release -r "$rid" --self-contained true -o "$out" -nologo -v quiet \
+        -p:PublishTrimmed=true -p:TrimMode=partial -p:SuppressTrimAnalysisWarnings=true -p:FuzzoIcon="$icon"
     elapsed=$(seconds_since "$started" "$(date +%s.%N)")
     for file in "${executable[$rid]}" "${native[$rid]}"; do
         if [[ ! -f "$out/$file" ]]; then
@@ -73,6 +81,21 @@ for rid in linux-x64 win-x64; do
     publish "$rid"
     pack "$rid"
 done
+
+# The Windows executable must be a windowed program (PE subsystem 2), not a console one (3), and carry the icon.
+python3 - "$artifacts/fuzzo-win-x64/Fuzzo.exe" <<'PY'
+import struct, sys
+data = open(sys.argv[1], "rb").read()
+pe = struct.unpack_from("<I", data, 0x3C)[0]
+if data[pe:pe + 4] != b"PE\0\0":
+    sys.exit("package.sh: Fuzzo.exe has no PE header")
+subsystem = struct.unpack_from("<H", data, pe + 24 + 68)[0]
+if subsystem != 2:
+    sys.exit("package.sh: Fuzzo.exe has subsystem %d, not the windowed 2" % subsystem)
+if b"\x28\x00\x00\x00\x00\x01\x00\x00\x00\x02\x00\x00" not in data:
+    sys.exit("package.sh: Fuzzo.exe carries no 256-pixel icon")
+print("win-x64: Fuzzo.exe is a windowed program with the game's icon")
+PY
 
 if [[ "$(uname -s)" != Linux ]]; then
     echo "package.sh: the start check runs on Linux only; skipped."
@@ -148,3 +171,25 @@ fi
 
 first_frame=$(seconds_since "$(cat "$tmp/started")" "$(stat -c %.9Y "$tmp/captures/capture-0.png")")
 printf 'linux-x64: started %s, first frame after %.2f s, title card and menu drawn, exit 0\n' "$without" "$first_frame"
+
+# The trimmed build played further: the store from the menu, the first mission launched from the level panel, and
+# a team deathmatch played to its results.
+for demo in stores mission deathmatch-results; do
+    rm -rf "$tmp/captures" "$tmp/data" && mkdir -p "$tmp/captures" "$tmp/data"
+    status=0
+    "${hide[@]}" env -i PATH="$tmp/bin" HOME="$tmp/home" XDG_DATA_HOME="$tmp/home/.local/share" \
+        FUZZO_DATA_DIR="$tmp/data" FUZZO_CAPTURE_DIR="$tmp/captures" FUZZO_DEMO="$demo" FUZZO_CAPTURE_AT=3,22 FUZZO_EXIT_AFTER=23 \
+        LP_NUM_THREADS=2 \
+        timeout 240 xvfb-run -a -s "-screen 0 1280x720x24" "$game" >"$tmp/game.log" 2>&1 || status=$?
+    if (( status != 0 )) || ! python3 tools/png_stats.py drawn "$tmp/captures/capture-3.png" "$tmp/captures/capture-22.png"; then
+        sed 's/^/  game: /' "$tmp/game.log" >&2
+        echo "package.sh: the trimmed Linux package failed the $demo walk (exit $status)." >&2
+        exit 1
+    fi
+    if grep -q 'error:' "$tmp/game.log"; then
+        grep 'error:' "$tmp/game.log" | head -5 | sed 's/^/  game: /' >&2
+        echo "package.sh: the trimmed Linux package logged errors in the $demo walk." >&2
+        exit 1
+    fi
+    echo "linux-x64: trimmed build walked the $demo start, exit 0, no errors"
+done

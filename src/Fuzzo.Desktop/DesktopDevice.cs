@@ -18,12 +18,15 @@ internal sealed class DesktopDevice : IDevice
 
     public void Quit() => QuitRequested = true;
 
-    public void OpenUrl(string url)
+    // How long the opener may take to say it found no browser; a browser that starts answers at once.
+    private const int OpenerAnswerMilliseconds = 1500;
+
+    public bool OpenUrl(string url)
     {
         if (!IsWebAddress(url))
         {
             Console.Error.WriteLine("Fuzzo: refused to open a link that is not a web address.");
-            return;
+            return false;
         }
         try
         {
@@ -31,11 +34,20 @@ internal sealed class DesktopDevice : IDevice
                 ? new ProcessStartInfo(url) { UseShellExecute = true }
                 : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
             if (!OperatingSystem.IsWindows()) start.ArgumentList.Add(url);
-            using var _ = Process.Start(start);
+            using var opener = Process.Start(start);
+            if (opener == null) return OperatingSystem.IsWindows();
+            // xdg-open and open end with a failure code when there is nothing to open the link with.
+            if (!OperatingSystem.IsWindows() && opener.WaitForExit(OpenerAnswerMilliseconds) && opener.ExitCode != 0)
+            {
+                Console.Error.WriteLine("Fuzzo: no browser opened the link (exit code " + opener.ExitCode + ").");
+                return false;
+            }
+            return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Console.Error.WriteLine("Fuzzo: could not open the browser: " + e.Message);
+            return false;
         }
     }
 

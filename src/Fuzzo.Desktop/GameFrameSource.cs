@@ -27,6 +27,7 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
     public GameFrameSource(FrameContext frame, DesktopOptions options, ProgressStore store)
     {
         _frame = frame;
+        DeviceFeed.LoadMappings(options.DataDir ?? DataFolder.Resolve());
         _audio = new RaylibAudioBackend(frame.Audio.IsReady);
         string firstScene = options.Demo is null ? options.StartScene ?? SceneNames.Splash : ShowcaseMatch.MenuScene;
         _runtime = GameSetup.Start(new GameSetup.Options { Store = store, Audio = _audio, Log = Console.Error, LocalServices = true, Services = DesktopServices() }, firstScene);

@@ -1,16 +1,26 @@
 using Fuzzo.Desktop.Host;
+using Fuzzo.Game.Content.Art;
 using Fuzzo.Game.Content.Sound;
 using Fuzzo.Game.Options;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Logging;
 using Fuzzo.Platform.Store;
+using Fuzzo.Platform.UI;
 
 namespace Fuzzo.Desktop;
 
 public static class Program
 {
-    public static int Main()
+    public const string WriteIconArgument = "--write-icon";
+
+    public static int Main(string[] args)
     {
+        // The packaging script asks the game to draw its own program icon.
+        if (args.Length == 2 && args[0] == WriteIconArgument)
+        {
+            File.WriteAllBytes(args[1], IconFile.Encode(new[] { AppIconArt.Draw(256), AppIconArt.Draw(48), AppIconArt.Draw(32), AppIconArt.Draw(16) }));
+            return 0;
+        }
         var log = OpenLog();
         DesktopOptions options;
         try

@@ -7,12 +7,18 @@ using PadButton = Fuzzo.Platform.Input.GamepadButton;
 namespace Fuzzo.Desktop.Input;
 
 /// <summary>
-/// Feeds the first gamepad and mouse-look into the engine's input state, and captures or frees the mouse pointer as
+/// Feeds the gamepad in use and mouse-look into the engine's input state, and captures or frees the mouse pointer as
 /// the game's <see cref="CursorLock"/> asks. Runs after the mouse and keyboard feed each frame.
 /// </summary>
 internal static class DeviceFeed
 {
-    private const int Pad = 0;
+    // Raylib's gamepad slots.
+    private const int Slots = 4;
+    private const float Lean = 0.5f;
+
+    private static readonly ActivePad Active = new();
+    private static readonly bool[] Connected = new bool[Slots];
+    private static readonly bool[] Busy = new bool[Slots];
 
     /// <summary>While captured the pointer is parked far outside the window, so no widget sees a hover or press.</summary>
     private static readonly Vector2 Parked = new(-100000f, -100000f);
@@ -41,19 +47,50 @@ internal static class DeviceFeed
         FeedCursor(input);
     }
 
+    // Any connected pad drives the game, the last one used; one pulled out hands over to another still plugged in.
     private static void FeedGamepad(GamepadState pad)
     {
-        bool connected = Raylib.IsGamepadAvailable(Pad);
+        for (int slot = 0; slot < Slots; slot++)
+        {
+            Connected[slot] = Raylib.IsGamepadAvailable(slot);
+            Busy[slot] = Connected[slot] && IsBusy(slot);
+        }
+        int active = Active.Pick(Connected, Busy);
+        bool connected = active >= 0;
         if (pad.Connected != connected) pad.SetConnected(connected);
         if (!connected) return;
         // Raylib's sticks point +Y down; ours point up. Its triggers rest at −1.
-        pad.SetAxis(PadAxis.LeftX, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftX));
-        pad.SetAxis(PadAxis.LeftY, -Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftY));
-        pad.SetAxis(PadAxis.RightX, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightX));
-        pad.SetAxis(PadAxis.RightY, -Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightY));
-        pad.SetAxis(PadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f);
-        pad.SetAxis(PadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f);
-        for (int i = 0; i < Buttons.Length; i++) pad.SetButton(Buttons[i].Ours, Raylib.IsGamepadButtonDown(Pad, Buttons[i].Theirs));
+        pad.SetAxis(PadAxis.LeftX, Raylib.GetGamepadAxisMovement(active, Raylib_cs.GamepadAxis.LeftX));
+        pad.SetAxis(PadAxis.LeftY, -Raylib.GetGamepadAxisMovement(active, Raylib_cs.GamepadAxis.LeftY));
+        pad.SetAxis(PadAxis.RightX, Raylib.GetGamepadAxisMovement(active, Raylib_cs.GamepadAxis.RightX));
+        pad.SetAxis(PadAxis.RightY, -Raylib.GetGamepadAxisMovement(active, Raylib_cs.GamepadAxis.RightY));
+        pad.SetAxis(PadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(active, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f);
+        pad.SetAxis(PadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(active, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f);
+        for (int i = 0; i < Buttons.Length; i++) pad.SetButton(Buttons[i].Ours, Raylib.IsGamepadButtonDown(active, Buttons[i].Theirs));
+    }
+
+    private static bool IsBusy(int slot)
+    {
+        for (int i = 0; i < Buttons.Length; i++)
+            if (Raylib.IsGamepadButtonDown(slot, Buttons[i].Theirs)) return true;
+        return MathF.Abs(Raylib.GetGamepadAxisMovement(slot, Raylib_cs.GamepadAxis.LeftX)) > Lean
+            || MathF.Abs(Raylib.GetGamepadAxisMovement(slot, Raylib_cs.GamepadAxis.LeftY)) > Lean
+            || MathF.Abs(Raylib.GetGamepadAxisMovement(slot, Raylib_cs.GamepadAxis.RightX)) > Lean
+            || MathF.Abs(Raylib.GetGamepadAxisMovement(slot, Raylib_cs.GamepadAxis.RightY)) > Lean;
+    }
+
+    /// <summary>
+    /// Hands the player's own mappings file (in the data folder) to the windowing library, for pads its built-in list
+    /// does not know. Only well-formed lines go through; a missing file is the usual case and says nothing.
+    /// </summary>
+    public static void LoadMappings(string folder)
+    {
+        string? text = GamepadMappingFile.Read(folder, out int kept, out int dropped, out string? problem);
+        if (problem != null) Console.Error.WriteLine("Fuzzo: " + problem + ".");
+        if (text == null) return;
+        if (kept > 0) Raylib.SetGamepadMappings(text);
+        Console.Error.WriteLine("Fuzzo: " + GamepadMappingFile.FileName + ": " + kept + " mapping lines used"
+            + (dropped > 0 ? ", " + dropped + " malformed lines skipped." : "."));
     }
 
     private static void FeedCursor(InputState input)

@@ -357,7 +357,8 @@ public sealed class MMHandler : Component
 
     public void BtnOnMoreGameClick()
     {
-        if (moreGameLink.Length > 0) Runtime.Services.Device.OpenUrl(moreGameLink);
+        // A link no browser can open is shown on screen, address and all.
+        Fuzzo.Game.Content.LinkNoticeContent.Open(Runtime, moreGameLink);
     }
 
     public void BtnOnQuit() => Runtime.Services.Device.Quit();

@@ -186,7 +186,7 @@ public sealed class RankSystemHandler : Component
     {
         var store = Runtime.Store;
         int place = store.GetInt("PlayerKillRank");
-        if (killsName != null) killsName.Text = store.GetString("PlayerName");
+        if (killsName != null) killsName.Text = MMHandler.ShownName(store.GetString("PlayerName"));
         if (killsCount != null) killsCount.Text = store.GetInt("PlayerKills").ToString(CultureInfo.InvariantCulture);
         if (killsFlag != null) killsFlag.Sprite = FlagSprite(store.GetInt("SelectedFlagID"));
         if (killRankID != null) killRankID.Text = place.ToString(CultureInfo.InvariantCulture);
@@ -197,7 +197,7 @@ public sealed class RankSystemHandler : Component
     {
         var store = Runtime.Store;
         int place = store.GetInt("PlayerHeadshotRank");
-        if (headshotName != null) headshotName.Text = store.GetString("PlayerName");
+        if (headshotName != null) headshotName.Text = MMHandler.ShownName(store.GetString("PlayerName"));
         if (headshotCount != null) headshotCount.Text = store.GetInt("PlayerHeadshots").ToString(CultureInfo.InvariantCulture);
         if (headshotFlag != null) headshotFlag.Sprite = FlagSprite(store.GetInt("SelectedFlagID"));
         if (rankID != null) rankID.Text = place.ToString(CultureInfo.InvariantCulture);

@@ -1,3 +1,4 @@
+using Fuzzo.Game.Menu;
 using Fuzzo.Game.State;
 using Fuzzo.Platform.Core;
 
@@ -39,6 +40,6 @@ public sealed class SoloKillFeed : Component
     private void Show(string victim)
     {
         var store = Runtime.Store;
-        feed!.ShowKIllSlide(store.GetString("PlayerName"), victim, store.GetInt("EquipedWeaponID"));
+        feed!.ShowKIllSlide(MMHandler.ShownName(store.GetString("PlayerName")), victim, store.GetInt("EquipedWeaponID"));
     }
 }

@@ -228,7 +228,7 @@ public sealed class UIManagerScript : Component
 
     public void BtnOnRateUSClick()
     {
-        if (rateUsLink.Length > 0) Runtime.Services.Device.OpenUrl(rateUsLink);
+        Fuzzo.Game.Content.LinkNoticeContent.Open(Runtime, rateUsLink);
     }
 
     // ---------------- settings ----------------

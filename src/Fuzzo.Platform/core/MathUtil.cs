@@ -29,6 +29,13 @@ public static class MathUtil
     }
 
     /// <summary>Rotation whose forward (+Z) points along <paramref name="forward"/>.</summary>
+    /// <summary>Degrees folded into (-180, 180], the shorter way round.</summary>
+    public static float Wrap180(float degrees)
+    {
+        float d = Wrap360(degrees);
+        return d > 180f ? d - 360f : d;
+    }
+
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
         forward = Vector3.Normalize(forward);

@@ -104,7 +104,7 @@ public sealed class HeadLook : Component
             var wanted = Vector3.Transform(target - weapon.MuzzlePosition, body);
             if (wanted.LengthSquared() > 1f)
             {
-                float yawError = Wrap180(YawOf(wanted) - YawOf(barrel));
+                float yawError = MathUtil.Wrap180(YawOf(wanted) - YawOf(barrel));
                 float pitchError = PitchOf(wanted) - PitchOf(barrel);
                 float follow = MathUtil.Clamp01(dt * Responsiveness * 2f);
                 float limit = WeaponCorrectionLimit;
@@ -120,12 +120,6 @@ public sealed class HeadLook : Component
     private static float YawOf(Vector3 v) => MathF.Atan2(v.X, v.Z) * MathUtil.Rad2Deg;
 
     private static float PitchOf(Vector3 v) => -MathF.Atan2(v.Y, MathF.Sqrt(v.X * v.X + v.Z * v.Z)) * MathUtil.Rad2Deg;
-
-    private static float Wrap180(float degrees)
-    {
-        float d = MathUtil.Wrap360(degrees);
-        return d > 180f ? d - 360f : d;
-    }
 
     private bool TryTarget(out Vector3 target)
     {

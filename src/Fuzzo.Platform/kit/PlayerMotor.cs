@@ -247,7 +247,7 @@ public sealed class PlayerMotor : Component, IFellOutOfWorldListener
 
     private void Face(float yaw, float speed, float dt)
     {
-        float delta = Wrap180(yaw - _facingYaw);
+        float delta = MathUtil.Wrap180(yaw - _facingYaw);
         float step = speed * dt;
         _facingYaw = MathUtil.Wrap360(_facingYaw + Math.Clamp(delta, -step, step));
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _facingYaw * MathUtil.Deg2Rad);
@@ -266,7 +266,7 @@ public sealed class PlayerMotor : Component, IFellOutOfWorldListener
         if (speed > 0.05f)
         {
             // Direction of travel relative to the body: forward, back, left or right, whichever is closest.
-            float relative = Wrap180(YawOf(flat) - _facingYaw);
+            float relative = MathUtil.Wrap180(YawOf(flat) - _facingYaw);
             int direction = MathF.Abs(relative) <= 50f ? 0 : MathF.Abs(relative) >= 130f ? 1 : relative < 0f ? 2 : 3;
             animator.SetInteger(BipedController.MoveDirection, direction);
         }
@@ -286,10 +286,4 @@ public sealed class PlayerMotor : Component, IFellOutOfWorldListener
     private static Vector3 YawForward(float yaw) => new(MathF.Sin(yaw * MathUtil.Deg2Rad), 0f, MathF.Cos(yaw * MathUtil.Deg2Rad));
 
     private static float YawOf(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * MathUtil.Rad2Deg;
-
-    private static float Wrap180(float degrees)
-    {
-        float d = MathUtil.Wrap360(degrees);
-        return d > 180f ? d - 360f : d;
-    }
 }

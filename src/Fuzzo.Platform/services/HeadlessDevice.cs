@@ -10,6 +10,13 @@ public sealed class HeadlessDevice : IDevice
 
     public void Vibrate() => Vibrations++;
     public void KeepScreenAwake(bool awake) => ScreenKeptAwake = awake;
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    /// <summary>Whether a browser "opens"; a test clears it to see the game's notice.</summary>
+    public bool CanOpenLinks { get; set; } = true;
+
+    public bool OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        return CanOpenLinks;
+    }
     public void Quit() => QuitRequested = true;
 }

@@ -43,7 +43,7 @@ public static class HouseAdverts
         c.FillCircle(cx + r * 0.35f, cy - r * 0.15f, r * 0.2f, Rgba.White);
         c.FillCircle(cx - r * 0.32f, cy - r * 0.12f, r * 0.1f, Rgba.FromHex("#1E2433"));
         c.FillCircle(cx + r * 0.38f, cy - r * 0.12f, r * 0.1f, Rgba.FromHex("#1E2433"));
-        c.StrokeArc(cx, cy + r * 0.15f, r * 0.35f, 6f, 20f, 140f, Rgba.FromHex("#1E2433"));
+        c.FillEllipse(cx, cy + r * 0.42f, r * 0.22f, r * 0.13f, Rgba.FromHex("#1E2433"));
         for (int i = 0; i < 5; i++)
             c.FillStar(40f + i * 32f, 36f + (i % 2) * 14f, 11f, 5f, 5, 0f, Rgba.White);
         return c;

@@ -166,22 +166,25 @@ public sealed class LocalAdService : IAdService, IRuntimeSystem
         var root = OverlayWidgets.Canvas("AdCard", 960);
         OverlayWidgets.Panel(root, "Dim", new Rgba(0, 0, 0, 200), null);
         var box = OverlayWidgets.Rect(root, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100f, 640f)).Object;
-        OverlayWidgets.Panel(box, "Back", _style.PanelColor, _style.Panel);
+        // Opaque: nothing of the screen it covers shows through the card.
+        OverlayWidgets.Panel(box, "Back", _style.PanelColor with { A = 255 }, null);
         OverlayWidgets.Text(box, "Caption", caption, 30f, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1000f, 40f), _style.TextColor);
         if (picture != null)
         {
-            // Picture on the left, the product's name and line beside it.
-            var art = OverlayWidgets.Rect(box, "Picture", new Vector2(0.28f, 0.45f), Vector2.Zero, new Vector2(HouseAdverts.PictureWidth, HouseAdverts.PictureHeight)).Object;
+            // Picture in the left column, the product's name, line and countdown in the right one.
+            var art = OverlayWidgets.Rect(box, "Picture", new Vector2(0f, 0.5f), new Vector2(50f, -30f), new Vector2(HouseAdverts.PictureWidth, HouseAdverts.PictureHeight)).Object;
             art.AddComponent<Image>().Sprite = picture;
-            OverlayWidgets.Text(box, "Title", title, 64f, new Vector2(0.75f, 0.36f), Vector2.Zero, new Vector2(520f, 90f), _style.AccentColor, bold: true);
-            OverlayWidgets.Text(box, "Body", body, 34f, new Vector2(0.75f, 0.52f), Vector2.Zero, new Vector2(500f, 100f), _style.TextColor);
+            OverlayWidgets.Text(box, "Title", title, 60f, new Vector2(1f, 0.5f), new Vector2(-40f, -150f), new Vector2(500f, 90f), _style.AccentColor, bold: true);
+            OverlayWidgets.Text(box, "Body", body, 34f, new Vector2(1f, 0.5f), new Vector2(-40f, -40f), new Vector2(500f, 110f), _style.TextColor).Wrap = true;
         }
         else
         {
             OverlayWidgets.Text(box, "Title", title, 96f, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(1000f, 120f), _style.AccentColor, bold: true);
             OverlayWidgets.Text(box, "Body", body, 40f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 60f), _style.TextColor);
         }
-        _cardCountdown = OverlayWidgets.Text(box, "Countdown", "", 40f, new Vector2(0.5f, 0.8f), new Vector2(0f, -60f), new Vector2(600f, 60f), _style.TextColor, bold: true);
+        _cardCountdown = picture != null
+            ? OverlayWidgets.Text(box, "Countdown", "", 36f, new Vector2(1f, 0.5f), new Vector2(-40f, 60f), new Vector2(500f, 56f), _style.TextColor, bold: true)
+            : OverlayWidgets.Text(box, "Countdown", "", 40f, new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(600f, 60f), _style.TextColor, bold: true);
         _cardClose = OverlayWidgets.Button(box, "Close", rewardPlacement >= 0 ? "CLOSE" : "CLOSE  X", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(320f, 90f), _style);
         _cardClose.Interactable = rewardPlacement >= 0;
         _cardClose.Clicked += CloseCard;

@@ -123,14 +123,14 @@ public class ShoulderCameraTests
         cam.Yaw = MathUtil.Wrap360(scene.Motor.FacingYaw + 180f);
         scene.Hold(6, Key.Q);
         scene.Tick(10);
-        Assert.InRange(MathF.Abs(Wrap180(scene.Motor.FacingYaw - cam.Yaw)), 0f, 30f);
+        Assert.InRange(MathF.Abs(MathUtil.Wrap180(scene.Motor.FacingYaw - cam.Yaw)), 0f, 30f);
 
         // Walking away again without fighting lets the body turn back to the way it walks.
         scene.Tick(60);
         scene.Input.SetKey(Key.S, true);
         scene.Tick(40);
         scene.Input.SetKey(Key.S, false);
-        Assert.True(MathF.Abs(Wrap180(scene.Motor.FacingYaw - cam.Yaw)) > 150f, "walking towards the camera faces the camera");
+        Assert.True(MathF.Abs(MathUtil.Wrap180(scene.Motor.FacingYaw - cam.Yaw)) > 150f, "walking towards the camera faces the camera");
     }
 
     [Fact]
@@ -148,7 +148,7 @@ public class ShoulderCameraTests
         m.Game.Advance(0.5f);
         input.SetKey(Key.Q, false);
         m.Game.Tick();
-        Assert.InRange(MathF.Abs(Wrap180(motor.FacingYaw - cam.Yaw)), 0f, 30f);
+        Assert.InRange(MathF.Abs(MathUtil.Wrap180(motor.FacingYaw - cam.Yaw)), 0f, 30f);
         var wanted = Vector3.Normalize(cam.AimPoint - weapon.MuzzlePosition);
         float off = MathF.Acos(Math.Clamp(Vector3.Dot(wanted, Vector3.Normalize(weapon.MuzzleForward)), -1f, 1f)) * MathUtil.Rad2Deg;
         Assert.True(off < 8f, $"the barrel points {off:0.0} degrees off the crosshair's point");
@@ -282,11 +282,5 @@ public class ShoulderCameraTests
         foreach (var child in root.Children)
             if (Find(child, name) is { } found) return found;
         return null;
-    }
-
-    private static float Wrap180(float degrees)
-    {
-        float d = MathUtil.Wrap360(degrees);
-        return d > 180f ? d - 360f : d;
     }
 }

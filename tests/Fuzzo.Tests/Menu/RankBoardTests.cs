@@ -56,6 +56,18 @@ public class RankBoardTests
     }
 
     [Fact]
+    public void The_own_rows_show_a_damaged_name_cleaned_as_the_menu_does_and_the_store_keeps_it()
+    {
+        string stored = "\u0007Ace\n" + new string('x', 3000);
+        var (menu, rank) = OpenBoard(("PlayerName", stored));
+        using var _ = menu;
+        Fill(menu, rank, Entry("Bolt", 70, 20));
+        Assert.Equal(MMHandler.ShownName(stored), rank.killsName!.Text);
+        Assert.Equal("Acexxxxxxxxxxxxxxxxx", rank.headshotName!.Text);
+        Assert.Equal(stored, menu.Store.GetString("PlayerName"));
+    }
+
+    [Fact]
     public void Third_by_kills_and_first_by_headshots_shows_bronze_and_gold_on_the_own_rows()
     {
         var (menu, rank) = OpenBoard(("PlayerKills", 50), ("PlayerHeadshots", 40));

@@ -1,5 +1,6 @@
 using Fuzzo.Game.Menu;
 using Fuzzo.Game.Options;
+using Fuzzo.Platform.Input;
 using Fuzzo.Platform.Rendering;
 using Fuzzo.Platform.UI;
 using Fuzzo.Tests.Harness;
@@ -56,6 +57,12 @@ public class VideoOptionsScreenTests
         Assert.True(game.Runtime.Display.FullscreenRequested);
 
         Assert.True(game.Click(Video + "/CloseButton"));
+        Assert.False(game.Object(Video).ActiveSelf);
+        Assert.True(game.Object(Options).ActiveSelf);
+
+        // Esc closes the page and only the page.
+        Assert.True(game.Click(Options + "/VideoButton"));
+        game.PressKey(Key.Escape);
         Assert.False(game.Object(Video).ActiveSelf);
         Assert.True(game.Object(Options).ActiveSelf);
         game.AssertNoErrors();

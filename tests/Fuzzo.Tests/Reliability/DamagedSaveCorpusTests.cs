@@ -139,6 +139,27 @@ public class DamagedSaveCorpusTests
         SaveCorpus.Play(content, unparsable, good, backup: backupBytes);
     }
 
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("fifo")]
+    public void Something_other_than_a_file_at_the_save_path_plays_through_on_the_backup(string what)
+    {
+        if (OperatingSystem.IsWindows() && what == "fifo") return;
+        var good = SaveCorpus.Good();
+        good[SaveCorpus.Cash] = StoredValue.Of(2345);
+        good["isShotgun"] = StoredValue.Of(1);
+        SaveCorpus.Play([], unparsable: true, good, backup: Encoding.UTF8.GetBytes(SaveCorpus.Document(BackupState)), placeAtPath: main =>
+        {
+            if (what == "folder")
+            {
+                Directory.CreateDirectory(Path.Combine(main, "inner"));
+                return;
+            }
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [main]);
+            mkfifo.WaitForExit();
+        });
+    }
+
     [Fact]
     public void The_good_values_check_catches_a_store_that_drops_a_whole_kind_for_one_bad_value()
     {

@@ -124,10 +124,11 @@ internal static class SaveCorpus
     /// given, lies beside the file as progress.json.bak (a good one, or one damaged too). With
     /// <paramref name="match"/> the walk goes on from the menu into a team deathmatch, to its results and back.
     /// <paramref name="storage"/> replaces the file storage (to show the checks catch a store that loses values).
+    /// <paramref name="placeAtPath"/>, when given, puts something else than <paramref name="content"/> at the save path.
     /// Returns the store as read back from the file at the end.
     /// </summary>
     public static ProgressStore Play(byte[] content, bool unparsable, IReadOnlyDictionary<string, StoredValue>? good, bool match = false,
-        byte[]? backup = null, Func<string, TextWriter, IProgressStorage>? storage = null)
+        byte[]? backup = null, Func<string, TextWriter, IProgressStorage>? storage = null, Action<string>? placeAtPath = null)
     {
         storage ??= (folder, log) => new JsonFileProgressStorage(folder, log);
         good ??= new Dictionary<string, StoredValue>();
@@ -136,7 +137,8 @@ internal static class SaveCorpus
         try
         {
             string main = Path.Combine(folder, JsonFileProgressStorage.FileName);
-            File.WriteAllBytes(main, content);
+            if (placeAtPath is null) File.WriteAllBytes(main, content);
+            else placeAtPath(main);
             if (backup is not null) File.WriteAllBytes(main + ".bak", backup);
             var log = new StringWriter();
             var store = new ProgressStore(storage(folder, log));

@@ -3,22 +3,25 @@ using Fuzzo.Game.Deathmatch;
 
 namespace Fuzzo.Game.Content.Menu;
 
-/// <summary>The computer-controlled fighters the match lobby draws both teams from: a handle and a country each.</summary>
+/// <summary>
+/// The computer-controlled fighters the match lobby draws both teams from: a handle and a country each. Handles are
+/// gamer tags that say nothing about a country, a people or its food.
+/// </summary>
 public static class DeathmatchBots
 {
     private static readonly (string Name, string Country)[] bots =
     [
-        ("GrimReaperX", "United States"), ("NoScopeNacho", "Mexico"), ("Blitz_Kaiser", "Germany"), ("SilentSamurai", "Japan"),
-        ("CroissantCrusher", "France"), ("ZeroGravity", "Canada"), ("SambaSniper", "Brazil"), ("TangoTrigger", "Argentina"),
-        ("RedDragon88", "China"), ("BollyBullet", "India"), ("PastaPredator", "Italy"), ("SiberianStorm", "Russia"),
-        ("CrumpetCommando", "United Kingdom"), ("PaellaPunisher", "Spain"), ("SeoulShadow", "South Korea"), ("KebabKnight", "Turkey"),
-        ("NordicNuke", "Sweden"), ("TrollHunter_NO", "Norway"), ("LegoLegend", "Denmark"), ("ReindeerRage", "Finland"),
-        ("DutchDynamite", "Netherlands"), ("ChocoCharger", "Belgium"), ("WarsawWraith", "Poland"), ("KyivKestrel", "Ukraine"),
-        ("ShamrockShot", "Ireland"), ("CuckooClock", "Switzerland"), ("SpartanSpray", "Greece"), ("LisbonLynx", "Portugal"),
-        ("ViennaViper", "Austria"), ("JollofJet", "Nigeria"), ("SpringbokSpike", "South Africa"), ("NileCobra", "Egypt"),
-        ("K2Climber", "Pakistan"), ("JakartaJaguar", "Indonesia"), ("SaigonSpark", "Vietnam"), ("BengalBlitz", "Bangladesh"),
-        ("IslandHopper", "Philippines"), ("CondorClaw", "Chile"), ("CoffeeBean_CO", "Colombia"), ("NegevNomad", "Israel"),
-        ("TukTukTerror", "Thailand"), ("HeadshotHank", "United States"),
+        ("TurboTrigger", "United States"), ("RedRocket21", "Mexico"), ("BulletBolt", "Germany"), ("PixelPredator", "Japan"),
+        ("StormSurge", "France"), ("CloudCommando", "Canada"), ("PulsePunisher", "Brazil"), ("ShadowStep", "Argentina"),
+        ("KnightOwl", "China"), ("NovaNuke", "India"), ("TrickShot_9", "Italy"), ("BlockLegend", "Russia"),
+        ("RageRabbit", "United Kingdom"), ("DynamoDan", "Spain"), ("ChargeChamp", "South Korea"), ("WraithWalker", "Turkey"),
+        ("KestrelKid", "Sweden"), ("LuckyShot", "Norway"), ("CrazyClock", "Denmark"), ("SprayAndPray", "Finland"),
+        ("LynxLeap", "Netherlands"), ("ViperVenom", "Belgium"), ("JetStream", "Poland"), ("SpikeSpinner", "Ukraine"),
+        ("CobraCoil", "Ireland"), ("PeakPlayer", "Switzerland"), ("JaguarJab", "Greece"), ("SparkPlug", "Portugal"),
+        ("BlitzBadger", "Austria"), ("HopperHero", "Nigeria"), ("ClawMachine", "South Africa"), ("BouncyBob", "Egypt"),
+        ("NomadNine", "Pakistan"), ("TurboTerror", "Indonesia"), ("HeadshotHank", "Vietnam"), ("GrimReaperX", "Bangladesh"),
+        ("NoScopeNoob", "Philippines"), ("BlitzBoss", "Chile"), ("SilentStrike", "Colombia"), ("CrateCrusher", "Israel"),
+        ("ZeroGravity", "Thailand"), ("SwiftSniper", "United States"),
     ];
 
     public static int Count => bots.Length;

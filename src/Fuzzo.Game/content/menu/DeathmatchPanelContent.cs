@@ -52,7 +52,7 @@ public static class DeathmatchPanelContent
         UiBuilder.Header(panel, "CHOOSE A MATCH");
         // Back to the fee, which stays paid until a match is played.
         UiBuilder.BackButton(panel, handler, nameof(MMHandler.BtnOnBackClick));
-        SelectionWidgets.Hint(panel, "Pick a match to meet the teams; its arena is drawn at random. Finish the newest to unlock the next.");
+        SelectionWidgets.Hint(panel, "Pick a match to meet the teams. Finish the newest to unlock the next.");
 
         float gridWidth = PerRow * MatchSize.X + (PerRow - 1) * MatchGap;
         levels.btnLevels = new Button[MatchCount];

@@ -59,10 +59,10 @@ public static class EnvironmentPanelContent
         var handler = menu.Handler;
         var fees = panel.AddComponent<EnvSelectionScript>();
 
-        UiBuilder.Header(panel, "DEATHMATCH ARENA");
+        UiBuilder.Header(panel, "DEATHMATCH ENTRY");
         UiBuilder.BackButton(panel, handler, nameof(MMHandler.BtnOnBackClick));
         fees.coinText = UiBuilder.CashChip(panel);
-        SelectionWidgets.Hint(panel, "Choose your entry fee; it is paid when you press PLAY. The match's arena is drawn at random.");
+        SelectionWidgets.Hint(panel, "Pick a fee, paid on PLAY. The arena is drawn at random.");
 
         var names = EnvironmentNames();
         fees.envAmount = EntryFees.Copy();
@@ -117,7 +117,7 @@ public static class EnvironmentPanelContent
         var card = UiBuilder.Card(shade, "Card", UiBuilder.Center, Vector2.Zero, new Vector2(900f, 480f));
         var title = UiBuilder.Text(card.Object, "Title", "NOT ENOUGH CASH", 58f, UiBuilder.TopCenter, new Vector2(0f, 40f), new Vector2(820f, 80f), Palette.Gold, bold: true);
         title.Outline = true;
-        UiBuilder.Paragraph(card.Object, "Text", "This arena costs more than you have. Win missions or watch a video for free cash, then come back.",
+        UiBuilder.Paragraph(card.Object, "Text", "This entry fee is more than you have. Win missions or watch a video for free cash, then come back.",
             36f, UiBuilder.TopCenter, new Vector2(0f, 140f), new Vector2(780f, 150f), Rgba.White);
         UiBuilder.SkinButton(card.Object, "OkButton", "OK", PanelArt.ButtonSecondary, UiBuilder.BottomCenter, new Vector2(-200f, -40f), new Vector2(320f, 110f))
             .AddClick(fees, nameof(EnvSelectionScript.BtnOnNotEnoughCoinsClose));

@@ -11,8 +11,9 @@ public static class FreeCashPanelContent
 {
     public static readonly string[] HostLines =
     {
-        "Short on cash? One video and it's yours!",
-        "Watch to the end - 2000 straight into your wallet.",
+        // Chatter only: the card beside the bubble says how the offer works, once.
+        "Short on cash? I can help!",
+        "Saving up for a new hero?",
         "New gear costs cash. Let's earn some!",
         "Quick break? Grab some free cash!",
     };

@@ -2,22 +2,25 @@ using Fuzzo.Game.Content.Art;
 
 namespace Fuzzo.Game.Content.Menu;
 
-/// <summary>The computer players of the local league on the rank board: a display name and a country each.</summary>
+/// <summary>
+/// The computer players of the local league on the rank board: a display name and a country each. The names are
+/// gamer tags that say nothing about a country, a people or its food; the flags are drawn for them as they are.
+/// </summary>
 public static class LeaguePlayers
 {
     private static readonly (string Name, string Country)[] players =
     [
-        ("RazorFox", "Argentina"), ("PixelPanda", "Brazil"), ("MapleSniper", "Canada"), ("JadeTiger", "China"),
-        ("LeBaguette", "France"), ("IronWolf_77", "Germany"), ("CurryStorm", "India"), ("ScooterRider", "Italy"),
-        ("NinjaNori", "Japan"), ("ElTaco", "Mexico"), ("FrostBear", "Russia"), ("EagleEye_US", "United States"),
-        ("TeaAndTanks", "United Kingdom"), ("ToroLoco", "Spain"), ("KimchiBlast", "South Korea"), ("Sultan_Aim", "Turkey"),
-        ("VikingMoose", "Sweden"), ("FjordGhost", "Norway"), ("DanishLancer", "Denmark"), ("SaunaSniper", "Finland"),
-        ("TulipTrigger", "Netherlands"), ("WaffleWarden", "Belgium"), ("PierogiPunch", "Poland"), ("SunflowerAce", "Ukraine"),
-        ("CloverKid", "Ireland"), ("AlpineAim", "Switzerland"), ("OlivePhantom", "Greece"), ("NataNova", "Portugal"),
-        ("WaltzWarrior", "Austria"), ("LagosLion", "Nigeria"), ("SafariShot", "South Africa"), ("PharaohPop", "Egypt"),
-        ("MangoMortar", "Pakistan"), ("BaliBlaze", "Indonesia"), ("PhoFighter", "Vietnam"), ("TeaGardenTom", "Bangladesh"),
-        ("ManilaMango", "Philippines"), ("AndesAce", "Chile"), ("CafeCommando", "Colombia"), ("DesertFalcon", "Israel"),
-        ("MuayThaiMax", "Thailand"), ("SlyPenguin", "Argentina"), ("CapybaraKing", "Brazil"), ("NorthernLight", "Canada"),
+        ("IronWolf_77", "Argentina"), ("StormChaser", "Brazil"), ("ScooterRider", "Canada"), ("NimbleNova", "China"),
+        ("BlueComet", "France"), ("FrostBear", "Germany"), ("EagleEye_7", "India"), ("RocketRalph", "Italy"),
+        ("ThunderToad", "Japan"), ("LaserLlama", "Mexico"), ("SteelFalcon", "Russia"), ("VortexMoose", "United States"),
+        ("NightOwl_42", "United Kingdom"), ("CrimsonLancer", "Spain"), ("GhostProtocol", "South Korea"), ("TurboTurtle", "Turkey"),
+        ("ShadowWarden", "Sweden"), ("PunchyPixel", "Norway"), ("SunnyAce", "Denmark"), ("CosmicKid", "Finland"),
+        ("AimAssassin", "Netherlands"), ("OrbitPhantom", "Belgium"), ("NovaNudge", "Poland"), ("WobbleWarrior", "Ukraine"),
+        ("LuckyLion", "Ireland"), ("SlingShotSam", "Switzerland"), ("PaperPilot", "Greece"), ("MightyMortar", "Portugal"),
+        ("BlazeRunner", "Austria"), ("FlickFighter", "Nigeria"), ("KettleDrumTom", "South Africa"), ("DizzyDingo", "Egypt"),
+        ("AceOfAim", "Pakistan"), ("CometCommando", "Indonesia"), ("DuskFalcon", "Vietnam"), ("MaxVelocity", "Bangladesh"),
+        ("SlyPenguin", "Philippines"), ("CapybaraKing", "Chile"), ("NorthernLight", "Colombia"), ("RazorFox", "Israel"),
+        ("PixelPanda", "Thailand"), ("QuickSilver", "Argentina"), ("GlitchTiger", "Brazil"), ("NeonRaven", "Canada"),
     ];
 
     public static int Count => players.Length;

@@ -20,6 +20,8 @@ public static class OnlinePanelContent
         var menu = panel.AddComponent<OnlineMenuScript>();
         UiBuilder.Header(panel, "PLAY ONLINE");
         UiBuilder.BackButton(panel, menu, nameof(OnlineMenuScript.BtnBack));
+        // Over the menu's panels: the back key leaves it as its back button does.
+        BackTargets.LikeBackButton(panel, BackLayer.Modal);
         menu.status = UiBuilder.Paragraph(panel, "Status", "", 34f, UiBuilder.BottomCenter, new Vector2(0f, -70f), new Vector2(1500f, 90f), Palette.Gold);
 
         var browse = UiBuilder.Rect(panel, "Browse").Stretch().Object;

@@ -15,7 +15,7 @@ public static class VideoOptionsScreenContent
     public const string RootName = "VideoOptions";
     public const string OpenButtonName = "VideoButton";
     private const float CardTop = UiBuilder.HeaderHeight + 30f;
-    private const float CardWidth = 1200f, CardHeight = 580f;
+    private const float CardWidth = 1200f, CardHeight = 620f;
     private const float Row = 84f;
 
     /// <summary>Adds the page and its opening button to the options screen's root.</summary>
@@ -28,6 +28,8 @@ public static class VideoOptionsScreenContent
         UiBuilder.Header(root, "VIDEO");
         var close = UiBuilder.RoundButton(root, "CloseButton", Icons.Close, UiBuilder.TopRight, new Vector2(-UiBuilder.Edge, 20f));
         close.AddClick(screen, nameof(VideoOptionsScreen.BtnOnCloseClick));
+        // Over the options screen, so back closes this page first.
+        BackTargets.Like(root, BackLayer.Modal, close);
 
         var card = UiBuilder.Card(root, "Video", UiBuilder.TopCenter, new Vector2(0f, CardTop), new Vector2(CardWidth, CardHeight)).Object;
         screen.windowModeText = Choice(card, screen, 0, "WindowMode", "WINDOW MODE (F11)", nameof(VideoOptionsScreen.BtnOnWindowModeClick), out _);
