@@ -9,6 +9,7 @@ namespace Fuzzo.Tests.Online;
 /// between snapshots stay close to where the server had them, and shots at a strafing player under the crosshair
 /// land thanks to the server rewinding him to what the shooter saw.
 /// </summary>
+[Collection(RealTimeCollection.Name)]
 public sealed class LatencyTests
 {
     public const int LatencyMs = 100;
