@@ -69,6 +69,7 @@ public sealed class OnlineSession : IRuntimeSystem
         Notice = "";
         Client = new MatchClient(join);
         Client.Connect(host, port);
+        Menu.OnlineBoardHandler.RememberServer(store, host, port);
     }
 
     private static int Clamp(int value, int count, int fallback) => value >= 0 && value < count ? value : fallback;
