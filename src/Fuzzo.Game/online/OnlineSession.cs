@@ -15,7 +15,7 @@ namespace Fuzzo.Game.Online;
 public sealed class OnlineSession : IRuntimeSystem
 {
     public const string PlayerIdKey = "OnlinePlayerId";
-    public const string MenuScene = "MM";
+    public const string MenuScene = SceneNames.Menu;
 
     private OnlineArena? _arena;
     private bool _entering;
