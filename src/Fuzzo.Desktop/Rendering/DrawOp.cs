@@ -7,6 +7,7 @@ public enum DrawOp
     Rectangle,
     Gradient,
     RoundedRectangle,
+    RoundedOutline,
     Circle,
     Texture,
     SlicedTexture,

@@ -29,20 +29,18 @@ public sealed class GameView : IDisposable
         float scale = video.EffectiveRenderScale;
         if (hidden)
         {
-            DrawList.Recording?.Clear(clear);
-            Raylib.ClearBackground(clear);
+            DrawBackend.Current.Clear(clear);
         }
         else if (scale < 1f)
         {
             var (w, h) = _stage.Begin(width, height, scale);
-            Raylib.ClearBackground(clear);
+            DrawBackend.Current.Clear(clear);
             _scene.Draw(runtime, w, h);
             _stage.End(width, height);
         }
         else
         {
-            DrawList.Recording?.Clear(clear);
-            Raylib.ClearBackground(clear);
+            DrawBackend.Current.Clear(clear);
             _scene.Draw(runtime, width, height);
         }
         _ui.Draw(width, height);

@@ -31,8 +31,7 @@ internal sealed class ImageDrawer : IDisposable
                 case FillMethod.Horizontal: px.Width *= fill; break;
                 case FillMethod.Vertical: px.Y += px.Height * (1f - fill); px.Height *= fill; break;
             }
-            DrawList.Recording?.Rectangle(px, color);
-            Raylib.DrawRectangleRec(px, color);
+            DrawBackend.Current.Rectangle(px, color);
             return;
         }
 
@@ -66,8 +65,7 @@ internal sealed class ImageDrawer : IDisposable
         if (sliced) DrawSliced(tex, sprite.Border, src, px, unitScale, color);
         else
         {
-            DrawList.Recording?.Texture(tex, src, px, color);
-            Raylib.DrawTexturePro(tex, src, px, Vector2.Zero, 0f, color);
+            DrawBackend.Current.Texture(tex, src, px, color);
         }
     }
 
@@ -83,9 +81,11 @@ internal sealed class ImageDrawer : IDisposable
     }
 
     /// <summary>raylib draws the borders at texture size: draws in layout units and scales the result to pixels.</summary>
-    internal static void DrawPatch(Texture2D tex, NPatchInfo patch, Rectangle px, float k, Color color)
+    internal static void DrawPatch(Texture2D tex, NPatchInfo patch, Rectangle px, float k, Color color) =>
+        DrawBackend.Current.SlicedTexture(tex, patch, px, k, color);
+
+    internal static void SubmitPatch(Texture2D tex, NPatchInfo patch, Rectangle px, float k, Color color)
     {
-        DrawList.Recording?.SlicedTexture(tex, patch, px, k, color);
         Rlgl.PushMatrix();
         Rlgl.Translatef(px.X, px.Y, 0f);
         Rlgl.Scalef(k, k, 1f);

@@ -32,9 +32,14 @@ internal sealed unsafe class InstancedMesh : IDisposable
     /// <summary>Draws the listed instances with the active shader; returns whether a draw call was made.</summary>
     public bool Draw(InstanceList list)
     {
+        if (list.Count == 0) return false;
+        DrawBackend.Current.Instanced(this, list);
+        return true;
+    }
+
+    internal void Submit(InstanceList list)
+    {
         int count = list.Count;
-        if (count == 0) return false;
-        DrawList.Recording?.Instanced(this, list);
         Rlgl.EnableVertexArray(_vao);
         if (count > _capacity)
         {
@@ -44,7 +49,6 @@ internal sealed unsafe class InstancedMesh : IDisposable
         fixed (InstanceData* data = list.Items) Rlgl.UpdateVertexBuffer(_instances, data, count * InstanceData.Size, 0);
         Rlgl.DrawVertexArrayElementsInstanced(0, _geometry.IndexCount, null, count);
         Rlgl.DisableVertexArray();
-        return true;
     }
 
     private void Allocate(int capacity)

@@ -16,7 +16,11 @@ internal static class RadialFill
     public static void Draw(Texture2D texture, Rectangle src, Rectangle dest, float fill, bool clockwise, Color color)
     {
         if (fill <= 0f || dest.Width <= 0f || dest.Height <= 0f) return;
-        DrawList.Recording?.RadialFill(texture, src, dest, fill, clockwise, color);
+        DrawBackend.Current.RadialFill(texture, src, dest, fill, clockwise, color);
+    }
+
+    internal static void Submit(Texture2D texture, Rectangle src, Rectangle dest, float fill, bool clockwise, Color color)
+    {
         float end = MathF.Min(fill, 1f) * MathF.Tau;
         float hw = dest.Width * 0.5f, hh = dest.Height * 0.5f;
         var c = new Vector2(dest.X + hw, dest.Y + hh);

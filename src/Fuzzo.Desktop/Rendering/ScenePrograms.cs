@@ -35,9 +35,17 @@ internal sealed class ScenePrograms : IDisposable
     /// <summary>Lighting at the vertices (the light path) rather than at the pixels; set before the frame's draws.</summary>
     public bool PerVertex { get; set; }
 
-    public void SetFrame(Matrix4x4 mvp, Vector3 viewPosition, in FrameLighting light)
+    public void SetFrame(Matrix4x4 mvp, Vector3 viewPosition, in FrameLighting light) =>
+        DrawBackend.Current.FrameUniforms(this, mvp, viewPosition, light);
+
+    public void UseInstanced() => DrawBackend.Current.Shader(this, SceneShader.Instanced, 0);
+
+    public void UseBaked() => DrawBackend.Current.Shader(this, SceneShader.Baked, 0);
+
+    public void UseSprites(int mode) => DrawBackend.Current.Shader(this, SceneShader.Sprites, mode);
+
+    internal void SubmitFrame(Matrix4x4 mvp, Vector3 viewPosition, in FrameLighting light)
     {
-        DrawList.Recording?.FrameUniforms(this, mvp, viewPosition, light);
         if (PerVertex)
         {
             _instancedLightAt.Set(_instancedLight, mvp, viewPosition, light);
@@ -51,23 +59,22 @@ internal sealed class ScenePrograms : IDisposable
         _spritesAt.Set(_sprites, mvp, viewPosition, light);
     }
 
-    public void UseInstanced()
+    /// <summary>Makes <paramref name="shader"/> the active program; <paramref name="mode"/> is the sprite mode.</summary>
+    internal void Enable(SceneShader shader, int mode)
     {
-        DrawList.Recording?.Shader(UseInstanced);
-        Rlgl.EnableShader((PerVertex ? _instancedLight : _instanced).Id);
-    }
-
-    public void UseBaked()
-    {
-        DrawList.Recording?.Shader(UseBaked);
-        Rlgl.EnableShader((PerVertex ? _bakedLight : _baked).Id);
-    }
-
-    public void UseSprites(int mode)
-    {
-        DrawList.Recording?.SpriteShader(this, mode);
-        Rlgl.EnableShader(_sprites.Id);
-        Raylib.SetShaderValue(_sprites, _spriteMode, mode, ShaderUniformDataType.Int);
+        switch (shader)
+        {
+            case SceneShader.Instanced:
+                Rlgl.EnableShader((PerVertex ? _instancedLight : _instanced).Id);
+                break;
+            case SceneShader.Baked:
+                Rlgl.EnableShader((PerVertex ? _bakedLight : _baked).Id);
+                break;
+            default:
+                Rlgl.EnableShader(_sprites.Id);
+                Raylib.SetShaderValue(_sprites, _spriteMode, mode, ShaderUniformDataType.Int);
+                break;
+        }
     }
 
     public void Dispose()

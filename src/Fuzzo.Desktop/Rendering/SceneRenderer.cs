@@ -135,19 +135,16 @@ public sealed class SceneRenderer : IDisposable
         var light = new FrameLighting(_lighting, cam.ClearColor);
         SkyBackdrop.Draw(cam, light.Horizon, width, height);
 
-        DrawList.Recording?.ClipPlanes(cam.NearClip, cam.FarClip);
-        Rlgl.SetClipPlanes(cam.NearClip, cam.FarClip);
-        DrawList.Recording?.Begin3D(view);
-        Raylib.BeginMode3D(view);
-        DrawList.Recording?.FlushBatch();
-        Rlgl.DrawRenderBatchActive();
+        var gpu = DrawBackend.Current;
+        gpu.ClipPlanes(cam.NearClip, cam.FarClip);
+        gpu.Begin3D(view);
+        gpu.FlushBatch();
         _programs.PerVertex = LightPath;
         _programs.SetFrame(mvp, eye, light);
         DrawOpaque();
         DrawTranslucent();
         State(Rlgl.DisableShader);
-        DrawList.Recording?.End3D();
-        Raylib.EndMode3D();
+        gpu.End3D();
     }
 
     private void Gather(GameRuntime runtime, Vector3 eye, Vector3 right, Vector3 up)
@@ -268,11 +265,7 @@ public sealed class SceneRenderer : IDisposable
 
     private static void AlphaBlend() => Rlgl.SetBlendMode(BlendMode.Alpha);
 
-    private static void State(Action change)
-    {
-        DrawList.Recording?.RenderState(change);
-        change();
-    }
+    private static void State(Action change) => DrawBackend.Current.RenderState(change);
 
     /// <summary>The enabled camera of highest depth and the first enabled lighting, in active objects.</summary>
     private void FindViewAndLight(SceneObject obj)

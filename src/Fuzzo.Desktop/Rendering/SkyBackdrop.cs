@@ -28,28 +28,12 @@ internal static class SkyBackdrop
         var bottom = RaylibConvert.Color(horizon) with { A = 255 };
         if (horizonY <= 0) return;
         // Opaque colours: blending would only cost a read of every sky pixel.
-        Flush();
-        State(Rlgl.DisableColorBlend);
-        if (horizonY > fade)
-        {
-            DrawList.Recording?.Rectangle(new Rectangle(0, 0, width, horizonY - fade), top);
-            Raylib.DrawRectangle(0, 0, width, horizonY - fade, top);
-        }
-        DrawList.Recording?.Gradient(0, horizonY - fade, width, fade, top, bottom);
-        Raylib.DrawRectangleGradientV(0, horizonY - fade, width, fade, top, bottom);
-        Flush();
-        State(Rlgl.EnableColorBlend);
-    }
-
-    private static void Flush()
-    {
-        DrawList.Recording?.FlushBatch();
-        Rlgl.DrawRenderBatchActive();
-    }
-
-    private static void State(Action change)
-    {
-        DrawList.Recording?.RenderState(change);
-        change();
+        var gpu = DrawBackend.Current;
+        gpu.FlushBatch();
+        gpu.RenderState(Rlgl.DisableColorBlend);
+        if (horizonY > fade) gpu.Rectangle(new Rectangle(0, 0, width, horizonY - fade), top);
+        gpu.Gradient(0, horizonY - fade, width, fade, top, bottom);
+        gpu.FlushBatch();
+        gpu.RenderState(Rlgl.EnableColorBlend);
     }
 }

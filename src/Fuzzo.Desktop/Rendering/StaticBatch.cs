@@ -41,9 +41,10 @@ internal sealed unsafe class StaticBatch : IDisposable
     public int Triangles => _indexCount / 3;
 
     /// <summary>Draws with the active shader.</summary>
-    public void Draw()
+    public void Draw() => DrawBackend.Current.Baked(this);
+
+    internal void Submit()
     {
-        DrawList.Recording?.Baked(this);
         Rlgl.EnableVertexArray(_vao);
         Rlgl.DrawVertexArrayElements(0, _indexCount, null);
         Rlgl.DisableVertexArray();

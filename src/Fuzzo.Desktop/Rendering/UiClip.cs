@@ -50,13 +50,8 @@ internal sealed class UiClip
         int x0 = (int)MathF.Round(r.X), y0 = (int)MathF.Round(r.Y);
         int x1 = (int)MathF.Round(r.Right), y1 = (int)MathF.Round(r.Bottom);
         int width = Math.Max(0, x1 - x0), height = Math.Max(0, y1 - y0);
-        DrawList.Recording?.ClipBegin(x0, y0, width, height);
-        Raylib.BeginScissorMode(x0, y0, width, height);
+        DrawBackend.Current.ClipBegin(x0, y0, width, height);
     }
 
-    private static void EndScissor()
-    {
-        DrawList.Recording?.ClipEnd();
-        Raylib.EndScissorMode();
-    }
+    private static void EndScissor() => DrawBackend.Current.ClipEnd();
 }

@@ -92,9 +92,10 @@ internal sealed class UiRenderer : IDisposable
         var ring = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2f * pad, r.Height + 2f * pad);
         float thickness = MathF.Max(3f, height / 200f);
         float roundness = MathF.Min(1f, 24f / MathF.Max(1f, MathF.Min(ring.Width, ring.Height)));
-        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(ring.X - thickness, ring.Y - thickness, ring.Width + 2f * thickness, ring.Height + 2f * thickness),
+        var gpu = DrawBackend.Current;
+        gpu.RoundedOutline(new Rectangle(ring.X - thickness, ring.Y - thickness, ring.Width + 2f * thickness, ring.Height + 2f * thickness),
             roundness, 8, thickness, new Color(20, 24, 40, 220));
-        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, thickness, new Color(255, 200, 61, 255));
+        gpu.RoundedOutline(ring, roundness, 8, thickness, new Color(255, 200, 61, 255));
     }
 
     private void DrawBoards(GameRuntime runtime, int width, int height)

@@ -77,23 +77,11 @@ internal sealed class WidgetDrawer
         _clip.Pop();
     }
 
-    private static void Rounded(Rectangle rect, Color color)
-    {
-        DrawList.Recording?.RoundedRectangle(rect, 1f, 12, color);
-        Raylib.DrawRectangleRounded(rect, 1f, 12, color);
-    }
+    private static void Rounded(Rectangle rect, Color color) => DrawBackend.Current.RoundedRectangle(rect, 1f, 12, color);
 
-    private static void Dot(Vector2 centre, float radius, Color color)
-    {
-        DrawList.Recording?.Circle(centre, radius, color);
-        Raylib.DrawCircleV(centre, radius, color);
-    }
+    private static void Dot(Vector2 centre, float radius, Color color) => DrawBackend.Current.Circle(centre, radius, color);
 
-    private static void Box(Rectangle rect, Color color)
-    {
-        DrawList.Recording?.Rectangle(rect, color);
-        Raylib.DrawRectangleRec(rect, color);
-    }
+    private static void Box(Rectangle rect, Color color) => DrawBackend.Current.Rectangle(rect, color);
 
     public void EndFrame()
     {

@@ -220,9 +220,11 @@ public sealed unsafe class SystemFont : IDisposable
     }
 
     /// <summary>Draws zero-terminated UTF-8 text as it is, at whole-pixel <paramref name="at"/>.</summary>
-    internal static void DrawUtf8(Font font, byte[] utf8, Vector2 at, float size, float spacing, Color color)
+    internal static void DrawUtf8(Font font, byte[] utf8, Vector2 at, float size, float spacing, Color color) =>
+        Rendering.DrawBackend.Current.Text(font, utf8, at, size, spacing, color);
+
+    internal static void SubmitUtf8(Font font, byte[] utf8, Vector2 at, float size, float spacing, Color color)
     {
-        Rendering.DrawList.Recording?.Text(font, utf8, at, size, spacing, color);
         fixed (byte* bytes = utf8)
             Raylib.DrawTextEx(font, (sbyte*)bytes, at, size, spacing, color);
     }

@@ -20,7 +20,7 @@ public sealed class AdsWrapperScript : Component
     }
 
     public void TriggerAdsByID(int adsID) => LiveAds?.ShowInterstitial(adsID);
-    public void ShowBanner() => LiveAds?.ShowBanner(0);
+    public void ShowBanner() => LiveAds?.ShowBanner(AdPlacements.Banner);
     public void HideBanner() => LiveAds?.HideBanner();
     public void RemoveBanner() => LiveAds?.HideBanner();
     public void StoreAnalytic(string data) => Runtime.Services.Get<IAnalyticsService>()?.NewProgressionEvent("start", data);

@@ -1,5 +1,6 @@
 using Fuzzo.Game.Content.Art;
 using Fuzzo.Game.Content.Menu;
+using Fuzzo.Game.Content;
 using Fuzzo.Game.Menu;
 using Fuzzo.Game.State;
 using Fuzzo.Platform.Core;
@@ -15,7 +16,7 @@ public sealed class ShowcaseMatch : IRuntimeSystem
 {
     public SystemPhase Phase => SystemPhase.Diagnostics;
 
-    public const string MenuScene = "MM";
+    public const string MenuScene = SceneNames.Menu;
     public const int Arena = 0;
     /// <summary>Menu time first, so the menu has started (it clears the teams as it opens) before they are filled.</summary>
     public const float MenuSeconds = 0.5f;

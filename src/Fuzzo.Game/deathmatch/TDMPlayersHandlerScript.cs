@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fuzzo.Game.Content;
 using Fuzzo.Game.Menu;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Game.State;
@@ -14,7 +15,7 @@ namespace Fuzzo.Game.Deathmatch;
 /// </summary>
 public sealed class TDMPlayersHandlerScript : Component
 {
-    public const string MenuScene = "MM";
+    public const string MenuScene = SceneNames.Menu;
     /// <summary>The player's own entry carries this id in the lobby.</summary>
     public const int OwnPlayerID = 56;
     /// <summary>The player's row in team A.</summary>

@@ -43,18 +43,7 @@ public sealed class LevelSelectionHandler : Component
     protected override void Awake() => msh ??= MMStatsHolder.Instance;
 
     /// <summary>The level counter key of a mode and environment, or null for the deathmatch and unknown values.</summary>
-    public static string? CounterKey(int mode, int env)
-    {
-        if ((uint)env > 4u) return null;
-        string? prefix = mode switch
-        {
-            0 => "SoloLevelCountEnv",
-            2 => "PandaLevelCountEnv",
-            3 => "PanguinLevelCountEnv",
-            _ => null,
-        };
-        return prefix == null ? null : prefix + (env + 1).ToString(CultureInfo.InvariantCulture);
-    }
+    public static string? CounterKey(int mode, int env) => LevelCounterKeys.For(mode, env);
 
     protected override void OnEnable()
     {

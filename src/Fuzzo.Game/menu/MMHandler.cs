@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fuzzo.Game.Ads;
+using Fuzzo.Game.Content;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Game.State;
 using Fuzzo.Platform.Audio;
@@ -82,13 +83,13 @@ public sealed class MMHandler : Component
 
         if (msh != null)
         {
-            if (store.GetInt("isRPDT") == 1) msh.isRPDTutorial = true;
-            if (store.GetInt("isRPDOrgT") == 1) msh.isRPDOrgTutorial = true;
-            if (store.GetInt("isMp5T") == 1) msh.isMP5Tutorial = true;
+            if (store.GetInt(FirstRunKeys.RpdTutorial) == 1) msh.isRPDTutorial = true;
+            if (store.GetInt(FirstRunKeys.RpdOriginalTutorial) == 1) msh.isRPDOrgTutorial = true;
+            if (store.GetInt(FirstRunKeys.Mp5Tutorial) == 1) msh.isMP5Tutorial = true;
             if (msh.isRPDTutorial) Switch(Home, PlayerConfiguration);
             if (msh.isRPDOrgTutorial) Switch(Home, PlayerConfiguration);
             if (msh.isMP5Tutorial) Switch(Home, PlayerConfiguration);
-            if (store.GetInt("isSniperT") == 1) msh.isSniperTutorial = true;
+            if (store.GetInt(FirstRunKeys.SniperTutorial) == 1) msh.isSniperTutorial = true;
             if (msh.isSniperTutorial) Switch(Home, PlayerConfiguration);
         }
 
@@ -97,7 +98,7 @@ public sealed class MMHandler : Component
         ShowNumber(playerKills, store.GetInt("PlayerKills"));
         ShowNumber(playerHeadshots, store.GetInt("PlayerHeadshots"));
         UpdatedMMPlayerFlag();
-        BtnOnLanguageFlagClick(store.GetInt("languageID"));
+        BtnOnLanguageFlagClick(store.GetInt(FirstRunKeys.Language));
         ShowNumber(coinsCounter, store.GetInt("haveCoins"));
         if (Time.TimeScale < 1f) Time.TimeScale = 1f;
         BeginMenuMusic();
@@ -110,10 +111,10 @@ public sealed class MMHandler : Component
             msh.TeamBNames.Clear();
         }
         Sound?.danceMusicSource?.Stop();
-        if (store.GetInt("PPT") == 0)
+        if (store.GetInt(FirstRunKeys.PlayPromptSeen) == 0)
         {
             BtnOnPlayerProfileIconClick();
-            store.SetInt("PPT", 1);
+            store.SetInt(FirstRunKeys.PlayPromptSeen, 1);
         }
         Ads?.ShowBanner();
         Ads?.StoreAnalytic("Main Menu");
@@ -143,14 +144,14 @@ public sealed class MMHandler : Component
         if (IsVisible(ModeSelection))
         {
             if (msh != null && (msh.selectedMode == 0 || msh.selectedMode == 1)) SwitchWithCue(ModeSelection, PlayerConfiguration);
-            TriggerAds(1);
+            TriggerAds(AdPlacements.Choice);
         }
         else if (IsVisible(LevelSelection))
         {
             LaunchSelectedLevel();
             Sound?.TriggerWindowApperSFX();
             Ads?.StoreAnalytic("Solo Clicked");
-            TriggerAds(1);
+            TriggerAds(AdPlacements.Choice);
         }
         else if (IsVisible(DeathmatchEnvironment))
         {
@@ -159,7 +160,7 @@ public sealed class MMHandler : Component
         else if (!IsVisible(PlayerConfiguration))
         {
             Open(PlayerConfiguration);
-            TriggerAds(0);
+            TriggerAds(AdPlacements.MenuStep);
             Ads?.StoreAnalytic("On Play Click");
         }
         else if (msh != null)
@@ -186,7 +187,7 @@ public sealed class MMHandler : Component
                     _ => "Panguin Mode Clicked",
                 });
             }
-            TriggerAds(0);
+            TriggerAds(AdPlacements.MenuStep);
         }
         else if (IsVisible(DeathmatchEnvironment))
         {
@@ -269,22 +270,22 @@ public sealed class MMHandler : Component
 
     public void OnSniperEquipedClick()
     {
-        if (LaunchWeaponTutorial(2, "isSniperT") && msh != null) msh.isSniperTutorial = false;
+        if (LaunchWeaponTutorial(2, FirstRunKeys.SniperTutorial) && msh != null) msh.isSniperTutorial = false;
     }
 
     public void OnRPDEquipedClick()
     {
-        if (LaunchWeaponTutorial(8, "isRPDT") && msh != null) msh.isRPDTutorial = false;
+        if (LaunchWeaponTutorial(8, FirstRunKeys.RpdTutorial) && msh != null) msh.isRPDTutorial = false;
     }
 
     public void OnMp5EquipedClick()
     {
-        if (LaunchWeaponTutorial(20, "isMp5T") && msh != null) msh.isMP5Tutorial = false;
+        if (LaunchWeaponTutorial(20, FirstRunKeys.Mp5Tutorial) && msh != null) msh.isMP5Tutorial = false;
     }
 
     public void OnRPDOrgEquipedClick()
     {
-        if (LaunchWeaponTutorial(35, "isRPDOrgT") && msh != null) msh.isRPDOrgTutorial = false;
+        if (LaunchWeaponTutorial(35, FirstRunKeys.RpdOriginalTutorial) && msh != null) msh.isRPDOrgTutorial = false;
     }
 
     /// <summary>The scheduled continue of a held load: switches to the loaded scene.</summary>
@@ -311,7 +312,7 @@ public sealed class MMHandler : Component
     {
         Sound?.TriggerForwardSFX();
         if ((uint)flagID >= (uint)Math.Max(flagsName.Length, flagsSprites_2.Length)) flagID = 0;
-        Runtime.Store.SetInt("languageID", flagID);
+        Runtime.Store.SetInt(FirstRunKeys.Language, flagID);
         for (int i = 0; i < btnFlags.Length; i++)
         {
             bool chosen = i == flagID;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fuzzo.Game.Ads;
+using Fuzzo.Game.Content;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Game.State;
 using Fuzzo.Platform.Core;
@@ -29,14 +30,14 @@ public sealed class ModeSelectionHandlerScript : Component
             if (btnMultiMode != null) btnMultiMode.Interactable = true;
             multiModeImage?.SetActive(false);
         }
-        if (store.GetInt("ModeSClick") != 0)
+        if (store.GetInt(FirstRunKeys.ModeHintSeen) != 0)
         {
             Invoke(nameof(EnableTutorial), 10f);
         }
         else
         {
             Invoke(nameof(EnableTutorial), 2f);
-            store.SetInt("ModeSClick", 1);
+            store.SetInt(FirstRunKeys.ModeHintSeen, 1);
         }
     }
 
@@ -55,7 +56,7 @@ public sealed class ModeSelectionHandlerScript : Component
         for (int i = 0; i < modeIsSelected.Length; i++) modeIsSelected[i]?.SetActive(i == modeID);
         var holder = MMStatsHolder.Instance;
         if (holder != null) holder.selectedMode = modeID;
-        if (isOnce) AdsWrapperScript.Instance?.TriggerAdsByID(1);
+        if (isOnce) AdsWrapperScript.Instance?.TriggerAdsByID(AdPlacements.Choice);
         isOnce = true;
     }
 

@@ -1,11 +1,13 @@
 using System.Net;
+using Fuzzo.Game.Online;
 using Fuzzo.Net;
 using Fuzzo.Platform.Core;
 
 namespace Fuzzo.Game.Menu;
 
 /// <summary>
-/// Supplies the rank board from an online server when one is set (the stored <see cref="ServerKey"/>, "host:port"):
+/// Supplies the rank board from an online server when one is set (the stored <see cref="ServerKey"/>, "address:port",
+/// written when the player joins a server):
 /// the board is refreshed, the server asked off the game's thread, and its answer handed to the board, the own row
 /// as the server counted it. A server that does not answer shows the network-unavailable panel. Without a server
 /// the local league stays the board.
@@ -13,7 +15,6 @@ namespace Fuzzo.Game.Menu;
 public sealed class OnlineBoardHandler : Component
 {
     public const string ServerKey = "online.rankServer";
-    public const string PlayerIdKey = "online.playerId";
 
     public RankSystemHandler? rankSystem;
     /// <summary>How long to wait for the server's answer before showing it as unreachable.</summary>
@@ -30,7 +31,7 @@ public sealed class OnlineBoardHandler : Component
         var board = rankSystem;
         var server = Endpoint(Runtime.Store.GetString(ServerKey));
         if (board == null || server == null || pending is { IsCompleted: false }) return;
-        var playerId = PlayerId();
+        var playerId = OnlineSession.PlayerId(Runtime);
         var timeout = TimeSpan.FromSeconds(timeoutSeconds);
         pending = Task.Run(() => BoardClient.Fetch(server, playerId, timeout));
         StartRoutine(Deliver(board, pending));
@@ -40,13 +41,11 @@ public sealed class OnlineBoardHandler : Component
     public static IPEndPoint? Endpoint(string text) =>
         IPEndPoint.TryParse(text.Trim(), out var endpoint) && endpoint.Port != 0 ? endpoint : null;
 
-    private Guid PlayerId()
+    /// <summary>The last server joined becomes the board's server, when it was given by address.</summary>
+    public static void RememberServer(Fuzzo.Platform.Store.ProgressStore store, string host, int port)
     {
-        var store = Runtime.Store;
-        if (Guid.TryParse(store.GetString(PlayerIdKey), out var id) && id != Guid.Empty) return id;
-        id = Guid.NewGuid();
-        store.SetString(PlayerIdKey, id.ToString("N"));
-        return id;
+        if (IPAddress.TryParse(host, out var address) && port is > 0 and <= 65535)
+            store.SetString(ServerKey, new IPEndPoint(address, port).ToString());
     }
 
     private IEnumerator<Wait> Deliver(RankSystemHandler board, Task<BoardReply?> fetch)

@@ -1,3 +1,4 @@
+using Fuzzo.Game.Content;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Game.Solo;
 using Fuzzo.Game.State;
@@ -13,7 +14,7 @@ namespace Fuzzo.Game.Menu;
 /// </summary>
 public sealed class RewardManagerScript : Component
 {
-    public const string MenuScene = "MM";
+    public const string MenuScene = SceneNames.Menu;
     public const string RateKey = "isRateUST";
     public const int ClaimSound = 4;
     public const int RateLevel = 5;
@@ -55,10 +56,10 @@ public sealed class RewardManagerScript : Component
         rewardPanel?.SetActive(false);
     }
 
-    public void BtnOnSniperClaimClick() => ClaimWeapon("isGalil", 5, "isSniperT");
-    public void BtnOnRPDClaimClick() => ClaimWeapon("isM4A1", 6, "isRPDT");
-    public void BtnOnMp5ClaimClick() => ClaimWeapon("isMP5", 7, "isMp5T");
-    public void BtnOnRPDOrgClaimClick() => ClaimWeapon("isRPD", 8, "isRPDOrgT");
+    public void BtnOnSniperClaimClick() => ClaimWeapon("isGalil", 5, FirstRunKeys.SniperTutorial);
+    public void BtnOnRPDClaimClick() => ClaimWeapon("isM4A1", 6, FirstRunKeys.RpdTutorial);
+    public void BtnOnMp5ClaimClick() => ClaimWeapon("isMP5", 7, FirstRunKeys.Mp5Tutorial);
+    public void BtnOnRPDOrgClaimClick() => ClaimWeapon("isRPD", 8, FirstRunKeys.RpdOriginalTutorial);
 
     // The menu sees the pending tutorial key on arrival and opens the weapon store on the new weapon.
     private void ClaimWeapon(string ownedKey, int weaponID, string tutorialKey)

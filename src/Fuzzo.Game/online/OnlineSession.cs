@@ -15,7 +15,7 @@ namespace Fuzzo.Game.Online;
 public sealed class OnlineSession : IRuntimeSystem
 {
     public const string PlayerIdKey = "OnlinePlayerId";
-    public const string MenuScene = "MM";
+    public const string MenuScene = SceneNames.Menu;
 
     private OnlineArena? _arena;
     private bool _entering;
@@ -69,6 +69,7 @@ public sealed class OnlineSession : IRuntimeSystem
         Notice = "";
         Client = new MatchClient(join);
         Client.Connect(host, port);
+        Menu.OnlineBoardHandler.RememberServer(store, host, port);
     }
 
     private static int Clamp(int value, int count, int fallback) => value >= 0 && value < count ? value : fallback;

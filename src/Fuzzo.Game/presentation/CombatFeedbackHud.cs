@@ -23,7 +23,7 @@ public sealed class CombatFeedbackHud : Component
     public const float LowHealthFraction = 0.35f;
     public const float KillMarkerScale = 1.4f;
     /// <summary>Canvas units the count moves left to make room for the ∞ picture.</summary>
-    public const float EndlessRoom = 104f;
+    public const float EndlessRoom = 90f;
 
     public static readonly Rgba HitColor = Rgba.White;
     public static readonly Rgba HeadshotColor = Rgba.FromHex("#FFC83D");

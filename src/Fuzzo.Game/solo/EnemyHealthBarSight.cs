@@ -15,7 +15,7 @@ namespace Fuzzo.Game.Solo;
 public sealed class EnemyHealthBarSight : Component
 {
     public const float ShownAfterHitSeconds = 3f;
-    public const float LookInterval = 0.15f;
+    public const float LookInterval = 0.25f;
     public const float FadePerSecond = 6f;
 
     public CanvasGroup? bar;

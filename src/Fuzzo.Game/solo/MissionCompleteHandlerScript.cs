@@ -12,35 +12,18 @@ namespace Fuzzo.Game.Solo;
 /// The mission-complete screen: pays the kills and headshots (or the loot) with the count-up, unlocks the next level
 /// in every mode and environment when the furthest one was won, and reports the win.
 /// </summary>
-public sealed class MissionCompleteHandlerScript : Component
+public sealed class MissionCompleteHandlerScript : MissionResultScreen
 {
     /// <summary>The last level there is; its screen offers no next level.</summary>
     public const int LastLevelID = 499;
     public const float StarDelay = 0.5f;
 
     /// <summary>The fifteen level counters, in the order they are written: solo, panda, penguin, environments 1..5 each.</summary>
-    public static readonly string[] LevelCounterKeys =
-    {
-        "SoloLevelCountEnv1", "SoloLevelCountEnv2", "SoloLevelCountEnv3", "SoloLevelCountEnv4", "SoloLevelCountEnv5",
-        "PandaLevelCountEnv1", "PandaLevelCountEnv2", "PandaLevelCountEnv3", "PandaLevelCountEnv4", "PandaLevelCountEnv5",
-        "PanguinLevelCountEnv1", "PanguinLevelCountEnv2", "PanguinLevelCountEnv3", "PanguinLevelCountEnv4", "PanguinLevelCountEnv5",
-    };
+    public static readonly string[] LevelCounterKeys = State.LevelCounterKeys.All;
 
-    public Label? headshotTM;
-    public Label? totalKillTM;
-    public Label? achievedCoinsTM;
     public Label? modeTypeTag;
     public Label? TimeTag;
-    public int killMultiplier = 400;
-    public int headshotMultiplier = 600;
-    public int RewardedAmount;
-    public int tKIlls;
-    public int tHeadshot;
-    public int obtainedStars;
-    public MMStatsHolder? mmData;
-    public SoundHandlerScript? shs;
     public SceneObject? btnNext;
-    public Image? healthBar;
     public List<SceneObject> objToDisableOnStart = new();
     public List<SceneObject> objToEnableOnStart = new();
     public List<Canvas> canvasToDisableRender = new();
@@ -52,45 +35,32 @@ public sealed class MissionCompleteHandlerScript : Component
 
     private int _starsShown;
 
-    protected override void Awake() => shs = SoundHandlerScript.Instance ?? FindObjectOfType<SoundHandlerScript>();
-
     protected override void OnEnable()
     {
         Time.FixedDeltaTime = UIManagerScript.PhysicsStep;
-        mmData = MMStatsHolder.Instance;
+        int level = FindLevel();
         var store = Runtime.Store;
         var gm = GameManagerScript.Instance;
-        int level = mmData.IsAlive() ? mmData.selectedLevelID : 0;
 
         int reward;
         if (gm.IsAlive() && gm.islootBonusLevel)
         {
             SetText(grenadeTM, "Grenades ");
             SetText(mediKitTM, "Medi-Kits");
-            tHeadshot = gm.collectGrenades;
-            tKIlls = gm.collectMedi;
             ConsumableStock.Add(store, ConsumableStock.GrenadeKey, gm.collectGrenades);
             ConsumableStock.Add(store, ConsumableStock.MediKitKey, gm.collectMedi);
-            SetText(headshotTM, Number(tHeadshot));
-            SetText(totalKillTM, Number(tKIlls));
-            reward = killMultiplier * gm.collectMedi + headshotMultiplier * (gm.collectGrenades + gm.collectCoins);
+            ShowTally(gm.collectMedi, gm.collectGrenades);
+            reward = KillPay(gm.collectMedi, gm.collectGrenades + gm.collectCoins);
             tHeadshot = gm.collectGrenades + gm.collectCoins;
         }
         else
         {
-            tHeadshot = gm.IsAlive() ? gm.totalHeadshot : 0;
-            tKIlls = gm.IsAlive() ? gm.totalKilledEnemies : 0;
-            SetText(headshotTM, Number(tHeadshot));
-            SetText(totalKillTM, Number(tKIlls));
-            reward = killMultiplier * tKIlls + headshotMultiplier * tHeadshot;
+            ShowTally(gm.IsAlive() ? gm.totalKilledEnemies : 0, gm.IsAlive() ? gm.totalHeadshot : 0);
+            reward = KillPay(tKIlls, tHeadshot);
         }
         obtainedStars = (level == 0 || tHeadshot >= 3 ? 1 : 0) + (healthBar.IsAlive() && healthBar.FillAmount >= 0.4f ? 1 : 0);
 
-        RewardedAmount = reward;
-        SetText(achievedCoinsTM, "0");
-        // Paid at once; the count-up is for the player to see, so it waits for the screen's advert to close.
-        CashCounting.Apply(store, RewardedAmount, +1);
-        StartRoutine(AdvertCover.After(Runtime, CashCounting.Count(RewardedAmount, +1, achievedCoinsTM, shs)));
+        Pay(reward);
 
         int mode = mmData.IsAlive() ? mmData.selectedMode : 0;
         if (mode != 1)
@@ -110,7 +80,7 @@ public sealed class MissionCompleteHandlerScript : Component
         if (level == LastLevelID) btnNext?.SetActive(false);
 
         shs?.TriggerWinLoss(0);
-        Runtime.Services.Get<IAnalyticsService>()?.NewProgressionEvent("start", " Level " + Number(level + 1) + " Complete");
+        ReportLevel(level, "Complete");
         EnableStar();
     }
 
@@ -141,18 +111,5 @@ public sealed class MissionCompleteHandlerScript : Component
             if (_starsShown < stars.Count && stars[_starsShown].IsAlive()) stars[_starsShown].SetActive(true);
             _starsShown++;
         }
-    }
-
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label.IsAlive()) label.Text = text;
-    }
-
-    private static void SetAll(List<SceneObject> objects, bool active)
-    {
-        for (int i = 0; i < objects.Count; i++)
-            if (objects[i].IsAlive()) objects[i].SetActive(active);
     }
 }

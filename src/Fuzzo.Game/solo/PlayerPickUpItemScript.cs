@@ -34,8 +34,11 @@ public sealed class PlayerPickUpItemScript : Component, ITriggerListener
 
     private TouchInput? _input;
     private float _held;
+    private bool _pointerWanted;
 
     protected override void OnEnable() => _input = TouchInput.Of(Runtime);
+
+    protected override void OnDisable() => WantPointer(false);
 
     public void OnTriggerEnter(Collider other)
     {
@@ -43,6 +46,8 @@ public sealed class PlayerPickUpItemScript : Component, ITriggerListener
         btnPressButton?.SetActive(true);
         filler?.Object.SetActive(true);
         effect?.SetActive(false);
+        // A mouse player needs the pointer free to hold the button while standing at the item.
+        WantPointer(true);
     }
 
     public void OnTriggerExit(Collider other)
@@ -54,6 +59,14 @@ public sealed class PlayerPickUpItemScript : Component, ITriggerListener
         btnPressButton?.SetActive(false);
         filler?.Object.SetActive(false);
         effect?.SetActive(true);
+        WantPointer(false);
+    }
+
+    private void WantPointer(bool wanted)
+    {
+        if (wanted == _pointerWanted || Object.Runtime is not { } runtime) return;
+        _pointerWanted = wanted;
+        runtime.Input.CursorLock.PointerWanted = wanted;
     }
 
     /// <summary>The pick button went down.</summary>
@@ -105,6 +118,7 @@ public sealed class PlayerPickUpItemScript : Component, ITriggerListener
         filler?.Object.SetActive(false);
         bombIcon?.SetActive(true);
         UIManagerScript.Insatnce?.TriggerPopUpMessage(messageOnPickup);
+        WantPointer(false);
         Object.SetActive(false);
     }
 

@@ -1,3 +1,4 @@
+using Fuzzo.Game.Content;
 using Fuzzo.Game.Menu;
 using Fuzzo.Game.State;
 using Fuzzo.Platform.Core;
@@ -13,7 +14,7 @@ public sealed class ShowcaseMission : IRuntimeSystem
 {
     public SystemPhase Phase => SystemPhase.Diagnostics;
 
-    public const string MenuScene = "MM";
+    public const string MenuScene = SceneNames.Menu;
     public const int Mode = 0, Environment = 0, Level = 0;
     /// <summary>Menu time first, so the menu has started before the selections are set.</summary>
     public const float MenuSeconds = 0.5f;

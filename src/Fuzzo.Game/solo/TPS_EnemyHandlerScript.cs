@@ -68,8 +68,7 @@ public sealed class TPS_EnemyHandlerScript : Component, IDeathRule, IHealthDispl
         float max = controller.MaxHealth;
         float fraction = max > 0f ? controller.CurrentHealth / max : 0f;
         if (enemyHealthBar != null) enemyHealthBar.FillAmount = fraction;
-        if (healthPercentage != null)
-            healthPercentage.Text = "  " + MathF.Round(fraction * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+        if (healthPercentage != null) healthPercentage.Text = PercentText(MathF.Round(fraction * 100f));
     }
 
     void IDeathRule.OnDeath(HealthController victim)
@@ -109,6 +108,18 @@ public sealed class TPS_EnemyHandlerScript : Component, IDeathRule, IHealthDispl
         bool opponentInMatch = MMStatsHolder.Instance is { selectedMode: 1 } && GetComponent<PlayerCompanionHandlerScript>() == null;
         victim.Invoke(nameof(HealthController.RemoveBody), opponentInMatch ? DeathmatchBodyRemoveDelay : BodyRemoveDelay);
         match?.CreditKill(Object, victim);
+    }
+
+    // Kept once made: a fight refreshes dozens of bars a second.
+    private static readonly string?[] Percents = new string?[101];
+
+    /// <summary>Two blanks, the rounded percentage and "%".</summary>
+    public static string PercentText(float rounded)
+    {
+        string Make() => "  " + rounded.ToString(CultureInfo.InvariantCulture) + "%";
+        if (!(rounded >= 0f && rounded <= 100f) || rounded != MathF.Floor(rounded)) return Make();
+        int i = (int)rounded;
+        return Percents[i] ??= Make();
     }
 
     private bool IsPlayersKill(HealthController victim) =>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fuzzo.Game.Ads;
 using Fuzzo.Game.Options;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Game.State;
@@ -165,8 +166,8 @@ public sealed class UIManagerScript : Component
         Time.TimeScale = PausedTimeScale;
         isGamePause = true;
         SetAll(otherUI, false);
-        if (screenID == FailedScreen) GameManagerScript.Instance?.TriggerAds(4);
-        else if (screenID == CompleteScreen) GameManagerScript.Instance?.TriggerAds(3);
+        if (screenID == FailedScreen) GameManagerScript.Instance?.TriggerAds(AdPlacements.MissionFailed);
+        else if (screenID == CompleteScreen) GameManagerScript.Instance?.TriggerAds(AdPlacements.MissionComplete);
     }
 
     private IEnumerator<Wait> DieEffectFade()

@@ -1,3 +1,4 @@
+using Fuzzo.Game.Ads;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Game.Solo;
 using Fuzzo.Platform.Core;
@@ -67,7 +68,7 @@ public sealed class MMStatsHolder : Component
 
     public void onNativeAdLoaded()
     {
-        if (!MissionCompleteScreenIsUp()) _ads?.HideNative(0);
+        if (!MissionCompleteScreenIsUp()) _ads?.HideNative(AdPlacements.Native);
     }
 
     /// <summary>Native adverts may show only while the mission-complete screen (screen 1) is up in a mission scene.</summary>

@@ -1,4 +1,5 @@
 using Fuzzo.Game.Ads;
+using Fuzzo.Game.Content;
 using Fuzzo.Platform.Core;
 
 namespace Fuzzo.Game.State;
@@ -6,7 +7,7 @@ namespace Fuzzo.Game.State;
 /// <summary>The splash: reports itself, waits, then opens the main menu directly (no loading screen).</summary>
 public sealed class StartNextScene : Component
 {
-    public const string MenuScene = "MM";
+    public const string MenuScene = SceneNames.Menu;
 
     public int mNextScene = 1;
     public float mPlaySceneInSeconds = 6f;

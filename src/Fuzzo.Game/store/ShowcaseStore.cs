@@ -1,3 +1,4 @@
+using Fuzzo.Game.Content;
 using Fuzzo.Game.Menu;
 using Fuzzo.Platform.Core;
 
@@ -11,7 +12,7 @@ public sealed class ShowcaseStore : IRuntimeSystem
 {
     public SystemPhase Phase => SystemPhase.Diagnostics;
 
-    public const string MenuScene = "MM";
+    public const string MenuScene = SceneNames.Menu;
     /// <summary>Menu time first, so the home panel has opened before the store replaces it.</summary>
     public const float MenuSeconds = 0.5f;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fuzzo.Game.Content;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Game.State;
 using Fuzzo.Platform.Core;
@@ -16,7 +17,7 @@ namespace Fuzzo.Game.Store;
 public sealed class WeaponSelectionHandler : Component
 {
     public const int EntryCount = 10;
-    public const string MenuScene = "MM";
+    public const string MenuScene = SceneNames.Menu;
     public const string EquipWeaponKey = "EquipWeapon";
     public const string NotEnoughCashText = "You Don't Have Enough Coins To Buy ";
     public const float MenuWalkSpeed = 7f;

@@ -36,6 +36,9 @@ public sealed class ProgressStore
     /// <summary>Every key in the order it was first written (loaded keys first).</summary>
     public IReadOnlyDictionary<string, StoredValue> Values { get; }
 
+    /// <summary>Told of every key read or written, so a check can catch a key nobody stores (it would read as 0).</summary>
+    public Action<string>? KeyUsed { get; set; }
+
     public int GetInt(string key) => TryGet(key, StoredKind.Int, out var v) ? v.Int : 0;
 
     public float GetFloat(string key) => TryGet(key, StoredKind.Float, out var v) ? v.Float : 0f;
@@ -45,6 +48,7 @@ public sealed class ProgressStore
     public void SetInt(string key, int value)
     {
         if (key is null) return;
+        KeyUsed?.Invoke(key);
         bool exists = _values.TryGetValue(key, out var old);
         if (exists && old.Kind == StoredKind.Int && old.Int == value) return;
         Put(key, exists, StoredValue.Of(value));
@@ -53,6 +57,7 @@ public sealed class ProgressStore
     public void SetFloat(string key, float value)
     {
         if (key is null || !float.IsFinite(value)) return;
+        KeyUsed?.Invoke(key);
         bool exists = _values.TryGetValue(key, out var old);
         if (exists && old.Kind == StoredKind.Float
             && BitConverter.SingleToInt32Bits(old.Float) == BitConverter.SingleToInt32Bits(value)) return;
@@ -62,6 +67,7 @@ public sealed class ProgressStore
     public void SetString(string key, string value)
     {
         if (key is null) return;
+        KeyUsed?.Invoke(key);
         value ??= "";
         bool exists = _values.TryGetValue(key, out var old);
         if (exists && old.Kind == StoredKind.String && string.Equals(old.String, value, StringComparison.Ordinal)) return;
@@ -93,7 +99,13 @@ public sealed class ProgressStore
 
     private bool TryGet(string key, StoredKind kind, out StoredValue value)
     {
-        if (key is not null && _values.TryGetValue(key, out value) && value.Kind == kind) return true;
+        if (key is null)
+        {
+            value = default;
+            return false;
+        }
+        KeyUsed?.Invoke(key);
+        if (_values.TryGetValue(key, out value) && value.Kind == kind) return true;
         value = default;
         return false;
     }

@@ -25,6 +25,8 @@ public sealed class PostgresRankStore : SqlRankStore
             "CREATE TABLE matches (match_id TEXT NOT NULL PRIMARY KEY, finished_at BIGINT NOT NULL, recorded_at BIGINT NOT NULL, results TEXT NOT NULL)",
         ]),
         new(2, RecountTallies()),
+        // Place queries sum tallies over index ranges; with the count in the index they need not visit the table.
+        new(3, ["CREATE UNIQUE INDEX rank_counts_with_players ON rank_counts (stat, level, bucket) INCLUDE (players)"]),
     ];
 
     private readonly NpgsqlDataSource dataSource;

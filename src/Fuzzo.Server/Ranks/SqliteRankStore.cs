@@ -21,6 +21,8 @@ public sealed class SqliteRankStore : SqlRankStore
             "CREATE TABLE matches (match_id TEXT NOT NULL PRIMARY KEY, finished_at INTEGER NOT NULL, recorded_at INTEGER NOT NULL, results TEXT NOT NULL)",
         ]),
         new(2, RecountTallies()),
+        // The tallies are a clustered table here: their key already carries the count, so nothing to add.
+        new(3, []),
     ];
 
     private readonly object gate = new();

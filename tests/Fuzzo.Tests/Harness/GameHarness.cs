@@ -14,10 +14,10 @@ public sealed class GameHarness : IDisposable
 {
     public const float DefaultFps = 60f;
 
-    private GameHarness(MemoryProgressStorage storage, int seed, string scene)
+    private GameHarness(MemoryProgressStorage storage, int seed, string scene, Action<string>? keyUsed)
     {
         Storage = storage;
-        Store = new ProgressStore(storage);
+        Store = new ProgressStore(storage) { KeyUsed = keyUsed };
         Ads = new RecordingAdService();
         Analytics = new AnalyticsLog();
         Device = new HeadlessDevice();
@@ -37,8 +37,9 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>Starts the game on the given scene and runs two frames, so that scene is live and started.</summary>
-    public static GameHarness Boot(string scene = "Splash", int seed = 1234, MemoryProgressStorage? storage = null) =>
-        new(storage ?? new MemoryProgressStorage(), seed, scene);
+    /// <param name="keyUsed">Told of every stored key the game reads or writes, from the first frame.</param>
+    public static GameHarness Boot(string scene = "Splash", int seed = 1234, MemoryProgressStorage? storage = null, Action<string>? keyUsed = null) =>
+        new(storage ?? new MemoryProgressStorage(), seed, scene, keyUsed);
 
     public GameRuntime Runtime { get; }
     public MemoryProgressStorage Storage { get; }

@@ -52,7 +52,7 @@ public sealed class OnlineRankPanelTests : IDisposable
             ]),
         ]);
         using var menu = ProfileAndSelectionDriver.Returning((OnlineBoardHandler.ServerKey, "127.0.0.1:" + server.Port),
-            (OnlineBoardHandler.PlayerIdKey, me.ToString("N")), ("PlayerKills", 999), ("PlayerHeadshots", 1));
+            (Fuzzo.Game.Online.OnlineSession.PlayerIdKey, me.ToString("N")), ("PlayerKills", 999), ("PlayerHeadshots", 1));
         var rank = Open(menu);
 
         // Equal kills keep the server's first-seen order: Cub, then the player.
@@ -85,6 +85,18 @@ public sealed class OnlineRankPanelTests : IDisposable
         menu.Game.Tick(2);
         Assert.False(rank.networkUnAvailablePanel.ActiveSelf);
         Assert.True(Names(rank.scrollContentKillsRank).Count > 10);
+    }
+
+    [Theory]
+    [InlineData("127.0.0.1", 9050, "127.0.0.1:9050")]
+    [InlineData("::1", 9050, "[::1]:9050")]
+    [InlineData("game.example", 9050, "")]
+    [InlineData("127.0.0.1", 0, "")]
+    public void Joining_a_server_by_address_makes_it_the_boards_server(string host, int port, string stored)
+    {
+        using var menu = ProfileAndSelectionDriver.Returning();
+        OnlineBoardHandler.RememberServer(menu.Store, host, port);
+        Assert.Equal(stored, menu.Store.GetString(OnlineBoardHandler.ServerKey));
     }
 
     [Theory]

@@ -113,6 +113,7 @@ public class MissionPropsTests
         m.Player.GetComponent<CharacterCapsule>()!.Teleport(item.Transform.Position + new Vector3(0.8f, 0.05f, 0f));
         m.Game.Tick(3, fps);
         Assert.True(item.btnPressButton!.ActiveInHierarchy, "the pick button did not show at the bomb");
+        Assert.True(m.Runtime.Input.CursorLock.PointerWanted, "a mouse player could not reach the pick button");
         var input = m.Runtime.Input;
         input.MovePointer(UiDriver.CenterOf(m.Runtime, item.btnPressButton));
         input.SetPointerButton(true);
@@ -144,6 +145,7 @@ public class MissionPropsTests
         Assert.InRange(took, 2f, 2.5f);
         Assert.True(placement.isKillBAse[MissionProps.ObjectiveLevel]);
         Assert.True(item.bombIcon!.ActiveInHierarchy);
+        Assert.False(m.Runtime.Input.CursorLock.PointerWanted);
         Assert.False(item.btnPressButton!.ActiveInHierarchy);
         Assert.Equal(MissionProps.PickUpMessage, UIManagerScript.Insatnce!.popupText!.Text);
 
