@@ -156,7 +156,8 @@ public static class ServerBench
         Console.WriteLine($"latency: {latency} ms each way and {loss} % loss both ways (a relay on loopback: {relay.Dropped} of {relay.Relayed + relay.Dropped} datagrams dropped), {seconds:F0} s;"
                           + $" ping {ana.Ping} ms");
         Console.WriteLine($"  interpolated fighters against the server at the shown time: mean {errors.Average():F3} m, p99 {Pct(errors, 0.99):F3} m, worst {errors[^1]:F3} m ({errors.Count} samples)");
-        Console.WriteLine($"  shots at a strafing player under the crosshair: {hits} of {shots} credited ({100.0 * hits / Math.Max(1, shots):F0} %)");
+        Console.WriteLine($"  shots at a strafing player under the crosshair: {hits} of {shots} credited ({100.0 * hits / Math.Max(1, shots):F0} %);"
+                          + $" {room.Judge.BeyondCap} seen from further back than the rewind cap");
         foreach (var c in clients) c.Dispose();
     }
 

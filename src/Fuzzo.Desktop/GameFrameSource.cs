@@ -52,6 +52,7 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
     {
         var services = new ServiceRegistry();
         services.Set<Fuzzo.Game.Online.IMatchHost>(new ThreadedMatchHost());
+        services.Set(Fuzzo.Game.Online.OnlineDiscovery.ForWindow());
         services.Set<IDevice>(new DesktopDevice());
         return services;
     }

@@ -30,8 +30,8 @@ public sealed class LossyRelay : IDisposable
         _random = new Random(seed);
         _front = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
         Port = ((IPEndPoint)_front.Client.LocalEndPoint!).Port;
-        _ = Pump(_front, null);
-        _sender = new Thread(Send) { IsBackground = true, Name = "lossy relay" };
+        StartPump(_front, null);
+        _sender = new Thread(Send) { IsBackground = true, Name = "lossy relay out", Priority = ThreadPriority.AboveNormal };
         _sender.Start();
     }
 
@@ -41,30 +41,39 @@ public sealed class LossyRelay : IDisposable
     public long Relayed { get; private set; }
     public long Dropped { get; private set; }
 
-    // Reads one socket: from the front, datagrams of a client towards the server; from a back, the server's answers.
-    private async Task Pump(UdpClient socket, IPEndPoint? client)
+    // Reads one socket on a thread of its own (not the thread pool, which a busy process may keep waiting):
+    // from the front, datagrams of a client towards the server; from a back, the server's answers to that client.
+    private void StartPump(UdpClient socket, IPEndPoint? client)
     {
+        var thread = new Thread(() => Pump(socket, client)) { IsBackground = true, Name = "lossy relay in" };
+        thread.Start();
+    }
+
+    private void Pump(UdpClient socket, IPEndPoint? client)
+    {
+        socket.Client.ReceiveTimeout = 200;
+        var from = new IPEndPoint(IPAddress.Any, 0);
         while (!_stop.IsCancellationRequested)
         {
-            UdpReceiveResult received;
-            try { received = await socket.ReceiveAsync(_stop.Token); }
-            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException) { return; }
+            byte[] data;
+            try { data = socket.Receive(ref from); }
             catch (SocketException) { continue; }
+            catch (ObjectDisposedException) { return; }
             lock (_gate)
             {
                 if (_random.Next(100) < LossPercent) { Dropped++; continue; }
                 long due = _clock.ElapsedTicks + LatencyMs * Stopwatch.Frequency / 1000;
                 if (client == null)
                 {
-                    if (!_backs.TryGetValue(received.RemoteEndPoint, out var back))
+                    if (!_backs.TryGetValue(from, out var back))
                     {
                         back = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
-                        _backs[received.RemoteEndPoint] = back;
-                        _ = Pump(back, received.RemoteEndPoint);
+                        _backs[new IPEndPoint(from.Address, from.Port)] = back;
+                        StartPump(back, new IPEndPoint(from.Address, from.Port));
                     }
-                    _due.Enqueue((received.Buffer, back, _server), due);
+                    _due.Enqueue((data, back, _server), due);
                 }
-                else _due.Enqueue((received.Buffer, _front, client), due);
+                else _due.Enqueue((data, _front, client), due);
             }
         }
     }

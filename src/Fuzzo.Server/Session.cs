@@ -7,6 +7,7 @@ namespace Fuzzo.Server;
 public sealed class Session
 {
     private const int MaxQueued = 6;
+    public const int Backlog = 2;
 
     public Session(NetPeer peer, JoinRequest join)
     {
@@ -48,9 +49,13 @@ public sealed class Session
         return fresh;
     }
 
-    /// <summary>The command for this tick: the oldest queued, or the last one held again.</summary>
+    /// <summary>
+    /// The command for this tick: the oldest queued, or the last one held again. A backlog (a burst after a
+    /// stall) is cut to <see cref="Backlog"/>, so input does not stay late for the rest of the match.
+    /// </summary>
     public InputCommand Take()
     {
+        while (Queue.Count > Backlog) Queue.Dequeue();
         if (Queue.Count > 0)
         {
             Current = Queue.Dequeue();

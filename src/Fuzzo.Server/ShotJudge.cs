@@ -22,6 +22,8 @@ public sealed class ShotJudge
 
     public long Shots { get; private set; }
     public long Hits { get; private set; }
+    /// <summary>Shots whose view was older than the rewind cap (judged at the cap): a client far behind, not a miss of the judge.</summary>
+    public long BeyondCap { get; private set; }
 
     public RoomSeat? Fire(RoomSeat shooter, in InputCommand input, WeaponStats stats)
     {
@@ -34,6 +36,7 @@ public sealed class ShotJudge
 
         uint now = _room.Tick - 1; // the last captured snapshot: what "now" looked like to everyone
         uint oldest = now > (uint)(AimModel.MaxRewindSeconds / _room.DeltaTime) ? now - (uint)(AimModel.MaxRewindSeconds / _room.DeltaTime) : 1;
+        if (input.ViewTick < oldest) BeyondCap++;
         uint view = Math.Clamp(input.ViewTick, oldest, Math.Max(oldest, now));
         var past = _room.History.Find(view) ?? _room.History.Find(now);
 

@@ -196,6 +196,7 @@ public sealed class OnlineArena
             var kill = kills[_killsShown];
             string killer = kill.Killer < NetLimits.Seats ? SeatName(kill.Killer) : "";
             feed?.ShowKIllSlide(killer, SeatName(kill.Victim), 0);
+            feed?.ColourLastLine(killerOnTeamA: !_seats.IsHome(kill.Victim));
         }
     }
 

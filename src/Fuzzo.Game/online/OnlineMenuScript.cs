@@ -14,7 +14,6 @@ public sealed class OnlineMenuScript : Component
 {
     public const float ProbeEvery = 2f;
     public const float LobbySeconds = 4f;
-    public const string LoopbackOnlyVariable = "FUZZO_LAN_LOOPBACK";
 
     public Label? status;
     public Button[] serverButtons = Array.Empty<Button>();
@@ -56,11 +55,17 @@ public sealed class OnlineMenuScript : Component
     private void Browse(OnlineSession session)
     {
         _nextProbe -= Time.UnscaledDeltaTime;
+        var discovery = Runtime.Services.Get<OnlineDiscovery>();
+        if (discovery == null)
+        {
+            foreach (var button in serverButtons) button.Object.SetActive(false);
+            return;
+        }
         var browser = session.Browse();
         if (_nextProbe <= 0f)
         {
             _nextProbe = ProbeEvery;
-            browser.Probe(NetChannels.DefaultPort, Environment.GetEnvironmentVariable(LoopbackOnlyVariable) == "1");
+            browser.Probe(NetChannels.DefaultPort, loopbackOnly: !discovery.Lan);
         }
         _shown.Clear();
         _shown.AddRange(browser.Servers);

@@ -73,6 +73,19 @@ public sealed class GameClientTests
         bool anaOnA = client.Seat < NetLimits.SeatsPerTeam;
         Assert.Equal(anaOnA ? room.Manager.TeamAKills : room.Manager.TeamBKills, local.TeamAKills);
         Assert.Equal(anaOnA ? room.Manager.TeamBKills : room.Manager.TeamAKills, local.TeamBKills);
+
+        // Ben shoots one of Ana's team mates dead on the server: the kill line shows here with both names.
+        var victim = room.Seats.First(s => (s.TeamA == anaOnA) && s.Index != client.Seat && s.Health != null && !Fuzzo.Server.Room.Down(s));
+        var ben = room.Seats[benSeat];
+        room.Runtime.MakeCurrent();
+        victim.Health!.shootByID = ben.ShooterKind;
+        victim.Health.shooterID = ben.Row;
+        victim.Health.ApplyDamage(victim.Health.CurrentHealth + 100f);
+        Both(game, net, 10);
+        var feed = game.Runtime.FindObjectOfType<Fuzzo.Game.Solo.KillGuiHandler>()!;
+        Assert.Contains(feed.killBy, label => label.Text == "Ben");
+        Assert.Contains(feed.killPerson, label => label.Text == victim.Name);
+        Assert.Contains(other.Kills, k => k.Killer == benSeat && k.Victim == victim.Index);
         game.AssertNoErrors();
     }
 

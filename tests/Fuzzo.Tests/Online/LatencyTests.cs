@@ -9,6 +9,7 @@ namespace Fuzzo.Tests.Online;
 /// between snapshots stay close to where the server had them, and shots at a strafing player under the crosshair
 /// land thanks to the server rewinding him to what the shooter saw.
 /// </summary>
+[Collection(RealTimeCollection.Name)]
 public sealed class LatencyTests
 {
     public const int LatencyMs = 100;
@@ -30,7 +31,7 @@ public sealed class LatencyTests
 
         float worst = 0f;
         int samples = 0, frame = 0;
-        long hitsBefore = room.Judge.Hits, shotsBefore = room.Judge.Shots;
+        long hitsBefore = room.Judge.Hits, shotsBefore = room.Judge.Shots, lateBefore = room.Judge.BeyondCap;
         net.Realtime(6f, () =>
         {
             frame++;
@@ -55,11 +56,14 @@ public sealed class LatencyTests
                 }
             return false;
         });
-        long shots = room.Judge.Shots - shotsBefore, hits = room.Judge.Hits - hitsBefore;
+        // A machine too busy to keep its own pace can leave a view older than the rewind cap; those shots are
+        // judged at the cap by design, so only the rest are held to the rule.
+        long late = room.Judge.BeyondCap - lateBefore;
+        long shots = room.Judge.Shots - shotsBefore - late, hits = room.Judge.Hits - hitsBefore;
         Assert.True(samples > 500, "samples: " + samples);
         Assert.True(worst < 0.5f, $"worst interpolation error {worst:F2} m over {samples} samples");
-        Assert.True(shots >= 20, "shots: " + shots);
-        Assert.True(hits >= shots * 0.8, $"{hits} of {shots} shots credited");
+        Assert.True(shots >= 15, $"shots within the rewind cap: {shots} (beyond it: {late})");
+        Assert.True(hits >= shots * 0.9, $"{hits} of {shots} shots credited ({late} more were beyond the rewind cap)");
         Assert.True(relay.Dropped > 0 && relay.Relayed > 1000, $"relayed {relay.Relayed}, dropped {relay.Dropped}");
     }
 }

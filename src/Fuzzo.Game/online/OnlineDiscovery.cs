@@ -1,0 +1,15 @@
+namespace Fuzzo.Game.Online;
+
+/// <summary>
+/// Where the PLAY ONLINE list looks for servers. The window sets it (the whole LAN, or only this machine with
+/// FUZZO_LAN_LOOPBACK=1); a runtime without it, as in the headless tests, sends no discovery at all, so no test
+/// reaches past this machine or into a server someone happens to run on it.
+/// </summary>
+public sealed class OnlineDiscovery
+{
+    public const string LoopbackOnlyVariable = "FUZZO_LAN_LOOPBACK";
+
+    public bool Lan { get; init; }
+
+    public static OnlineDiscovery ForWindow() => new() { Lan = Environment.GetEnvironmentVariable(LoopbackOnlyVariable) != "1" };
+}
