@@ -80,7 +80,8 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
-    // The keyboard's and pad's place in a menu: a gold ring over everything, around the focused widget.
+    // The keyboard's and pad's place in a menu: a bright cyan ring over everything, around the focused widget, apart
+    // from the gold the menus use to mark what is selected.
     private static void DrawFocusRing(GameRuntime runtime, int width, int height)
     {
         var focus = runtime.GetSystem<UiFocus>();
@@ -90,12 +91,12 @@ internal sealed class UiRenderer : IDisposable
         var r = frame.Pixels;
         float pad = MathF.Max(3f, height / 240f);
         var ring = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2f * pad, r.Height + 2f * pad);
-        float thickness = MathF.Max(3f, height / 200f);
+        float thickness = MathF.Max(4f, height / 160f);
         float roundness = MathF.Min(1f, 24f / MathF.Max(1f, MathF.Min(ring.Width, ring.Height)));
         var gpu = DrawBackend.Current;
         gpu.RoundedOutline(new Rectangle(ring.X - thickness, ring.Y - thickness, ring.Width + 2f * thickness, ring.Height + 2f * thickness),
             roundness, 8, thickness, new Color(20, 24, 40, 220));
-        gpu.RoundedOutline(ring, roundness, 8, thickness, new Color(255, 200, 61, 255));
+        gpu.RoundedOutline(ring, roundness, 8, thickness, new Color(110, 231, 255, 255));
     }
 
     private void DrawBoards(GameRuntime runtime, int width, int height)

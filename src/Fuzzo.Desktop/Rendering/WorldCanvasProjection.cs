@@ -39,7 +39,10 @@ internal sealed class WorldCanvasProjection
             frame = default;
             return false;
         }
-        frame = UiLayout.WorldRoot(canvas, new Vector2(screen.X, screen.Y), _focal / depth);
+        float pixelsPerUnit = _focal / depth;
+        // Far signs keep a readable height instead of shrinking to dots.
+        if (canvas.MinScreenHeight > 0f && canvas.WorldSize.Y > 0f) pixelsPerUnit = MathF.Max(pixelsPerUnit, canvas.MinScreenHeight / canvas.WorldSize.Y);
+        frame = UiLayout.WorldRoot(canvas, new Vector2(screen.X, screen.Y), pixelsPerUnit);
         return true;
     }
 

@@ -13,7 +13,7 @@ namespace Fuzzo.Game.Menu;
 /// </summary>
 public sealed class LevelSelectionHandler : Component
 {
-    public const float ContinueDelay = 3f;
+    public const float ContinueDelay = HeldLoad.ContinueDelay;
 
     public MMStatsHolder? msh;
     public int levelLimit = 100;
@@ -161,13 +161,12 @@ public sealed class LevelSelectionHandler : Component
         if (loader.IsLoading) return;
         int env = msh.selectedEnvID;
         if ((uint)env >= (uint)msh.envSceneName.Length) return;
-        if (!loader.LoadLevel(msh.envSceneName[env], holdForContinue: true)) return;
-        Invoke(nameof(callContinueBtnMethod), ContinueDelay);
+        if (!HeldLoad.Start(this, msh.envSceneName[env])) return;
         AdsWrapperScript.Instance?.StoreAnalytic("Start Solo Env : " + env.ToString(CultureInfo.InvariantCulture));
-        Runtime.Store.SetInt("MMTutorial", 1);
+        Runtime.Store.SetInt(MMTutorial.DoneKey, 1);
     }
 
-    public void callContinueBtnMethod() => Runtime.Scenes.Loader.LoadNextScene();
+    public void callContinueBtnMethod() => HeldLoad.Continue(Runtime);
 
     private void ShowOnly(int index)
     {

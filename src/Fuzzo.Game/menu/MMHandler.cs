@@ -21,7 +21,7 @@ public sealed class MMHandler : Component
         FreeCash = 6, DeathmatchEnvironment = 7, DeathmatchAfterFee = 8, RankBoard = 9, ExitConfirmation = 10,
         EnvironmentSelection = 11, DeathmatchAfterMode = 12;
 
-    public const float ContinueDelay = 3f;
+    public const float ContinueDelay = HeldLoad.ContinueDelay;
     public const float LanguageSelectedScale = 1.1f;
     public const float LanguageIdleScale = 1.075269f;
 
@@ -289,7 +289,7 @@ public sealed class MMHandler : Component
     }
 
     /// <summary>The scheduled continue of a held load: switches to the loaded scene.</summary>
-    public void callContinueBtnMethod() => Runtime.Scenes.Loader.LoadNextScene();
+    public void callContinueBtnMethod() => HeldLoad.Continue(Runtime);
 
     // ---------------- settings and profile ----------------
 
@@ -472,8 +472,7 @@ public sealed class MMHandler : Component
         var scene = SelectedEnvScene();
         if (loader.IsLoading || scene == null || msh == null) return false;
         msh.selectedLevelID = levelIndex;
-        if (!loader.LoadLevel(scene, holdForContinue: true)) return false;
-        Invoke(nameof(callContinueBtnMethod), ContinueDelay);
+        if (!HeldLoad.Start(this, scene)) return false;
         Runtime.Store.SetInt(key, 2);
         return true;
     }

@@ -19,12 +19,18 @@ public sealed class Canvas : Component
     public CanvasRenderMode RenderMode = CanvasRenderMode.ScreenSpace;
     /// <summary>Width and height in world units of a world-space canvas.</summary>
     public Vector2 WorldSize = new(1f, 0.25f);
+    /// <summary>A world canvas is drawn at least this many pixels tall however far away it is (0: no floor), so a sign stays readable.</summary>
+    public float MinScreenHeight;
 
     public bool IsWorldSpace => RenderMode == CanvasRenderMode.WorldSpace;
+
+    /// <summary>When set, the whole reference area fits the window whatever its shape (the smaller ratio wins), for a card that must never be cut.</summary>
+    public bool FitWhole;
 
     public float ScaleFactor(int screenWidth, int screenHeight)
     {
         if (screenWidth <= 0 || screenHeight <= 0) return 1f;
+        if (FitWhole) return MathF.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight);
         float logW = MathF.Log2(screenWidth / ReferenceWidth);
         float logH = MathF.Log2(screenHeight / ReferenceHeight);
         return MathF.Pow(2f, logW + (logH - logW) * MathUtil.Clamp01(MatchWidthOrHeight));

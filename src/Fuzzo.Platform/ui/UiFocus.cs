@@ -32,6 +32,7 @@ public sealed class UiFocus : IRuntimeSystem
     private readonly List<RectF> _rects = new();
     private NavDirection _held = NavDirection.None;
     private double _nextRepeat;
+    private Vector2 _lastCentre;
 
     internal UiFocus(UiEventSystem events) => _events = events;
 
@@ -59,7 +60,9 @@ public sealed class UiFocus : IRuntimeSystem
     {
         Focused = widget;
         RingVisible = widget != null;
-        if (widget != null) ScrollIntoView(widget);
+        if (widget == null) return;
+        ScrollIntoView(widget);
+        if (widget.Object.Runtime is { } runtime && UiLayout.TryGetFrame(widget.Object, runtime.Display, out var frame)) _lastCentre = Centre(frame.Pixels);
     }
 
     /// <summary>The widgets the keys can reach now, in reading order (rows top to bottom, each left to right).</summary>
@@ -73,7 +76,13 @@ public sealed class UiFocus : IRuntimeSystem
     {
         var input = runtime.Input;
         if (input.PointerDelta != Vector2.Zero && !input.CursorLock.Requested) RingVisible = false;
-        if (Focused != null && (Focused.IsDestroyed || !Focused.IsInteractableInHierarchy)) Focused = null;
+        // A widget held off for a moment (a panel's opening guard) keeps the focus; one that went away (a BUY button
+        // replaced by SELECT) hands it to the reachable widget nearest to where it was.
+        if (Focused != null && (Focused.IsDestroyed || !Focused.IsActiveAndEnabled))
+        {
+            Focused = null;
+            if (RingVisible && !input.CursorLock.Requested) FocusNearest(runtime, _lastCentre);
+        }
 
         if (input.CursorLock.Requested || _events.KeysWentToField || _events.HasKeyboardFocus || KeysTaken)
         {
@@ -87,15 +96,15 @@ public sealed class UiFocus : IRuntimeSystem
         if (direction == NavDirection.None && !activate)
         {
             // A pop-up opened over the focused widget: the ring moves onto the pop-up.
-            if (RingVisible && Focused != null && !IsReachable(runtime, Focused)) FocusFirst(runtime);
+            if (RingVisible && Focused != null && IsCovered(runtime, Focused)) FocusFirst(runtime);
             return;
         }
 
-        if (Focused == null || !IsReachable(runtime, Focused) || !RingVisible)
+        if (Focused == null || IsCovered(runtime, Focused) || !RingVisible)
         {
             // The first key only shows where the focus is: the hovered widget, the last focus, or the first in order.
             var start = _events.Hovered is { } hovered && IsReachable(runtime, hovered) ? hovered
-                : Focused != null && IsReachable(runtime, Focused) ? Focused : null;
+                : Focused != null && !IsCovered(runtime, Focused) ? Focused : null;
             if (start != null) Focus(start);
             else FocusFirst(runtime);
             return;
@@ -103,7 +112,7 @@ public sealed class UiFocus : IRuntimeSystem
 
         if (activate)
         {
-            Activate(runtime, Focused);
+            if (Focused.IsInteractableInHierarchy) Activate(runtime, Focused);
             return;
         }
         if (Focused is Slider slider && direction is NavDirection.Left or NavDirection.Right)
@@ -113,6 +122,19 @@ public sealed class UiFocus : IRuntimeSystem
         }
         var next = Next(runtime, Focused, direction);
         if (next != null) Focus(next);
+    }
+
+    private void FocusNearest(GameRuntime runtime, Vector2 point)
+    {
+        Gather(runtime);
+        Widget? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < _ordered.Count; i++)
+        {
+            float d = Vector2.DistanceSquared(Centre(_rects[i]), point);
+            if (d < bestDistance) { bestDistance = d; best = _ordered[i]; }
+        }
+        if (best != null) Focus(best);
     }
 
     private void FocusFirst(GameRuntime runtime)
@@ -136,17 +158,26 @@ public sealed class UiFocus : IRuntimeSystem
 
     /// <summary>
     /// The widget a direction leads to: Tab goes through reading order; an arrow takes the nearest widget that way
-    /// (distance along the arrow counts less than distance across it), and past the last one it wraps to the far side.
+    /// (distance along the arrow counts less than distance across it, and one roughly in line beats one off to the
+    /// side), and past the last one it wraps to the far side.
     /// </summary>
     private Widget? Next(GameRuntime runtime, Widget from, NavDirection direction)
     {
         Gather(runtime);
+        if (_ordered.Count == 0) return null;
         int at = _ordered.IndexOf(from);
-        if (at < 0 || _ordered.Count == 0) return _ordered.Count > 0 ? _ordered[0] : null;
+        // A focus held off for a moment is not in the list: the arrows still start from where it sits.
+        if (at < 0 && direction is NavDirection.Next or NavDirection.Previous)
+        {
+            var here = Unscrolled(runtime, from);
+            int after = 0;
+            while (after < _ordered.Count && Before(_rects[after], here, runtime)) after++;
+            return direction == NavDirection.Next ? _ordered[after % _ordered.Count] : _ordered[(after - 1 + _ordered.Count) % _ordered.Count];
+        }
         if (direction == NavDirection.Next) return _ordered[(at + 1) % _ordered.Count];
         if (direction == NavDirection.Previous) return _ordered[(at - 1 + _ordered.Count) % _ordered.Count];
 
-        var origin = Centre(_rects[at]);
+        var origin = Centre(at >= 0 ? _rects[at] : Unscrolled(runtime, from));
         var axis = direction switch
         {
             NavDirection.Up => new Vector2(0f, -1f),
@@ -154,30 +185,45 @@ public sealed class UiFocus : IRuntimeSystem
             NavDirection.Left => new Vector2(-1f, 0f),
             _ => new Vector2(1f, 0f),
         };
-        Widget? best = null;
-        float bestScore = float.MaxValue;
-        Widget? wrap = null;
-        float wrapScore = float.MaxValue;
+        // Best inside a 45° cone that way; failing that anything on that side; failing that the far side (wrap).
+        Widget? best = null, side = null, wrap = null;
+        float bestScore = float.MaxValue, sideScore = float.MaxValue, wrapScore = float.MaxValue;
         for (int i = 0; i < _ordered.Count; i++)
         {
             if (i == at) continue;
             var d = Centre(_rects[i]) - origin;
             float along = Vector2.Dot(d, axis);
             float across = MathF.Abs(axis.X != 0f ? d.Y : d.X);
-            if (along > 1f)
+            float score = along + across * 2f;
+            if (along > 1f && across <= along)
             {
-                float score = along + across * 2f;
                 if (score < bestScore) { bestScore = score; best = _ordered[i]; }
             }
-            else if (along < -1f)
+            else if (along > 1f)
+            {
+                if (score < sideScore) { sideScore = score; side = _ordered[i]; }
+            }
+            else if (along < -1f && score < wrapScore)
             {
                 // Wrapping lands on the farthest widget back the other way, nearest across.
-                float score = along + across * 2f;
-                if (score < wrapScore) { wrapScore = score; wrap = _ordered[i]; }
+                wrapScore = score;
+                wrap = _ordered[i];
             }
         }
+        best ??= side;
         return best ?? wrap;
     }
+
+    // Whether a sits before b in reading order.
+    private static bool Before(RectF a, RectF b, GameRuntime runtime)
+    {
+        float tolerance = MathF.Max(1f, runtime.Display.Height * RowTolerance);
+        float dy = Centre(a).Y - Centre(b).Y;
+        return dy < -tolerance || (MathF.Abs(dy) <= tolerance && a.X < b.X);
+    }
+
+    // Interactable but hidden from the pointer: something opened over it.
+    private bool IsCovered(GameRuntime runtime, Widget widget) => widget.IsInteractableInHierarchy && !IsReachable(runtime, widget);
 
     private static Vector2 Centre(RectF r) => new(r.X + r.Width / 2f, r.Y + r.Height / 2f);
 
@@ -289,7 +335,7 @@ public sealed class UiFocus : IRuntimeSystem
 
     private void ScrollIntoView(Widget widget)
     {
-        var runtime = widget.Runtime;
+        var runtime = widget.Object.Runtime;
         var scroll = ScrollViewAbove(widget.Object);
         if (runtime == null || scroll == null) return;
         if (!UiLayout.TryGetFrame(scroll.Object, runtime.Display, out var view) || !UiLayout.TryGetFrame(widget.Object, runtime.Display, out var item)) return;

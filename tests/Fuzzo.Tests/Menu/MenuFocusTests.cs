@@ -103,6 +103,43 @@ public class MenuFocusTests
     }
 
     [Fact]
+    public void A_focus_held_off_for_a_moment_keeps_its_place_and_the_keys_go_on_from_it()
+    {
+        using var game = GameHarness.Boot("MM");
+        Show(game, MMHandler.Settings);
+        var focus = UiFocus.Of(game.Runtime);
+        var order = focus.Reachable(game.Runtime);
+        var second = order[1];
+        var third = order[2];
+        focus.Focus(second);
+        second.Interactable = false;
+        int clicks = UiEventSystem.Ensure(game.Runtime).ClickCount;
+        Press(game, Key.Enter);
+        Assert.Equal(clicks, UiEventSystem.Ensure(game.Runtime).ClickCount);
+        Assert.Same(second, focus.Focused);
+        Press(game, Key.Tab);
+        Assert.Same(third, focus.Focused);
+        second.Interactable = true;
+    }
+
+    [Fact]
+    public void A_focused_widget_that_goes_away_hands_the_ring_to_its_nearest_neighbour()
+    {
+        using var game = GameHarness.Boot("MM");
+        Show(game, MMHandler.Settings);
+        var focus = UiFocus.Of(game.Runtime);
+        var music = game.Widget<Slider>("MenuCanvas/Panel3/Card/Music/Slider");
+        focus.Focus(music);
+        music.Object.SetActive(false);
+        game.Tick();
+        Assert.True(focus.RingVisible);
+        var now = focus.Focused;
+        Assert.True(now == game.Widget<Slider>("MenuCanvas/Panel3/Card/Master/Slider") || now == game.Widget<Slider>("MenuCanvas/Panel3/Card/Sound/Slider"),
+            now?.Object.Path);
+        music.Object.SetActive(true);
+    }
+
+    [Fact]
     public void Moving_the_mouse_hides_the_ring_and_the_next_key_shows_it_where_it_was()
     {
         using var game = GameHarness.Boot("MM");

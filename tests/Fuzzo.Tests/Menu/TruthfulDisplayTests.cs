@@ -177,4 +177,33 @@ public class TruthfulDisplayTests
         Assert.Contains("the left stick", t.Dialogue);
         Assert.Equal(LessonPrompt.Fill(FirstMissionTutorial.Texts[1], InputDevice.Gamepad, options), t.Dialogue);
     }
+
+    [Theory]
+    [InlineData(5f, 1f)]
+    [InlineData(18f, 1f)]
+    [InlineData(31.5f, 0.5f)]
+    [InlineData(45f, 0f)]
+    [InlineData(90f, 0f)]
+    public void Name_tags_fade_with_distance_instead_of_shrinking(float distance, float alpha)
+    {
+        var fade = new Fuzzo.Game.Presentation.DistanceFade();
+        Assert.Equal(alpha, Fuzzo.Game.Presentation.DistanceFade.Alpha(distance, fade.fullUntil, fade.goneAt), 3);
+    }
+
+    [Fact]
+    public void Fighters_signs_keep_a_readable_size_and_health_reads_as_a_bar()
+    {
+        using var match = MatchDriver.Start();
+        match.Game.Advance(1f);
+        var fade = match.Game.Runtime.FindObjectsOfType<Fuzzo.Game.Presentation.DistanceFade>();
+        Assert.NotEmpty(fade);
+        var tag = fade[0].Object;
+        var mate = tag.Parent!.GetComponent<Fuzzo.Platform.Core.Component>()!;
+        Assert.True(tag.GetComponent<Canvas>()!.MinScreenHeight >= 24f);
+        Assert.NotNull(tag.GetComponent<Fuzzo.Game.Presentation.DistanceFade>());
+        var bar = mate.Object.Find(Fuzzo.Game.Content.Mission.MissionEnemies.HealthBarName)!;
+        Assert.True(bar.GetComponent<Canvas>()!.MinScreenHeight > 0f);
+        Assert.False(bar.Find("Percent")!.ActiveSelf);
+        Assert.True(bar.Find("Track/Fill")!.ActiveInHierarchy);
+    }
 }

@@ -3,6 +3,7 @@ using Fuzzo.Game.Content.Art;
 using Fuzzo.Game.Content.Mission;
 using Fuzzo.Game.Content.Models;
 using Fuzzo.Game.Deathmatch;
+using Fuzzo.Game.Presentation;
 using Fuzzo.Game.Solo;
 using Fuzzo.Game.State;
 using Fuzzo.Game.Store;
@@ -123,6 +124,8 @@ public static class DeathmatchFighters
     }
 
 
+    public const float NameTagMinPixels = 30f;
+
     // A small sign over the health bar: flag and name, facing the camera like the bar.
     private static void NameTag(SceneObject fighter, Rgba color, out Label name, out Image flag)
     {
@@ -134,7 +137,11 @@ public static class DeathmatchFighters
         canvas.ReferenceWidth = 440f;
         canvas.ReferenceHeight = 70f;
         canvas.WorldSize = new Vector2(1.45f, 0.23f);
-        tag.AddComponent<CanvasGroup>().BlocksPointer = false;
+        // Readable far off, fading out with distance rather than shrinking to a dot.
+        canvas.MinScreenHeight = NameTagMinPixels;
+        var group = tag.AddComponent<CanvasGroup>();
+        group.BlocksPointer = false;
+        tag.AddComponent<DistanceFade>().group = group;
         flag = UiBuilder.Picture(tag, "Flag", CountryFlags.Get(CountryFlags.DefaultIndex), new Vector2(0f, 0.5f), new Vector2(4f, 0f), new Vector2(90f, 60f));
         flag.BlocksPointer = false;
         name = UiBuilder.Text(tag, "Name", "", 46f, new Vector2(0f, 0.5f), new Vector2(104f, 0f), new Vector2(330f, 64f), color, TextAlign.Left, bold: true);

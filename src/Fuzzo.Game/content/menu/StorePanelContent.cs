@@ -293,20 +293,14 @@ public static class StorePanelContent
         var store = page.AddComponent<TPSMMWeaponHandlerScript>();
         var card = UiBuilder.Card(page, "Card", UiBuilder.TopLeft, new Vector2(UiBuilder.Edge, CardTop), new Vector2(ColumnWidth, 600f)).Object;
 
-        var size = new Vector2(148f, 96f);
-        store.btnWeaponSelection = new Button[WeaponCatalog.Count];
         store.highLighter = new SceneObject[WeaponCatalog.Count];
+        store.btnWeaponSelection = ItemTiles(page, card, "Weapon", 3, "EquipedWeaponID", store.highLighter,
+            id => (Icons.Weapon(WeaponCatalog.IconIndex(id)), WeaponModels.Name(id).ToUpperInvariant(), null));
         for (int id = 0; id < WeaponCatalog.Count; id++)
         {
-            var pos = new Vector2(16f + (id % 3) * (size.X + 10f), 16f + (id / 3) * (size.Y + 10f));
-            var button = StoreWidgets.ItemCard(card, "Weapon" + id, Icons.Weapon(WeaponCatalog.IconIndex(id)), WeaponModels.Name(id).ToUpperInvariant(), pos, size, out store.highLighter[id]);
-            button.AddClick(store, nameof(TPSMMWeaponHandlerScript.OnEquipedWeaponByID), id);
-            button.AddClick(store, nameof(TPSMMWeaponHandlerScript.SetWeaponHighLighter), id);
-            store.btnWeaponSelection[id] = button;
+            store.btnWeaponSelection[id].AddClick(store, nameof(TPSMMWeaponHandlerScript.OnEquipedWeaponByID), id);
+            store.btnWeaponSelection[id].AddClick(store, nameof(TPSMMWeaponHandlerScript.SetWeaponHighLighter), id);
         }
-        var weaponTiles = new SceneObject[WeaponCatalog.Count];
-        for (int id = 0; id < weaponTiles.Length; id++) weaponTiles[id] = store.btnWeaponSelection[id].Object;
-        StoreWidgets.ChoiceMarks(page, "EquipedWeaponID", weaponTiles, Indices(WeaponCatalog.Count));
 
         store.specialitiesFiller = StoreWidgets.StatRows(card, 340f, ColumnWidth, 3, out store.specTM);
         store.specNames = StoreCatalog.WeaponStatNames();
@@ -371,18 +365,11 @@ public static class StorePanelContent
         var store = page.AddComponent<TPSMMCompanionHandlerScript>();
         var card = UiBuilder.Card(page, "Card", UiBuilder.TopLeft, new Vector2(UiBuilder.Edge, CardTop), new Vector2(ColumnWidth, 384f)).Object;
 
-        var size = new Vector2(148f, 96f);
         store.highLighter = new SceneObject[CompanionModels.Count];
-        var companionTiles = new SceneObject[CompanionModels.Count];
-        for (int i = 0; i < CompanionModels.Count; i++)
-        {
-            var look = CompanionModels.Look(i);
-            var button = StoreWidgets.ItemCard(card, "Companion" + i, MenuIconArt.Companion(), look.Name.ToUpperInvariant(),
-                new Vector2(16f + i * (size.X + 10f), 16f), size, out store.highLighter[i], look.Palette.Fur);
-            button.AddClick(store, nameof(TPSMMCompanionHandlerScript.ChangeCompanionByID), i);
-            companionTiles[i] = button.Object;
-        }
-        StoreWidgets.ChoiceMarks(page, "SelectedCompanion", companionTiles, Indices(CompanionModels.Count));
+        var companions = ItemTiles(page, card, "Companion", CompanionModels.Count, "SelectedCompanion", store.highLighter,
+            i => (MenuIconArt.Companion(), CompanionModels.Look(i).Name.ToUpperInvariant(), CompanionModels.Look(i).Palette.Fur));
+        for (int i = 0; i < companions.Length; i++)
+            companions[i].AddClick(store, nameof(TPSMMCompanionHandlerScript.ChangeCompanionByID), i);
 
         store.fillers = StoreWidgets.StatRows(card, 128f, ColumnWidth, 3, out store.specTM);
         store.specText = StoreCatalog.CompanionStatNames();
@@ -416,6 +403,27 @@ public static class StorePanelContent
     }
 
     // ---------------- shared ----------------
+
+    /// <summary>
+    /// A store's item tiles, <paramref name="perRow"/> to a row from the card's top, one per highlighter; the tile whose
+    /// index <paramref name="choiceKey"/> holds wears the choice mark. The store adds its own clicks.
+    /// </summary>
+    private static Button[] ItemTiles(SceneObject page, SceneObject card, string name, int perRow, string choiceKey, SceneObject[] highlighters,
+        Func<int, (Sprite? Icon, string Caption, Rgba? Tint)> item)
+    {
+        var size = new Vector2(148f, 96f);
+        var buttons = new Button[highlighters.Length];
+        var tiles = new SceneObject[highlighters.Length];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var (icon, caption, tint) = item(i);
+            var pos = new Vector2(16f + (i % perRow) * (size.X + 10f), 16f + (i / perRow) * (size.Y + 10f));
+            buttons[i] = StoreWidgets.ItemCard(card, name + i, icon, caption, pos, size, out highlighters[i], tint);
+            tiles[i] = buttons[i].Object;
+        }
+        StoreWidgets.ChoiceMarks(page, choiceKey, tiles, Indices(tiles.Length));
+        return buttons;
+    }
 
     /// <summary>A tab button; returns its highlight, shown while its page is.</summary>
     private static SceneObject TabButton(SceneObject panel, PlayerUpGradationHandlerScript tabs, MMHandler handler, int index, string name, string caption, out Button button)

@@ -25,6 +25,8 @@ public static class MissionEnemies
     public const int EnemyTeam = 1;
     public const string HeadName = "HeadHit";
     public const string HealthBarName = "HealthBar";
+    /// <summary>The health bar's least height on screen, however far the enemy.</summary>
+    public const float HealthBarMinPixels = 22f;
     /// <summary>Seconds into the fall at which a fighter lets go of its gun.</summary>
     public const float DropGunAt = 0.5f;
 
@@ -160,6 +162,7 @@ public static class MissionEnemies
         canvas.ReferenceWidth = 400f;
         canvas.ReferenceHeight = 90f;
         canvas.WorldSize = boss ? new Vector2(1.8f, 0.4f) : new Vector2(1.1f, 0.25f);
+        canvas.MinScreenHeight = HealthBarMinPixels;
         var group = bar.AddComponent<CanvasGroup>();
         group.BlocksPointer = false;
         // Shown only in plain view of the player or just after a hit.
@@ -173,6 +176,8 @@ public static class MissionEnemies
         fill.Object.GetComponent<UiRect>()!.Stretch(3f, 3f, 3f, 3f);
         var percent = UiBuilder.Text(bar, "Percent", "  100%", 34f, new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(300f, 44f), Rgba.White, bold: true);
         percent.Outline = true;
+        // The bar says how much health is left; the number beside it was too small to read at any distance.
+        percent.Object.SetActive(false);
 
         handler.hCanvas = bar;
         handler.enemyHealthBar = fill;

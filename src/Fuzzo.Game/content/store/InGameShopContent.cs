@@ -39,6 +39,9 @@ public static class InGameShopContent
 
     private static readonly Vector2 CardSize = new(1500f, 780f);
     private static readonly Vector2 EntrySize = new(300f, 300f);
+    private const float EntryGap = 24f;
+    // Room at each side of the category screen for the BACK and NEXT arrows and their captions.
+    private const float ScreenSideMargin = 200f;
 
     /// <summary>
     /// Adds the shop and the inventory under <paramref name="parent"/> (a mission scene root or its HUD canvas), each on
@@ -59,7 +62,8 @@ public static class InGameShopContent
     private static InGAmeWeaponSelectionHandler Shop(SceneObject parent, ShopOpener opener)
     {
         var root = SceneObject.Create(ShopName, parent);
-        UiBuilder.Canvas(root, ShopSortOrder);
+        // The whole card, arrows and all, stays in the window at any shape.
+        UiBuilder.Canvas(root, ShopSortOrder).FitWhole = true;
         SelectionWidgets.Shade(root, "Shade");
         var shop = root.AddComponent<InGAmeWeaponSelectionHandler>();
         var card = UiBuilder.Card(root, "Card", UiBuilder.Center, Vector2.Zero, CardSize).Object;
@@ -101,7 +105,7 @@ public static class InGameShopContent
 
     private static SceneObject CategoryScreen(SceneObject card, InGAmeWeaponSelectionHandler shop, int category)
     {
-        var screen = UiBuilder.Rect(card, "Screen" + category).Stretch(160f, 130f, 160f, 150f).Object;
+        var screen = UiBuilder.Rect(card, "Screen" + category).Stretch(ScreenSideMargin, 130f, ScreenSideMargin, 150f).Object;
         var weapons = CategoryWeapons[category];
         int n = weapons.Length;
         var buttons = new Button[n];
@@ -120,12 +124,16 @@ public static class InGameShopContent
             4 => nameof(InGAmeWeaponSelectionHandler.EquipSniperWeapon),
             _ => nameof(InGAmeWeaponSelectionHandler.EquipRPGWeapon),
         };
-        float rowWidth = n * EntrySize.X + (n - 1) * 24f;
+        // A long row shrinks to fit between the BACK and NEXT arrows instead of running over them.
+        float scale = MathF.Min(1f, (CardSize.X - 2f * ScreenSideMargin - (n - 1) * EntryGap) / (n * EntrySize.X));
+        float entryWidth = EntrySize.X * scale;
+        float rowWidth = n * entryWidth + (n - 1) * EntryGap;
         for (int i = 0; i < n; i++)
         {
             int id = weapons[i];
-            var pos = new Vector2(-rowWidth * 0.5f + EntrySize.X * 0.5f + i * (EntrySize.X + 24f), 0f);
+            var pos = new Vector2(-rowWidth * 0.5f + entryWidth * 0.5f + i * (entryWidth + EntryGap), 0f);
             var entry = SelectionWidgets.Card(screen, "Entry" + i, UiBuilder.Center, pos, EntrySize);
+            entry.Transform.LocalScale = new Vector3(scale, scale, 1f);
             UiBuilder.Picture(entry.Object, "Icon", Icons.Weapon(WeaponCatalog.IconIndex(id)), UiBuilder.TopCenter, new Vector2(0f, 20f), new Vector2(240f, 150f)).BlocksPointer = false;
             UiBuilder.Text(entry.Object, "Name", WeaponModels.Name(id).ToUpperInvariant(), 40f, UiBuilder.TopCenter, new Vector2(0f, 176f), new Vector2(280f, 50f), bold: true).Outline = true;
             var price = UiBuilder.Text(entry.Object, "Price", allPrices[id].ToString(System.Globalization.CultureInfo.InvariantCulture), 34f,
@@ -169,7 +177,8 @@ public static class InGameShopContent
     private static InGameInventoryHandlerScript Inventory(SceneObject parent, ShopOpener opener, Label? missionCash, TPS_PlayerHandlerScript? hero)
     {
         var root = SceneObject.Create(InventoryName, parent);
-        UiBuilder.Canvas(root, ShopSortOrder);
+        // The whole card, arrows and all, stays in the window at any shape.
+        UiBuilder.Canvas(root, ShopSortOrder).FitWhole = true;
         SelectionWidgets.Shade(root, "Shade");
         var inventory = root.AddComponent<InGameInventoryHandlerScript>();
         var card = UiBuilder.Card(root, "Card", UiBuilder.Center, Vector2.Zero, CardSize).Object;
