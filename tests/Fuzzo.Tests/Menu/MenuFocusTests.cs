@@ -175,6 +175,63 @@ public class MenuFocusTests
         game.AssertNoErrors();
     }
 
+    [Fact]
+    public void A_gamepad_alone_opens_settings_turns_the_volume_down_rebinds_a_pad_button_and_backs_out()
+    {
+        using var game = GameHarness.Boot("MM");
+        Show(game, MMHandler.Home);
+        game.Runtime.Input.Gamepad.SetConnected(true);
+        game.Tick();
+
+        Assert.True(PadMoveTo(game, game.Widget<Button>("MenuCanvas/Panel0/SettingsButton")));
+        PressPad(game, GamepadButton.South);
+        game.Advance(1f);
+        Assert.True(MMHandler.instance!.IsVisible(MMHandler.Settings));
+
+        var master = game.Widget<Slider>("MenuCanvas/Panel3/Card/Master/Slider");
+        Assert.True(PadMoveTo(game, master));
+        PressPad(game, GamepadButton.DPadLeft);
+        Assert.True(GameOptions.Of(game.Runtime).MasterVolume < 1f);
+
+        Assert.True(PadMoveTo(game, game.Widget<Button>("MenuCanvas/Panel3/ControlsButton")));
+        PressPad(game, GamepadButton.South);
+        game.Advance(0.5f);
+        Assert.True(PadMoveTo(game, game.Widget<Button>("MenuCanvas/Panel3/OptionsScreen/Keys/Pad_jump")));
+        PressPad(game, GamepadButton.South);
+        Assert.Equal(GamepadButton.South, GameOptions.Of(game.Runtime).PadOf(InputActions.Jump));
+        PressPad(game, GamepadButton.RightShoulder);
+        Assert.Equal(GamepadButton.RightShoulder, GameOptions.Of(game.Runtime).PadOf(InputActions.Jump));
+
+        PressPad(game, GamepadButton.East);
+        Assert.False(game.Object("MenuCanvas/Panel3/OptionsScreen").ActiveSelf);
+        PressPad(game, GamepadButton.East);
+        game.Advance(1f);
+        Assert.True(MMHandler.instance!.IsVisible(MMHandler.Home));
+        game.AssertNoErrors();
+    }
+
+    // The D-pad only: each press leans towards the target along whichever axis it lies further off.
+    private static bool PadMoveTo(GameHarness game, Widget target)
+    {
+        var focus = UiFocus.Of(game.Runtime);
+        if (focus.Focused == null || !focus.RingVisible) PressPad(game, GamepadButton.DPadDown);
+        for (int i = 0; i < 60 && focus.Focused != target; i++)
+        {
+            Assert.True(UiLayout.TryGetFrame(focus.Focused!.Object, game.Runtime.Display, out var from));
+            Assert.True(UiLayout.TryGetFrame(target.Object, game.Runtime.Display, out var to));
+            float dx = to.Pixels.X + to.Pixels.Width / 2f - (from.Pixels.X + from.Pixels.Width / 2f);
+            float dy = to.Pixels.Y + to.Pixels.Height / 2f - (from.Pixels.Y + from.Pixels.Height / 2f);
+            var button = MathF.Abs(dy) > 8f && (MathF.Abs(dy) >= MathF.Abs(dx) || i % 3 == 2)
+                ? (dy > 0 ? GamepadButton.DPadDown : GamepadButton.DPadUp)
+                : (dx > 0 ? GamepadButton.DPadRight : GamepadButton.DPadLeft);
+            // A focused slider takes left and right itself; step off it vertically first.
+            if (focus.Focused is Slider && button is GamepadButton.DPadLeft or GamepadButton.DPadRight)
+                button = dy >= 0 ? GamepadButton.DPadDown : GamepadButton.DPadUp;
+            PressPad(game, button);
+        }
+        return focus.Focused == target;
+    }
+
     private static void Show(GameHarness game, int panel)
     {
         var handler = MMHandler.instance!;
