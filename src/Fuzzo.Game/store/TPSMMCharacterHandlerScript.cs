@@ -14,7 +14,7 @@ namespace Fuzzo.Game.Store;
 /// ones not owned, selects an owned one, previews skins on the hero and keeps the chosen skin. Closing the tab puts
 /// the selected hero back on the model in its selected skin.
 /// </summary>
-public sealed class TPSMMCharacterHandlerScript : Component
+public sealed class TPSMMCharacterHandlerScript : StorePageScript
 {
     public const string SelectedKey = "CharacterSelected";
     public const string ChangeTrigger = "isChange";
@@ -29,12 +29,9 @@ public sealed class TPSMMCharacterHandlerScript : Component
     public SkinPalette[] skinsMat = Array.Empty<SkinPalette>();
     /// <summary>The body that wears the look: the hero shown.</summary>
     public SceneObject? playerBody;
-    public Label? tag;
-    public string tagName = "";
     public int selectedPlayer = 10;
     public int equipedPlayerID = 3;
     public Animator? playerMainAnim;
-    public Animator? mmPlayercameraAnim;
     public SceneObject[] highlighter = Array.Empty<SceneObject>();
     public Label? btnSelectCharacterText;
     public int selectedCharacter;
@@ -42,13 +39,9 @@ public sealed class TPSMMCharacterHandlerScript : Component
     public SceneObject? buyingDataHolder, selectionDataHolder;
     public Label? btnInGameAmountText;
     public string[] characterStatusTag = Array.Empty<string>();
-    public SceneObject? notEnoughCashPanel;
-    public Label? coinsCounter;
-    public Label[] specTM = Array.Empty<Label>();
     public string[] specNames = Array.Empty<string>();
     public Image[] specialitiesFiller = Array.Empty<Image>();
     public float[] agality = Array.Empty<float>(), power = Array.Empty<float>(), recoveryPower = Array.Empty<float>();
-    public SceneObject? isLocked;
     public SceneObject? btnSelect;
     public int tempHoldCharID;
     public SceneObject? selectSkinBtn;
@@ -68,8 +61,7 @@ public sealed class TPSMMCharacterHandlerScript : Component
 
     protected override void OnEnable()
     {
-        // The panel's cash label may still show the end of another tab's count.
-        if (coinsCounter != null) coinsCounter.Text = Runtime.Store.GetInt(CashCounting.CashKey).ToString(CultureInfo.InvariantCulture);
+        ShowStoredCash();
         equipedPlayerID = StoredCharacter();
         SelectCharacterByTheirID(equipedPlayerID);
         if (tag != null) tag.Text = tagName;
@@ -127,8 +119,6 @@ public sealed class TPSMMCharacterHandlerScript : Component
         SelectCharacterByTheirID(id);
     }
 
-    public void DisablingNotEnoughCashPanel() => notEnoughCashPanel?.SetActive(false);
-
     /// <summary>Puts hero <paramref name="characterID"/> back on the model without a sound or a bar fill.</summary>
     public void ToSetDefaultCharcter(int characterID)
     {
@@ -157,8 +147,6 @@ public sealed class TPSMMCharacterHandlerScript : Component
     }
 
     public IEnumerator<Wait> BarFiller(Image filler, float amount) => StatBarFill.Run(filler, amount);
-
-    public IEnumerator<Wait> ReductCash(int amount) => CashCounting.Run(Runtime.Store, amount, -1, coinsCounter, null);
 
     public bool IsOwned(int characterID) =>
         (uint)characterID < (uint)characterStatusTag.Length && Runtime.Store.GetInt(characterStatusTag[characterID]) != 0;

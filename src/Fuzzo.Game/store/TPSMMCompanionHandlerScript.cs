@@ -13,7 +13,7 @@ namespace Fuzzo.Game.Store;
 /// The companion tab of the player configuration: the fox beside the hero takes each companion's look, with its stat
 /// bars; a companion not owned is sold for cash, an owned one is selected to follow the hero into missions.
 /// </summary>
-public sealed class TPSMMCompanionHandlerScript : Component
+public sealed class TPSMMCompanionHandlerScript : StorePageScript
 {
     public const string SelectedKey = "SelectedCompanion";
     public const string ChangeTrigger = "isChange", IdleTrigger = "isIdle";
@@ -28,24 +28,17 @@ public sealed class TPSMMCompanionHandlerScript : Component
     public SkinPalette[] companionMat = Array.Empty<SkinPalette>();
     public int selectedCompanion = NoneShown;
     public SceneObject? foxBody;
-    public Animator? mmPlayercameraAnim;
     public bool isOnce;
     public SceneObject? foxModel;
-    public Label? tag;
-    public string tagName = "";
     public SceneObject[] highLighter = Array.Empty<SceneObject>();
     public string[] companionTags = Array.Empty<string>();
     public int[] companionInGameAmount = Array.Empty<int>();
     public SceneObject? companionBuyingHolder, companionNextHolder;
-    public Label? coinsCounter;
-    public SceneObject? notEnoughCashPanel;
     public Label? inGameCashTM;
     public Label? selectTM;
     public Image[] fillers = Array.Empty<Image>();
-    public Label[] specTM = Array.Empty<Label>();
     public string[] specText = Array.Empty<string>();
     public float[] power = Array.Empty<float>(), stamina = Array.Empty<float>(), agality = Array.Empty<float>();
-    public SceneObject? isLocked;
 
     private readonly StatBarFills _fills = new();
 
@@ -53,8 +46,7 @@ public sealed class TPSMMCompanionHandlerScript : Component
 
     protected override void OnEnable()
     {
-        // The panel's cash label may still show the end of another tab's count.
-        if (coinsCounter != null) coinsCounter.Text = Runtime.Store.GetInt(CashCounting.CashKey).ToString(CultureInfo.InvariantCulture);
+        ShowStoredCash();
         mmPlayercameraAnim?.SetInteger(WeaponCatalog.CameraPoseParameter, WeaponCatalog.StorePose);
         foxModel?.SetActive(true);
         if (tag != null) tag.Text = tagName;
@@ -107,11 +99,7 @@ public sealed class TPSMMCompanionHandlerScript : Component
         if (selectTM != null) selectTM.Text = SelectedCaption;
     }
 
-    public void DisablingNotEnoughCashPanel() => notEnoughCashPanel?.SetActive(false);
-
     public IEnumerator<Wait> BarFiller(Image filler, float amount) => StatBarFill.Run(filler, amount);
-
-    public IEnumerator<Wait> ReductCash(int amount) => CashCounting.Run(Runtime.Store, amount, -1, coinsCounter, null);
 
     public bool IsOwned(int companionID) =>
         (uint)companionID < (uint)companionTags.Length && Runtime.Store.GetInt(companionTags[companionID]) != 0;

@@ -13,7 +13,7 @@ namespace Fuzzo.Game.Store;
 /// bars, sells the ones not owned for cash, and equips an owned weapon simply by showing it. Opening the tab runs a
 /// pending reward-weapon tutorial.
 /// </summary>
-public sealed class TPSMMWeaponHandlerScript : Component
+public sealed class TPSMMWeaponHandlerScript : StorePageScript
 {
     public const float TutorialDelay = 0.5f;
     public const float NotEnoughCashSeconds = 2.5f;
@@ -21,10 +21,7 @@ public sealed class TPSMMWeaponHandlerScript : Component
     public const string OpenedEvent = "On Weapon Selection Click";
 
     public MenuStoreModel? playerWeaponHandler;
-    public Animator? mmPlayercameraAnim;
     public int selectedWeapon = 10;
-    public Label? tag;
-    public string tagName = "";
     public SceneObject[] weaponHolder = Array.Empty<SceneObject>();
     public int selectedWeaponID;
     public Animator? playerLookCam;
@@ -32,24 +29,19 @@ public sealed class TPSMMWeaponHandlerScript : Component
     public SceneObject[] highLighter = Array.Empty<SceneObject>();
     public SceneObject? sniperTutorial, rpdTutorial, mp5Tutorial, RPDOrgTutorial;
     public Image[] specialitiesFiller = Array.Empty<Image>();
-    public Label[] specTM = Array.Empty<Label>();
     public string[] specNames = Array.Empty<string>();
     public float[] damage = Array.Empty<float>(), grip = Array.Empty<float>(), fireRate = Array.Empty<float>();
-    public Label? coinsCounter;
     public Label[] buyingTM = Array.Empty<Label>();
     public int[] inGameAmount = Array.Empty<int>();
     public string[] weaponTags = Array.Empty<string>();
     public SceneObject? buyingHolder;
     public SceneObject? nextWeaponHolder;
-    public SceneObject? notEnoughCashPanel;
-    public SceneObject? isLocked;
 
     private readonly StatBarFills _fills = new();
 
     protected override void OnEnable()
     {
-        // The panel's cash label may still show the end of another tab's count.
-        if (coinsCounter != null) coinsCounter.Text = Runtime.Store.GetInt(CashCounting.CashKey).ToString(CultureInfo.InvariantCulture);
+        ShowStoredCash();
         var holder = MMStatsHolder.Instance;
         if (holder != null && holder.isSniperTutorial) BeginTutorial(nameof(EquipSniper), 3, sniperTutorial);
         else if (holder != null && holder.isRPDTutorial) BeginTutorial(nameof(EquipRPD), 4, rpdTutorial);
@@ -148,17 +140,12 @@ public sealed class TPSMMWeaponHandlerScript : Component
 
     public void CanClickOnOtherWeapon() => ToSetWeaponSelectionButtonInteraction(true);
 
-    public void DisablingNotEnoughCashPanel() => notEnoughCashPanel?.SetActive(false);
-
     public void EquipSniper() => OnEquipedWeaponByID(5);
     public void EquipRPD() => OnEquipedWeaponByID(6);
     public void EquipMp5() => OnEquipedWeaponByID(7);
     public void EquiRPDOrg() => OnEquipedWeaponByID(8);
 
     public IEnumerator<Wait> BarFiller(Image filler, float amount) => StatBarFill.Run(filler, amount);
-
-    /// <summary>Takes the price off the stored cash at once and counts this screen's cash label down, silently.</summary>
-    public IEnumerator<Wait> ReductCash(int amount) => CashCounting.Run(Runtime.Store, amount, -1, coinsCounter, null);
 
     public bool IsOwned(int weaponID) =>
         (uint)weaponID < (uint)weaponTags.Length && Runtime.Store.GetInt(weaponTags[weaponID]) != 0;

@@ -202,10 +202,7 @@ public static class StorePanelContent
 
         Skins(page, store);
 
-        store.notEnoughCashPanel = StoreWidgets.NotEnoughCash(page, NotEnoughCashText);
-        store.coinsCounter = cash;
-        store.tag = title;
-        store.tagName = StoreCatalog.HeroTitle;
+        Frame(store, page, title, cash, StoreCatalog.HeroTitle, stage);
         store.inGameBuyingAmount = StoreCatalog.HeroPrices();
         store.characterStatusTag = StoreCatalog.HeroKeys();
         store.agality = StoreCatalog.HeroAgility();
@@ -215,7 +212,6 @@ public static class StorePanelContent
         store.skinsMat = StoreCatalog.Skins();
         store.menuModel = stage.Model;
         store.playerMainAnim = stage.HeroAnimator;
-        store.mmPlayercameraAnim = stage.CameraAnimator;
         TurnControls(page, store);
         return page;
     }
@@ -327,10 +323,7 @@ public static class StorePanelContent
         tryOut.AddClick(handler, nameof(MMHandler.BtnForwardSFX));
         tryOut.AddClick(range, nameof(SceneLaunchButton.Launch));
 
-        store.notEnoughCashPanel = StoreWidgets.NotEnoughCash(page, NotEnoughCashText);
-        store.coinsCounter = cash;
-        store.tag = title;
-        store.tagName = StoreCatalog.WeaponTitle;
+        Frame(store, page, title, cash, StoreCatalog.WeaponTitle, stage);
         store.inGameAmount = StoreCatalog.WeaponPrices();
         store.weaponTags = StoreCatalog.WeaponKeys();
         store.damage = StoreCatalog.WeaponDamage();
@@ -338,7 +331,6 @@ public static class StorePanelContent
         store.fireRate = StoreCatalog.WeaponFireRate();
         store.playerWeaponHandler = stage.Model;
         store.playerLookCam = stage.CameraAnimator;
-        store.mmPlayercameraAnim = stage.CameraAnimator;
         return page;
     }
 
@@ -385,10 +377,7 @@ public static class StorePanelContent
         owned.SetActive(false);
         store.companionNextHolder = owned;
 
-        store.notEnoughCashPanel = StoreWidgets.NotEnoughCash(page, NotEnoughCashText);
-        store.coinsCounter = cash;
-        store.tag = title;
-        store.tagName = StoreCatalog.CompanionTitle;
+        Frame(store, page, title, cash, StoreCatalog.CompanionTitle, stage);
         store.companionTags = StoreCatalog.CompanionKeys();
         store.companionInGameAmount = StoreCatalog.CompanionPrices();
         store.power = StoreCatalog.CompanionPower();
@@ -398,11 +387,20 @@ public static class StorePanelContent
         store.foxModel = stage.Fox;
         store.foxBody = stage.Fox;
         store.foxAnimator = stage.FoxAnimator;
-        store.mmPlayercameraAnim = stage.CameraAnimator;
         return page;
     }
 
     // ---------------- shared ----------------
+
+    /// <summary>What every store page has: the panel's title and cash labels, its not-enough-cash notice and the store camera.</summary>
+    private static void Frame(StorePageScript store, SceneObject page, Label title, Label cash, string tagName, StoreStage stage)
+    {
+        store.notEnoughCashPanel = StoreWidgets.NotEnoughCash(page, NotEnoughCashText);
+        store.coinsCounter = cash;
+        store.tag = title;
+        store.tagName = tagName;
+        store.mmPlayercameraAnim = stage.CameraAnimator;
+    }
 
     /// <summary>
     /// A store's item tiles, <paramref name="perRow"/> to a row from the card's top, one per highlighter; the tile whose
