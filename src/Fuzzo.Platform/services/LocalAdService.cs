@@ -22,6 +22,8 @@ public sealed class LocalAdService : IAdService, IRuntimeSystem
     public const float NativeLoadSeconds = 3f;
     /// <summary>A native advert loads again this often, so a screen that allows one gets to show it.</summary>
     public const float NativeReloadSeconds = 20f;
+    /// <summary>Above the loading screen, so an advert asked for as a level launches is seen, not hidden under it.</summary>
+    public const int CardSortOrder = 1050;
 
     private readonly OverlayStyle _style;
     private GameRuntime? _runtime;
@@ -163,7 +165,7 @@ public sealed class LocalAdService : IAdService, IRuntimeSystem
         _rewardPaid = false;
         _shownSecond = -1;
         _cardOpenedAt = _clock;
-        var root = OverlayWidgets.Canvas("AdCard", 960);
+        var root = OverlayWidgets.Canvas("AdCard", CardSortOrder);
         OverlayWidgets.Panel(root, "Dim", new Rgba(0, 0, 0, 200), null);
         var box = OverlayWidgets.Rect(root, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100f, 640f)).Object;
         // Opaque: nothing of the screen it covers shows through the card.

@@ -37,6 +37,8 @@ internal static class WindowProcess
         // A desktop session's Wayland socket would otherwise take the window past the private display.
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(work, "xdg-data");
+        // Window tests never look for servers beyond this machine.
+        start.Environment["FUZZO_LAN_LOOPBACK"] = "1";
         // Mesa's software renderer otherwise takes every core, starving the tests that run alongside.
         start.Environment["LP_NUM_THREADS"] = "2";
         return start;

@@ -1,3 +1,4 @@
+using Fuzzo.Platform.Core;
 using Fuzzo.Platform.UI;
 
 namespace Fuzzo.Game.Content.Art;
@@ -44,74 +45,74 @@ public static class Icons
     private static Sprite? crosshairSniper;
 
     /// <summary>Banknotes and a gold coin, full colour.</summary>
-    public static Sprite Cash => cash ??= HudIconArt.Cash();
+    public static Sprite Cash => cash ?? Once.Get(ref cash, () => HudIconArt.Cash());
 
-    public static Sprite Kills => kills ??= HudIconArt.Kills();
+    public static Sprite Kills => kills ?? Once.Get(ref kills, () => HudIconArt.Kills());
 
-    public static Sprite Headshots => headshots ??= HudIconArt.Headshots();
+    public static Sprite Headshots => headshots ?? Once.Get(ref headshots, () => HudIconArt.Headshots());
 
-    public static Sprite Lock => lockIcon ??= HudIconArt.Lock();
+    public static Sprite Lock => lockIcon ?? Once.Get(ref lockIcon, () => HudIconArt.Lock());
 
     /// <summary>Gold, full colour.</summary>
-    public static Sprite StarFilled => starFilled ??= HudIconArt.Star(filled: true);
+    public static Sprite StarFilled => starFilled ?? Once.Get(ref starFilled, () => HudIconArt.Star(filled: true));
 
     /// <summary>Slate grey, for a star not yet earned.</summary>
-    public static Sprite StarEmpty => starEmpty ??= HudIconArt.Star(filled: false);
+    public static Sprite StarEmpty => starEmpty ?? Once.Get(ref starEmpty, () => HudIconArt.Star(filled: false));
 
-    public static Sprite Settings => settings ??= ControlIconArt.Settings();
+    public static Sprite Settings => settings ?? Once.Get(ref settings, () => ControlIconArt.Settings());
 
-    public static Sprite SoundOn => soundOn ??= ControlIconArt.Sound(on: true);
+    public static Sprite SoundOn => soundOn ?? Once.Get(ref soundOn, () => ControlIconArt.Sound(on: true));
 
-    public static Sprite SoundOff => soundOff ??= ControlIconArt.Sound(on: false);
+    public static Sprite SoundOff => soundOff ?? Once.Get(ref soundOff, () => ControlIconArt.Sound(on: false));
 
-    public static Sprite AutoFireOn => autoFireOn ??= ControlIconArt.AutoFire(on: true);
+    public static Sprite AutoFireOn => autoFireOn ?? Once.Get(ref autoFireOn, () => ControlIconArt.AutoFire(on: true));
 
-    public static Sprite AutoFireOff => autoFireOff ??= ControlIconArt.AutoFire(on: false);
+    public static Sprite AutoFireOff => autoFireOff ?? Once.Get(ref autoFireOff, () => ControlIconArt.AutoFire(on: false));
 
     /// <summary>Olive green, full colour.</summary>
-    public static Sprite Grenade => grenade ??= HudIconArt.Grenade();
+    public static Sprite Grenade => grenade ?? Once.Get(ref grenade, () => HudIconArt.Grenade());
 
     /// <summary>Red cross on a white case, full colour.</summary>
-    public static Sprite Medikit => medikit ??= HudIconArt.Medikit();
+    public static Sprite Medikit => medikit ?? Once.Get(ref medikit, () => HudIconArt.Medikit());
 
-    public static Sprite Pause => pause ??= ControlIconArt.Pause();
+    public static Sprite Pause => pause ?? Once.Get(ref pause, () => ControlIconArt.Pause());
 
-    public static Sprite Play => play ??= ControlIconArt.Play();
+    public static Sprite Play => play ?? Once.Get(ref play, () => ControlIconArt.Play());
 
-    public static Sprite Back => back ??= ControlIconArt.Back();
+    public static Sprite Back => back ?? Once.Get(ref back, () => ControlIconArt.Back());
 
-    public static Sprite Close => close ??= ControlIconArt.Close();
+    public static Sprite Close => close ?? Once.Get(ref close, () => ControlIconArt.Close());
 
     /// <summary>Gold, full colour.</summary>
-    public static Sprite Trophy => trophy ??= HudIconArt.Trophy();
+    public static Sprite Trophy => trophy ?? Once.Get(ref trophy, () => HudIconArt.Trophy());
 
-    public static Sprite WeaponPistol => weaponPistol ??= WeaponArt.Pistol();
+    public static Sprite WeaponPistol => weaponPistol ?? Once.Get(ref weaponPistol, () => WeaponArt.Pistol());
 
-    public static Sprite WeaponRifle => weaponRifle ??= WeaponArt.Rifle();
+    public static Sprite WeaponRifle => weaponRifle ?? Once.Get(ref weaponRifle, () => WeaponArt.Rifle());
 
-    public static Sprite WeaponShotgun => weaponShotgun ??= WeaponArt.Shotgun();
+    public static Sprite WeaponShotgun => weaponShotgun ?? Once.Get(ref weaponShotgun, () => WeaponArt.Shotgun());
 
-    public static Sprite WeaponSniper => weaponSniper ??= WeaponArt.Sniper();
+    public static Sprite WeaponSniper => weaponSniper ?? Once.Get(ref weaponSniper, () => WeaponArt.Sniper());
 
-    public static Sprite WeaponRocketLauncher => weaponRocketLauncher ??= WeaponArt.RocketLauncher();
+    public static Sprite WeaponRocketLauncher => weaponRocketLauncher ?? Once.Get(ref weaponRocketLauncher, () => WeaponArt.RocketLauncher());
 
-    public static Sprite WeaponGalil => weaponGalil ??= WeaponArt.Galil();
+    public static Sprite WeaponGalil => weaponGalil ?? Once.Get(ref weaponGalil, () => WeaponArt.Galil());
 
-    public static Sprite WeaponSmg => weaponSmg ??= WeaponArt.Smg();
+    public static Sprite WeaponSmg => weaponSmg ?? Once.Get(ref weaponSmg, () => WeaponArt.Smg());
 
-    public static Sprite WeaponM4 => weaponM4 ??= WeaponArt.M4();
+    public static Sprite WeaponM4 => weaponM4 ?? Once.Get(ref weaponM4, () => WeaponArt.M4());
 
-    public static Sprite WeaponMachineGun => weaponMachineGun ??= WeaponArt.MachineGun();
+    public static Sprite WeaponMachineGun => weaponMachineGun ?? Once.Get(ref weaponMachineGun, () => WeaponArt.MachineGun());
 
-    public static Sprite CrosshairDot => crosshairDot ??= CrosshairArt.Dot();
+    public static Sprite CrosshairDot => crosshairDot ?? Once.Get(ref crosshairDot, () => CrosshairArt.Dot());
 
-    public static Sprite CrosshairCross => crosshairCross ??= CrosshairArt.Cross();
+    public static Sprite CrosshairCross => crosshairCross ?? Once.Get(ref crosshairCross, () => CrosshairArt.Cross());
 
-    public static Sprite CrosshairCircle => crosshairCircle ??= CrosshairArt.Circle();
+    public static Sprite CrosshairCircle => crosshairCircle ?? Once.Get(ref crosshairCircle, () => CrosshairArt.Circle());
 
-    public static Sprite CrosshairShotgun => crosshairShotgun ??= CrosshairArt.ShotgunRing();
+    public static Sprite CrosshairShotgun => crosshairShotgun ?? Once.Get(ref crosshairShotgun, () => CrosshairArt.ShotgunRing());
 
-    public static Sprite CrosshairSniper => crosshairSniper ??= CrosshairArt.SniperReticle();
+    public static Sprite CrosshairSniper => crosshairSniper ?? Once.Get(ref crosshairSniper, () => CrosshairArt.SniperReticle());
 
     public const int WeaponCount = 9;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fuzzo.Platform.Core;
 using Fuzzo.Platform.UI;
 
 namespace Fuzzo.Game.Content.Art;
@@ -19,47 +20,47 @@ public static class PanelArt
     private static Sprite? shadow, barBackground, barFill, circle, ring, vignette;
 
     /// <summary>Dark translucent panel for overlays on top of the game.</summary>
-    public static Sprite PanelDark => panelDark ??= PanelDarkArt();
+    public static Sprite PanelDark => panelDark ?? Once.Get(ref panelDark, () => PanelDarkArt());
 
     /// <summary>Near-white panel with a cool rim.</summary>
-    public static Sprite PanelLight => panelLight ??= PanelLightArt();
+    public static Sprite PanelLight => panelLight ?? Once.Get(ref panelLight, () => PanelLightArt());
 
     /// <summary>White panel with a bevel, to be tinted with an accent colour.</summary>
-    public static Sprite PanelAccent => panelAccent ??= PanelAccentArt();
+    public static Sprite PanelAccent => panelAccent ?? Once.Get(ref panelAccent, () => PanelAccentArt());
 
-    public static Sprite ButtonPrimary => buttonPrimary ??= Button("button_primary", "#7BE15A", "#35B03A", "#1F7A2A");
-    public static Sprite ButtonSecondary => buttonSecondary ??= Button("button_secondary", "#5CC8FF", "#1E88E5", "#12569A");
-    public static Sprite ButtonDanger => buttonDanger ??= Button("button_danger", "#FF7A6B", "#E5392F", "#9E1E1A");
-    public static Sprite ButtonDisabled => buttonDisabled ??= Button("button_disabled", "#C3C9D3", "#9AA2AF", "#6C7480");
+    public static Sprite ButtonPrimary => buttonPrimary ?? Once.Get(ref buttonPrimary, () => Button("button_primary", "#7BE15A", "#35B03A", "#1F7A2A"));
+    public static Sprite ButtonSecondary => buttonSecondary ?? Once.Get(ref buttonSecondary, () => Button("button_secondary", "#5CC8FF", "#1E88E5", "#12569A"));
+    public static Sprite ButtonDanger => buttonDanger ?? Once.Get(ref buttonDanger, () => Button("button_danger", "#FF7A6B", "#E5392F", "#9E1E1A"));
+    public static Sprite ButtonDisabled => buttonDisabled ?? Once.Get(ref buttonDisabled, () => Button("button_disabled", "#C3C9D3", "#9AA2AF", "#6C7480"));
 
     /// <summary>A white button skin for any colour the renderer tints it with.</summary>
-    public static Sprite ButtonTintable => buttonTintable ??= Button("button_tintable", "#FFFFFF", "#D9D9D9", "#9E9E9E");
+    public static Sprite ButtonTintable => buttonTintable ?? Once.Get(ref buttonTintable, () => Button("button_tintable", "#FFFFFF", "#D9D9D9", "#9E9E9E"));
 
     /// <summary>Soft black shadow to lay under panels, slightly offset.</summary>
-    public static Sprite Shadow => shadow ??= ShadowArt();
+    public static Sprite Shadow => shadow ?? Once.Get(ref shadow, () => ShadowArt());
 
     public const int BarWidth = 64;
     public const int BarHeight = 36;
     public const int BarBorder = 16;
 
     /// <summary>Dark recessed track of a progress or stat bar.</summary>
-    public static Sprite BarBackground => barBackground ??= BarBackgroundArt();
+    public static Sprite BarBackground => barBackground ?? Once.Get(ref barBackground, () => BarBackgroundArt());
 
     /// <summary>White glossy fill of a bar, to be tinted.</summary>
-    public static Sprite BarFill => barFill ??= BarFillArt();
+    public static Sprite BarFill => barFill ?? Once.Get(ref barFill, () => BarFillArt());
 
     public const int CircleSize = 128;
 
     /// <summary>Filled white disc with a soft shade, e.g. the joystick knob.</summary>
-    public static Sprite Circle => circle ??= CircleArt();
+    public static Sprite Circle => circle ?? Once.Get(ref circle, () => CircleArt());
 
     /// <summary>Translucent white ring with a faint inside, e.g. the joystick base.</summary>
-    public static Sprite Ring => ring ??= RingArt();
+    public static Sprite Ring => ring ?? Once.Get(ref ring, () => RingArt());
 
     public const int VignetteSize = 256;
 
     /// <summary>Black toward the edges, clear in the middle; stretched over the whole screen.</summary>
-    public static Sprite Vignette => vignette ??= VignetteArt();
+    public static Sprite Vignette => vignette ?? Once.Get(ref vignette, () => VignetteArt());
 
     private static Rgba Hex(string hex) => Rgba.FromHex(hex);
 

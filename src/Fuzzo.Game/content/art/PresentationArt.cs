@@ -1,5 +1,6 @@
 using Fuzzo.Platform.UI;
 using static Fuzzo.Game.Content.Art.IconKit;
+using Fuzzo.Platform.Core;
 
 namespace Fuzzo.Game.Content.Art;
 
@@ -12,18 +13,18 @@ public static class PresentationArt
     private static Sprite? danceNote, danceBlocked, crossTargeted, circleTargeted, dotTargeted, shotgunTargeted, sniperTargeted;
     private static Sprite? firing, reloading, enemyMarker, scopeShade, scopeReticle;
 
-    public static Sprite DanceNote => danceNote ??= Note();
-    public static Sprite DanceBlocked => danceBlocked ??= Blocked();
-    public static Sprite CrossTargeted => crossTargeted ??= Targeted(Icons.CrosshairCross, "crosshair_cross_enemy", 44f);
-    public static Sprite CircleTargeted => circleTargeted ??= Targeted(Icons.CrosshairCircle, "crosshair_circle_enemy", 46f);
-    public static Sprite DotTargeted => dotTargeted ??= Targeted(Icons.CrosshairDot, "crosshair_dot_enemy", 30f);
-    public static Sprite ShotgunTargeted => shotgunTargeted ??= Targeted(Icons.CrosshairShotgun, "crosshair_shotgun_enemy", 58f);
-    public static Sprite SniperTargeted => sniperTargeted ??= Targeted(Icons.CrosshairSniper, "crosshair_sniper_enemy", 40f);
-    public static Sprite Firing => firing ??= FiringArt();
-    public static Sprite Reloading => reloading ??= ReloadingArt();
-    public static Sprite EnemyMarker => enemyMarker ??= EnemyMarkerArt();
-    public static Sprite ScopeShade => scopeShade ??= ScopeShadeArt();
-    public static Sprite ScopeReticle => scopeReticle ??= ScopeReticleArt();
+    public static Sprite DanceNote => danceNote ?? Once.Get(ref danceNote, () => Note());
+    public static Sprite DanceBlocked => danceBlocked ?? Once.Get(ref danceBlocked, () => Blocked());
+    public static Sprite CrossTargeted => crossTargeted ?? Once.Get(ref crossTargeted, () => Targeted(Icons.CrosshairCross, "crosshair_cross_enemy", 44f));
+    public static Sprite CircleTargeted => circleTargeted ?? Once.Get(ref circleTargeted, () => Targeted(Icons.CrosshairCircle, "crosshair_circle_enemy", 46f));
+    public static Sprite DotTargeted => dotTargeted ?? Once.Get(ref dotTargeted, () => Targeted(Icons.CrosshairDot, "crosshair_dot_enemy", 30f));
+    public static Sprite ShotgunTargeted => shotgunTargeted ?? Once.Get(ref shotgunTargeted, () => Targeted(Icons.CrosshairShotgun, "crosshair_shotgun_enemy", 58f));
+    public static Sprite SniperTargeted => sniperTargeted ?? Once.Get(ref sniperTargeted, () => Targeted(Icons.CrosshairSniper, "crosshair_sniper_enemy", 40f));
+    public static Sprite Firing => firing ?? Once.Get(ref firing, () => FiringArt());
+    public static Sprite Reloading => reloading ?? Once.Get(ref reloading, () => ReloadingArt());
+    public static Sprite EnemyMarker => enemyMarker ?? Once.Get(ref enemyMarker, () => EnemyMarkerArt());
+    public static Sprite ScopeShade => scopeShade ?? Once.Get(ref scopeShade, () => ScopeShadeArt());
+    public static Sprite ScopeReticle => scopeReticle ?? Once.Get(ref scopeReticle, () => ScopeReticleArt());
 
     private static Sprite Note()
     {

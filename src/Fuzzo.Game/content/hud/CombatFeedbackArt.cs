@@ -1,3 +1,4 @@
+using Fuzzo.Platform.Core;
 using Fuzzo.Platform.UI;
 
 namespace Fuzzo.Game.Content.Hud;
@@ -17,16 +18,16 @@ public static class CombatFeedbackArt
     private static readonly Sprite?[] arcs = new Sprite?[ArcPieces];
 
     /// <summary>Four short diagonal ticks round an empty centre, white with a dark rim.</summary>
-    public static Sprite HitMarker => marker ??= MarkerArt();
+    public static Sprite HitMarker => marker ?? Once.Get(ref marker, () => MarkerArt());
 
     /// <summary>Red, transparent in the middle and strong at the edges: stretched over the screen when health is low.</summary>
-    public static Sprite LowHealthEdge => edge ??= EdgeArt();
+    public static Sprite LowHealthEdge => edge ?? Once.Get(ref edge, () => EdgeArt());
 
     /// <summary>An infinity sign, white with a dark rim: the reserve of a gun that never runs dry.</summary>
-    public static Sprite Endless => endless ??= EndlessArt();
+    public static Sprite Endless => endless ?? Once.Get(ref endless, () => EndlessArt());
 
     /// <summary>The ring piece pointing one of eight ways: 0 straight up (ahead), then clockwise by 45 degrees.</summary>
-    public static Sprite DamageArc(int piece) => arcs[piece] ??= ArcArt(piece);
+    public static Sprite DamageArc(int piece) => arcs[piece] ?? Once.Get(ref arcs[piece], () => ArcArt(piece));
 
     private static Sprite MarkerArt()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fuzzo.Game.Content.Art;
+using Fuzzo.Platform.Core;
 using Fuzzo.Platform.UI;
 
 namespace Fuzzo.Game.Content.Hud;
@@ -16,28 +17,28 @@ public static class HudArt
     private static Sprite? fire, aim, jump, reload, heart, burst, clock, deathShade;
 
     /// <summary>A bullet over a muzzle flash: the fire button.</summary>
-    public static Sprite Fire => fire ??= FireArt();
+    public static Sprite Fire => fire ?? Once.Get(ref fire, () => FireArt());
 
     /// <summary>A scope ring with a dot: the aim button.</summary>
-    public static Sprite Aim => aim ??= AimArt();
+    public static Sprite Aim => aim ?? Once.Get(ref aim, () => AimArt());
 
     /// <summary>An arrow leaping over a bar: the jump button.</summary>
-    public static Sprite Jump => jump ??= JumpArt();
+    public static Sprite Jump => jump ?? Once.Get(ref jump, () => JumpArt());
 
     /// <summary>Two chasing arrows round a magazine: the reload button.</summary>
-    public static Sprite Reload => reload ??= ReloadArt();
+    public static Sprite Reload => reload ?? Once.Get(ref reload, () => ReloadArt());
 
     /// <summary>A red heart, full colour, beside the health bar.</summary>
-    public static Sprite Heart => heart ??= HeartArt();
+    public static Sprite Heart => heart ?? Once.Get(ref heart, () => HeartArt());
 
     /// <summary>A spiky gold burst behind the headshot marker's words.</summary>
-    public static Sprite Burst => burst ??= BurstArt();
+    public static Sprite Burst => burst ?? Once.Get(ref burst, () => BurstArt());
 
     /// <summary>A clock face at ten past ten: the mission time on the failed screen.</summary>
-    public static Sprite Clock => clock ??= ClockArt();
+    public static Sprite Clock => clock ?? Once.Get(ref clock, () => ClockArt());
 
     /// <summary>Dark red, deepest at the edges: stretched over the screen as the death filter's picture.</summary>
-    public static Sprite DeathShade => deathShade ??= DeathShadeArt();
+    public static Sprite DeathShade => deathShade ?? Once.Get(ref deathShade, () => DeathShadeArt());
 
     private static Paint White() => Paint.VerticalGradient(8f, 120f, Rgba.FromHex("#FFFFFF"), Rgba.FromHex("#D5D8E0"));
 

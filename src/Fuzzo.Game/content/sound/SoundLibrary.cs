@@ -1,4 +1,5 @@
 using Fuzzo.Platform.Audio;
+using Fuzzo.Platform.Core;
 
 namespace Fuzzo.Game.Content.Sound;
 
@@ -151,66 +152,66 @@ public static class SoundLibrary
     public static AudioClip tdmSlam => s_tdmSlam.Value;
 
     /// <summary>Announcer calls, by weapon number.</summary>
-    public static AudioClip[] weaponType => c_weaponType ??= Values(s_weaponType);
+    public static AudioClip[] weaponType => c_weaponType ?? Once.Get(ref c_weaponType, () => Values(s_weaponType));
 
-    public static AudioClip[] pistolReadySFX => c_pistolReadySFX ??= Values(s_pistolReadySFX);
+    public static AudioClip[] pistolReadySFX => c_pistolReadySFX ?? Once.Get(ref c_pistolReadySFX, () => Values(s_pistolReadySFX));
 
-    public static AudioClip[] RifleReadySFX => c_RifleReadySFX ??= Values(s_RifleReadySFX);
+    public static AudioClip[] RifleReadySFX => c_RifleReadySFX ?? Once.Get(ref c_RifleReadySFX, () => Values(s_RifleReadySFX));
 
-    public static AudioClip[] SMGReadySFX => c_SMGReadySFX ??= Values(s_SMGReadySFX);
+    public static AudioClip[] SMGReadySFX => c_SMGReadySFX ?? Once.Get(ref c_SMGReadySFX, () => Values(s_SMGReadySFX));
 
-    public static AudioClip[] ShotgunReadySFX => c_ShotgunReadySFX ??= Values(s_ShotgunReadySFX);
+    public static AudioClip[] ShotgunReadySFX => c_ShotgunReadySFX ?? Once.Get(ref c_ShotgunReadySFX, () => Values(s_ShotgunReadySFX));
 
-    public static AudioClip[] SniperReadySFX => c_SniperReadySFX ??= Values(s_SniperReadySFX);
+    public static AudioClip[] SniperReadySFX => c_SniperReadySFX ?? Once.Get(ref c_SniperReadySFX, () => Values(s_SniperReadySFX));
 
-    public static AudioClip[] RPGReadySFX => c_RPGReadySFX ??= Values(s_RPGReadySFX);
+    public static AudioClip[] RPGReadySFX => c_RPGReadySFX ?? Once.Get(ref c_RPGReadySFX, () => Values(s_RPGReadySFX));
 
     /// <summary>Gameplay loops, 16 s each.</summary>
-    public static AudioClip[] gameplayBG => c_gameplayBG ??= Values(s_gameplayBG);
+    public static AudioClip[] gameplayBG => c_gameplayBG ?? Once.Get(ref c_gameplayBG, () => Values(s_gameplayBG));
 
     /// <summary>0 won, 1 lost.</summary>
-    public static AudioClip[] missionCompleteFailedClips => c_missionCompleteFailedClips ??= Values(s_missionCompleteFailedClips);
+    public static AudioClip[] missionCompleteFailedClips => c_missionCompleteFailedClips ?? Once.Get(ref c_missionCompleteFailedClips, () => Values(s_missionCompleteFailedClips));
 
-    public static AudioClip[] dieSFX => c_dieSFX ??= Values(s_dieSFX);
+    public static AudioClip[] dieSFX => c_dieSFX ?? Once.Get(ref c_dieSFX, () => Values(s_dieSFX));
 
     /// <summary>Gunshots, by weapon number.</summary>
-    public static AudioClip[] weaponFireSfx => c_weaponFireSfx ??= Values(s_weaponFireSfx);
+    public static AudioClip[] weaponFireSfx => c_weaponFireSfx ?? Once.Get(ref c_weaponFireSfx, () => Values(s_weaponFireSfx));
 
     /// <summary>0 character or companion, 1 weapon.</summary>
-    public static AudioClip[] changeSFX => c_changeSFX ??= Values(s_changeSFX);
+    public static AudioClip[] changeSFX => c_changeSFX ?? Once.Get(ref c_changeSFX, () => Values(s_changeSFX));
 
     /// <summary>By click kind.</summary>
-    public static AudioClip[] buttonClicks => c_buttonClicks ??= Values(s_buttonClicks);
+    public static AudioClip[] buttonClicks => c_buttonClicks ?? Once.Get(ref c_buttonClicks, () => Values(s_buttonClicks));
 
-    public static AudioClip[] hitCompanionMembersVO => c_hitCompanionMembersVO ??= Values(s_hitCompanionMembersVO);
+    public static AudioClip[] hitCompanionMembersVO => c_hitCompanionMembersVO ?? Once.Get(ref c_hitCompanionMembersVO, () => Values(s_hitCompanionMembersVO));
 
-    public static AudioClip[] hitEnemyMembersVO => c_hitEnemyMembersVO ??= Values(s_hitEnemyMembersVO);
+    public static AudioClip[] hitEnemyMembersVO => c_hitEnemyMembersVO ?? Once.Get(ref c_hitEnemyMembersVO, () => Values(s_hitEnemyMembersVO));
 
-    public static AudioClip[] matchWinVO => c_matchWinVO ??= Values(s_matchWinVO);
+    public static AudioClip[] matchWinVO => c_matchWinVO ?? Once.Get(ref c_matchWinVO, () => Values(s_matchWinVO));
 
-    public static AudioClip[] matchLossVO => c_matchLossVO ??= Values(s_matchLossVO);
+    public static AudioClip[] matchLossVO => c_matchLossVO ?? Once.Get(ref c_matchLossVO, () => Values(s_matchLossVO));
 
-    public static AudioClip[] takingLeadVO => c_takingLeadVO ??= Values(s_takingLeadVO);
+    public static AudioClip[] takingLeadVO => c_takingLeadVO ?? Once.Get(ref c_takingLeadVO, () => Values(s_takingLeadVO));
 
-    public static AudioClip[] losingLeadVO => c_losingLeadVO ??= Values(s_losingLeadVO);
+    public static AudioClip[] losingLeadVO => c_losingLeadVO ?? Once.Get(ref c_losingLeadVO, () => Values(s_losingLeadVO));
 
-    public static AudioClip[] reloadingVO => c_reloadingVO ??= Values(s_reloadingVO);
+    public static AudioClip[] reloadingVO => c_reloadingVO ?? Once.Get(ref c_reloadingVO, () => Values(s_reloadingVO));
 
-    public static AudioClip[] atStartVO => c_atStartVO ??= Values(s_atStartVO);
+    public static AudioClip[] atStartVO => c_atStartVO ?? Once.Get(ref c_atStartVO, () => Values(s_atStartVO));
 
-    public static AudioClip[] atGrenadeThrowVO => c_atGrenadeThrowVO ??= Values(s_atGrenadeThrowVO);
+    public static AudioClip[] atGrenadeThrowVO => c_atGrenadeThrowVO ?? Once.Get(ref c_atGrenadeThrowVO, () => Values(s_atGrenadeThrowVO));
 
     /// <summary>0..2 mission intros, 3 and 4 companion intros.</summary>
-    public static AudioClip[] envIntro => c_envIntro ??= Values(s_envIntro);
+    public static AudioClip[] envIntro => c_envIntro ?? Once.Get(ref c_envIntro, () => Values(s_envIntro));
 
     /// <summary>Dance loops.</summary>
-    public static AudioClip[] danceSFX => c_danceSFX ??= Values(s_danceSFX);
+    public static AudioClip[] danceSFX => c_danceSFX ?? Once.Get(ref c_danceSFX, () => Values(s_danceSFX));
 
-    public static AudioClip[] bossTaunt => c_bossTaunt ??= Values(s_bossTaunt);
+    public static AudioClip[] bossTaunt => c_bossTaunt ?? Once.Get(ref c_bossTaunt, () => Values(s_bossTaunt));
 
-    public static AudioClip[] bossDeathSFX => c_bossDeathSFX ??= Values(s_bossDeathSFX);
+    public static AudioClip[] bossDeathSFX => c_bossDeathSFX ?? Once.Get(ref c_bossDeathSFX, () => Values(s_bossDeathSFX));
 
-    public static AudioClip[] apperingSFX => c_apperingSFX ??= Values(s_apperingSFX);
+    public static AudioClip[] apperingSFX => c_apperingSFX ?? Once.Get(ref c_apperingSFX, () => Values(s_apperingSFX));
 
     /// <summary>The explosion, for barrels, grenades and rockets landing; not a field of the board.</summary>
     public static AudioClip explosionSFX => s_explosionSFX.Value;
