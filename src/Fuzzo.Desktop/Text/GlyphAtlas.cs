@@ -10,7 +10,8 @@ namespace Fuzzo.Desktop.Text;
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
-    private const int Padding = 4;
+    // Wider than the outline ring grown into it, so grown neighbours never touch and no edge of one shows beside another.
+    private const int Padding = 6;
 
     private readonly List<FontFace> _faces;
     private readonly int _size;
