@@ -86,6 +86,19 @@ public static class UiBuilder
         return img;
     }
 
+    /// <summary>Rim of the panel skin that a solid backing leaves showing.</summary>
+    public const float BackingInset = 24f;
+
+    /// <summary>The colour of a card's solid backing: the dark panel's own, fully opaque.</summary>
+    public static readonly Rgba CardBacking = new(14, 18, 30, 255);
+
+    /// <summary>
+    /// A solid backing inside a card of <paramref name="size"/>, added as its first child: the panel skin is
+    /// see-through, and the backing keeps the scene behind (a banner, the HUD) from showing under the card's words.
+    /// </summary>
+    public static void SolidBacking(SceneObject card, Vector2 size) =>
+        Picture(card, "Backing", null, Center, Vector2.Zero, size - new Vector2(BackingInset, BackingInset), CardBacking).BlocksPointer = false;
+
     /// <summary>A button with a coloured skin and a bold caption; bind it with <c>AddClick</c>.</summary>
     public static Button SkinButton(SceneObject parent, string name, string caption, Sprite skin, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 44f) =>
         WidgetBuilder.Button(parent, name, caption, skin, anchor, position, size, fontSize);

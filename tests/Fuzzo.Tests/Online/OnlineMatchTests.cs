@@ -82,7 +82,9 @@ public sealed class OnlineMatchTests
         Assert.Contains(ana.Kills, k => k.Victim == ben.Seat && k.Killer == ana.Seat);
         Assert.Contains(ben.Kills, k => k.Victim == ben.Seat && k.Killer == ana.Seat);
         Assert.Contains(ana.Hits, h => h.Shooter == ana.Seat && h.Victim == ben.Seat);
-        net.Step(3);
+        // Snapshots carry the score; wait for both clients to have one that counts the kill.
+        net.Until(() => ana.Latest.Fighters[ana.Seat].Kills >= 1 && ben.Latest.Fighters[ana.Seat].Kills == ana.Latest.Fighters[ana.Seat].Kills
+                        && room.Manager!.teamBplayersData[ana.Seat - 4].playerKills == ana.Latest.Fighters[ana.Seat].Kills, 5f, "the kill in both clients' snapshots");
         Assert.True(ana.Latest.Fighters[ana.Seat].Kills >= 1);
         Assert.Equal(room.Manager!.teamBplayersData[ana.Seat - 4].playerKills, ana.Latest.Fighters[ana.Seat].Kills);
         Assert.Equal(ana.Latest.Fighters[ana.Seat].Kills, ben.Latest.Fighters[ana.Seat].Kills);
@@ -105,7 +107,7 @@ public sealed class OnlineMatchTests
         Assert.Equal(botName, ana.Roster!.Seats[seat].Name);
         Assert.Null(room.Seats[seat].Player);
         Assert.False(room.Seats[seat].Controlled);
-        net.Step(10);
+        net.Until(() => !ana.Latest.Fighters[seat].Is(FighterFlags.Human), 5f, "a snapshot showing the seat's bot");
         Assert.False(ana.Latest.Fighters[seat].Is(FighterFlags.Human));
 
         var cleo = net.Connect(LoopbackServer.Join("Cleo"));
@@ -134,7 +136,8 @@ public sealed class OnlineMatchTests
         net.Realtime(15f, () => net.Room().Seats[seat].Player == null);
         Assert.True(net.Room().Seats[seat].Player == null, "Ben still seated\n" + net.Output);
         Assert.Contains("timed out", net.Output.ToString());
-        net.Step(5);
+        // The roster change is a reliable message: on a busy machine it can take more than a few ticks to arrive.
+        net.Until(() => ana.Roster is { } roster && !roster.Seats[seat].Human, 5f, "Ana's roster to show a bot in Ben's seat");
         Assert.False(ana.Roster!.Seats[seat].Human);
     }
 

@@ -26,6 +26,7 @@ public static class DeathmatchResults
         UiBuilder.Canvas(root, SortOrder);
         var screen = UiBuilder.Panel(root, "Results", Dim).Object;
         var card = UiBuilder.Card(screen, "Card", UiBuilder.Center, new Vector2(0f, -20f), CardSize).Object;
+        UiBuilder.SolidBacking(card, CardSize);
         var results = screen.AddComponent<TDMVictoryDefeatScript>();
 
         results.taG = UiBuilder.Picture(card, "Banner", PanelArt.ButtonPrimary, UiBuilder.TopCenter, new Vector2(0f, -30f), new Vector2(560f, 130f));

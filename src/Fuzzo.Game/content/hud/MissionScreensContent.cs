@@ -20,8 +20,6 @@ public static class MissionScreensContent
     private static readonly Rgba FailRed = Rgba.FromHex("#FF5A4F");
     private static readonly Vector2 CardSize = new(1160f, 780f);
     private const float ButtonY = -40f;
-    private const float BackingInset = 24f;
-    private static readonly Rgba CardBacking = new(14, 18, 30, 255);
 
     public static void Build(SceneBuild scene, UIManagerScript manager, Image healthBar)
     {
@@ -44,7 +42,7 @@ public static class MissionScreensContent
         card = UiBuilder.Card(screen, "Card", UiBuilder.Center, new Vector2(0f, -30f), CardSize).Object;
         // The panel skin is see-through; a solid backing inside its rounded rim keeps the scene (a dance banner,
         // the HUD) from showing behind the card's words.
-        UiBuilder.Picture(card, "Backing", null, UiBuilder.Center, Vector2.Zero, CardSize - new Vector2(BackingInset, BackingInset), CardBacking).BlocksPointer = false;
+        UiBuilder.SolidBacking(card, CardSize);
         screen.SetActive(false);
         return screen;
     }

@@ -23,8 +23,6 @@ public static class ModePanelContent
     ];
 
     private static readonly Vector2 CardSize = new(360f, 560f);
-    /// <summary>How far the lock's solid backing stays inside the card's edge, clear of the rounded corners.</summary>
-    private const float LockBackingInset = 24f;
     private const float Gap = 32f;
     private const float CardDrop = 16f;
 
@@ -72,7 +70,7 @@ public static class ModePanelContent
     {
         card.Interactable = false;
         var cover = UiBuilder.Card(menu.Panel(Panel), "DeathmatchLock", UiBuilder.Center, position, CardSize, PanelArt.PanelDark, new Rgba(14, 18, 30, 235));
-        UiBuilder.Picture(cover.Object, "Backing", null, UiBuilder.Center, Vector2.Zero, CardSize - new Vector2(LockBackingInset, LockBackingInset), new Rgba(14, 18, 30, 255)).BlocksPointer = false;
+        UiBuilder.SolidBacking(cover.Object, CardSize);
         UiBuilder.Picture(cover.Object, "Lock", Icons.Lock, UiBuilder.TopCenter, new Vector2(0f, 80f), new Vector2(150f, 150f)).BlocksPointer = false;
         var title = UiBuilder.Text(cover.Object, "Title", "LOCKED", 48f, UiBuilder.TopCenter, new Vector2(0f, 262f), new Vector2(340f, 64f), Palette.Gold, bold: true);
         title.Outline = true;
