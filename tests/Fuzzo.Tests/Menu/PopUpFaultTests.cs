@@ -38,13 +38,9 @@ public class PopUpFaultTests
     [MemberData(nameof(PopUpsAndSizes))]
     public void A_window_resized_under_a_pop_up_keeps_it_whole_and_clickable_and_one_back_closes_just_it(PopUp popUp, int width, int height)
     {
-        using var menu = MenuControllerDriver.Returning(("haveCoins", 0));
+        using var menu = WithOverlays(out var ads, out var rate, ("haveCoins", 0));
         var game = menu.Game;
         var rt = game.Runtime;
-        var ads = new LocalAdService();
-        var rate = new LocalRatePrompt();
-        rt.AddSystem(ads);
-        rt.AddSystem(rate);
         int panel = PanelUnder(popUp);
         BackStackTests.Show(menu, panel);
         var up = Open(menu, popUp, ads, rate);
@@ -103,13 +99,9 @@ public class PopUpFaultTests
     [InlineData(Box.SaveNotice, Box.Advert, true)]
     public void A_pop_up_opening_as_another_closes_leaves_exactly_the_new_one_and_time_running_after(Box closing, Box opening, bool byBackKey)
     {
-        using var menu = MenuControllerDriver.Returning();
+        using var menu = WithOverlays(out var ads, out var rate);
         var game = menu.Game;
         var rt = game.Runtime;
-        var ads = new LocalAdService();
-        var rate = new LocalRatePrompt();
-        rt.AddSystem(ads);
-        rt.AddSystem(rate);
         game.Tick();
         var stack = BackStack.Ensure(rt);
         OpenBox(game, closing, ads, rate);
@@ -207,6 +199,17 @@ public class PopUpFaultTests
     }
 
     // ---------------- helpers ----------------
+
+    /// <summary>A returning player's menu with the window's own advert cards and rate prompt.</summary>
+    internal static MenuControllerDriver WithOverlays(out LocalAdService ads, out LocalRatePrompt rate, params (string Key, object Value)[] overrides)
+    {
+        var menu = MenuControllerDriver.Returning(overrides);
+        ads = new LocalAdService();
+        rate = new LocalRatePrompt();
+        menu.Game.Runtime.AddSystem(ads);
+        menu.Game.Runtime.AddSystem(rate);
+        return menu;
+    }
 
     /// <summary>How many things over the panels take the back key now: pop-ups, message boxes, advert cards.</summary>
     private static int CoverCount(GameRuntime rt)

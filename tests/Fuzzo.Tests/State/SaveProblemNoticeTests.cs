@@ -74,12 +74,8 @@ public class SaveProblemNoticeTests
     [InlineData(Under.AdvertNotYetClosable, BackStackTests.Device.PadBack)]
     public void In_the_menu_back_puts_the_notice_away_first_and_only_the_notice(Under under, BackStackTests.Device device)
     {
-        using var menu = MenuControllerDriver.Returning();
+        using var menu = PopUpFaultTests.WithOverlays(out var ads, out var rate);
         var game = menu.Game;
-        var ads = new LocalAdService();
-        var rate = new LocalRatePrompt();
-        game.Runtime.AddSystem(ads);
-        game.Runtime.AddSystem(rate);
         var root = game.Object(SaveProblemNoticeContent.MenuRootName);
         menu.Menu.BtnOnSettingClick();
         game.Tick();
