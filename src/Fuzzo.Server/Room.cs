@@ -193,6 +193,7 @@ public sealed class Room
                 RosterChanged = true;
                 // A new match is a fresh start: players take their seats' fighters as soon as they spawn.
                 foreach (var seat in Seats) seat.NewMatch();
+                _actions.NewMatch();
                 ServerTweaks();
                 _log.Write($"room {Id}: match {MatchNumber} started in {SceneNames.Environments[Math.Clamp(Arena, 0, SceneNames.Environments.Length - 1)]}");
             }

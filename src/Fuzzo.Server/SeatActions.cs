@@ -37,6 +37,9 @@ public sealed class SeatActions
 
     private double Now => _room.Runtime.Time.Time;
 
+    /// <summary>A new arena: the throw managers heard so far went with the old one.</summary>
+    public void NewMatch() => _heard.Clear();
+
     /// <summary>Carries out the actions pressed in this tick's input; the seat is the player's and the match is on.</summary>
     public void Apply(RoomSeat seat, Session player, in InputCommand input, WeaponStats weapon)
     {
