@@ -31,6 +31,9 @@ public sealed class RoomSeat
     public bool Aiming;
     public float Yaw;
     public float Pitch;
+    /// <summary>A bot's gun and the shots it had fired at the last snapshot, so a bot's shots show as a player's do.</summary>
+    public ShooterWeapon? BotGun;
+    public int BotShotsSeen;
 
     public string Name => Player?.Join.Name ?? BotName;
     public int Flag => Player?.Join.Flag ?? BotFlag;
@@ -45,5 +48,6 @@ public sealed class RoomSeat
         Health = null;
         Controlled = false;
         WasAlive = false;
+        BotGun = null;
     }
 }
