@@ -219,7 +219,7 @@ public sealed class OnlineArena
     /// <summary>Whether the server has the player out of the fight now.</summary>
     public bool OwnDown => _ownDown;
 
-    // The server's hits: the player's own land as the hit marker, a kill by the player as its kill look (the kill
+    // The server's hits: the player's own land as the hit marker (a headshot's in its look), a kill by the player as its kill look (the kill
     // message follows its last hit), and a hit on the player lights the ring piece towards the shooter.
     private void Hits()
     {
@@ -229,7 +229,7 @@ public sealed class OnlineArena
         {
             var hit = hits[_hitsShown];
             if (_feedback == null || own < 0) continue;
-            if (hit.Shooter == own && hit.Victim != own) _feedback.ShowMarker(HitMarkerKind.Hit);
+            if (hit.Shooter == own && hit.Victim != own) _feedback.ShowMarker(hit.Headshot ? HitMarkerKind.Headshot : HitMarkerKind.Hit);
             else if (hit.Victim == own && hit.Shooter != own && _client.TryInterpolate(hit.Shooter, out var from, out _)) _feedback.ShowArc(from);
         }
     }

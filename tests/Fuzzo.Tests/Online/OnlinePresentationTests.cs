@@ -82,17 +82,20 @@ public sealed class OnlinePresentationTests
         duel.FaceOff();
         Assert.False(hud.MarkerShowing);
 
-        // Ana fires at Ben's chest until the server has him down: hit markers, then the kill's look.
+        // Ana fires at Ben's head, then at his chest until the server has him down: the headshot's look, the hit's,
+        // then the kill's.
         int hitsBefore = duel.Client.Hits.Count;
-        bool sawHit = false;
+        bool sawHead = false, sawHit = false;
         duel.Game.Input.SetKey(Key.Q, true);
         duel.Online.Until(() =>
         {
-            duel.Look(duel.BenShown.Transform.Position + new Vector3(0f, 1.1f, 0f));
-            sawHit |= hud.MarkerShowing && hud.LastMarker == HitMarkerKind.Hit;
+            duel.Look(duel.BenShown.Transform.Position + new Vector3(0f, sawHead ? 1.1f : AimModel.HeadHeight, 0f));
+            sawHead |= hud.MarkerShowing && hud.LastMarker == HitMarkerKind.Headshot && hud.hitMarker!.Color.B == CombatFeedbackHud.HeadshotColor.B;
+            sawHit |= sawHead && hud.MarkerShowing && hud.LastMarker == HitMarkerKind.Hit;
             return hud.LastMarker == HitMarkerKind.Kill;
         }, 20f, "Ana's kill of Ben");
         duel.Game.Input.SetKey(Key.Q, false);
+        Assert.True(sawHead, "a shot through the head showed the headshot look");
         Assert.True(sawHit, "a hit before the kill showed the hit look");
         Assert.Contains(duel.Client.Hits.Skip(hitsBefore), h => h.Shooter == duel.AnaSeat && h.Victim == duel.Ben.Seat);
         Assert.Equal(CombatFeedbackHud.KillColor, hud.hitMarker!.Color with { A = 255 });
