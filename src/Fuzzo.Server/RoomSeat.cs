@@ -1,5 +1,6 @@
 using Fuzzo.Net;
 using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Physics;
 using Fuzzo.Platform.Kit.Combat;
 
 namespace Fuzzo.Server;
@@ -24,17 +25,31 @@ public sealed class RoomSeat
     public SceneObject? Fighter;
     public HealthController? Health;
     public bool Controlled;
+    /// <summary>The fighter's gun and capsule, found when it is bound.</summary>
+    public ShooterWeapon? Weapon;
+    public CharacterCapsule? Capsule;
     public bool WasAlive;
     public double NextShot;
     /// <summary>Headshots credited this match, and when the next may count.</summary>
     public int Headshots;
     public double NextHeadshot;
+    /// <summary>A player-held fighter's magazine (filled when the seat takes it), its reload, and its jump.</summary>
+    public bool Loaded;
+    public int Ammo;
+    public bool Reloading;
+    public double ReloadEnds;
+    public float VerticalSpeed;
+    /// <summary>Grenades and medikits the seat's player used this match, and when the next may go.</summary>
+    public int GrenadesThrown;
+    public double NextGrenade;
+    public int MedikitsUsed;
+    public double NextMedikit;
     public bool Firing;
     public bool Running;
     public bool Aiming;
     public float Yaw;
     public float Pitch;
-    /// <summary>A bot's gun and the shots it had fired at the last snapshot, so a bot's shots show as a player's do.</summary>
+    /// <summary>The gun whose shots were counted at the last snapshot, and how many, so a bot's shots show as a player's do.</summary>
     public ShooterWeapon? BotGun;
     public int BotShotsSeen;
 
@@ -51,14 +66,23 @@ public sealed class RoomSeat
         Waiting = null;
         Headshots = 0;
         NextHeadshot = 0;
+        GrenadesThrown = 0;
+        NextGrenade = 0;
+        MedikitsUsed = 0;
+        NextMedikit = 0;
     }
 
     public void Unbind()
     {
         Fighter = null;
         Health = null;
+        Weapon = null;
+        Capsule = null;
         Controlled = false;
         WasAlive = false;
         BotGun = null;
+        Loaded = false;
+        Reloading = false;
+        VerticalSpeed = 0f;
     }
 }

@@ -47,6 +47,7 @@ public sealed class OnlineArena
     private readonly ThirdPersonCamera? _camera;
     private readonly TDMPlayerFallRule? _fall;
     private readonly CombatFeedbackHud? _feedback;
+    private readonly OnlineActions _actions;
     private int _killsShown;
     private int _hitsShown;
     private float _shownTick = -1f;
@@ -76,6 +77,7 @@ public sealed class OnlineArena
             gm.CancelInvoke(nameof(GameManagerScript.ShowNotification));
             gm.noti?.SetActive(false);
         }
+        _actions = new OnlineActions(runtime, client, _rig);
         for (int seat = 0; seat < NetLimits.Seats; seat++)
             if (seat != client.Seat && Puppet(runtime, seat) is { } fighter) _views[seat] = new RemoteFighterView(fighter, SeatMaxHealth(seat));
         if (_rig != null)
@@ -154,6 +156,7 @@ public sealed class OnlineArena
         }
         _shownTick = tick;
         Reconcile(dt);
+        _actions.Show();
         Scores(latest);
         Hits();
         KillFeed();
@@ -163,6 +166,7 @@ public sealed class OnlineArena
     private void SendInput(GameRuntime runtime)
     {
         var touch = TouchInput.Of(runtime);
+        _actions.Ask(touch);
         var stick = touch.Joystick;
         var buttons = InputButtons.None;
         if (touch.GetKey(TouchInput.FireKey)) buttons |= InputButtons.Fire;

@@ -9,12 +9,12 @@ namespace Fuzzo.Tests.Online;
 /// <summary>The game itself as an online client: from the PLAY ONLINE panel into the server's arena, to the results, and back on a lost server.</summary>
 public sealed class GameClientTests
 {
-    private static void Both(GameHarness game, LoopbackServer net, int frames = 1) => OnlineGame.Both(game, net, frames);
+    internal static void Both(GameHarness game, LoopbackServer net, int frames = 1) => OnlineGame.Both(game, net, frames);
 
-    private static void Until(GameHarness game, LoopbackServer net, Func<bool> condition, float seconds, string what) =>
+    internal static void Until(GameHarness game, LoopbackServer net, Func<bool> condition, float seconds, string what) =>
         OnlineGame.Until(game, net, condition, seconds, what);
 
-    private static OnlineMenuScript OpenOnline(GameHarness game, LoopbackServer net) => OnlineGame.OpenOnline(game, net);
+    internal static OnlineMenuScript OpenOnline(GameHarness game, LoopbackServer net) => OnlineGame.OpenOnline(game, net);
 
     [Fact]
     public void Joining_from_the_menu_shows_the_lobby_then_the_servers_arena_with_the_others_placed_by_the_server()
