@@ -46,6 +46,9 @@ public sealed class RemoteFighterView
         _health = fighter.GetComponent<HealthController>();
         var handler = fighter.GetComponent<TPS_EnemyHandlerScript>();
         _weapon = handler?.enemyWeapon;
+        // Its shots here are for the eye: no damage, no blast, no push, whatever the gun (a launcher's blast would
+        // otherwise reach the player's rig, which only the server may hurt).
+        if (_weapon != null) _weapon.Stats = _weapon.Stats with { MinDamage = 0, MaxDamage = 0, SplashDamage = 0f, SplashForce = 0f, ImpactForce = 0f };
         // The same object lies down and gets up again, so its fall must not drop the gun or take it off its layer.
         if (fighter.GetComponent<EnemyWrapperScript>() is { } wrapper)
         {

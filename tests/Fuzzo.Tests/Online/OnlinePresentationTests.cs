@@ -118,6 +118,8 @@ public sealed class OnlinePresentationTests
             duel.Online.Step(1);
             Assert.Equal(piece, hud.LastArc);
         }
+        // Whatever the others' shots looked like here, only the server hurts the player.
+        Assert.False(duel.Rig.IsDead);
         Assert.Equal(0, duel.Game.Log.ErrorCount);
     }
 
@@ -160,9 +162,11 @@ public sealed class OnlinePresentationTests
         var server = duel.Ana.Fighter!.Transform.Position;
         Assert.True(Flat(duel.Rig.Transform.Position - server) < 0.5f, "the rig stands where the server respawned the player");
         duel.Game.Input.SetKey(Key.Q, true);
-        duel.Online.Step(20);
+        for (int i = 0; i < 90 && weapon.ShotsFired == shots; i++) duel.Online.Step(1);
         duel.Game.Input.SetKey(Key.Q, false);
-        Assert.True(weapon.ShotsFired > shots, "back up, the player fires again");
+        var held = duel.Online.Game.Find<CombatFeedbackHud>().weapons!.EquippedWeapon;
+        Assert.True(weapon.ShotsFired > shots, $"back up, the player fires again (down {duel.Rig.IsDowned}, can act {duel.Rig.CanAct}, dead {duel.Rig.IsDead}, input {duel.Rig.InputEnabled}, health {duel.Rig.GetComponent<HealthController>()!.CurrentHealth}, y {duel.Rig.Transform.Position.Y}, "
+            + $"rounds {weapon.AmmoInMagazine}, reloading {weapon.IsReloading}, same gun {held == weapon}, time scale {duel.Game.Time.TimeScale})");
         Assert.Equal(0, duel.Game.Log.ErrorCount);
     }
 
