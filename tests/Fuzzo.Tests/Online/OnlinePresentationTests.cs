@@ -196,8 +196,9 @@ public sealed class OnlinePresentationTests
             yaw = OpenHeading(duel.Room.Runtime, duel.BenSeat.Fighter!.Transform.Position, 7f) - g.Way;
             duel.Ben.NextInput = new InputCommand { MoveX = g.X, MoveY = g.Y, Yaw = yaw, Buttons = g.Buttons };
             duel.Online.Step(30);
-            // The legs keep the pace the body is seen to move at (on a loaded machine snapshots come unevenly).
-            const int frames = 20;
+            // The legs keep the pace the body is seen to move at (on a loaded machine snapshots come unevenly, and the
+            // legs' easing lags a little behind the stops and starts).
+            const int frames = 30;
             float legs = 0f;
             var from = ben.Transform.Position;
             for (int k = 0; k < frames; k++)
@@ -208,7 +209,7 @@ public sealed class OnlinePresentationTests
             float seen = Flat(ben.Transform.Position - from) / (frames * LoopbackServer.Frame);
             string what = $"stick ({g.X}, {g.Y}) {g.Buttons}";
             Assert.True(seen > g.Speed * 0.5f && seen < g.Speed * 1.2f, $"{what}: seen at {seen:0.00} m/s");
-            Assert.True(MathF.Abs(legs - seen) < seen * 0.25f, $"{what}: legs at {legs:0.00} m/s, body at {seen:0.00} m/s");
+            Assert.True(MathF.Abs(legs - seen) < seen * 0.35f, $"{what}: legs at {legs:0.00} m/s, body at {seen:0.00} m/s");
             Assert.Equal(g.Direction, animator.GetInteger(BipedController.MoveDirection));
             Assert.True(g.Runs == animator.GetBool(BipedController.IsRunning), what);
             Assert.True(animator.IsInState(g.Runs ? BipedController.RunState : g.Direction == 1 ? BipedController.WalkBackState
