@@ -57,9 +57,36 @@ public sealed class OnlineGame : IDisposable
         return menu;
     }
 
-    public void Step(int frames = 1) => Both(Game, Net, frames);
+    /// <summary>
+    /// A server tick and a game frame, the frame once the game has the tick's snapshot (or after 50 ms): on a loaded
+    /// machine the sockets deliver late, and a test of what the player sees should not measure that.
+    /// </summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Net.Step();
+            var client = Session.Client;
+            uint tick = Net.Room().Tick;
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (client != null && client.Status == Fuzzo.Net.ClientStatus.Joined && client.Latest.Tick < tick && waited.ElapsedMilliseconds < 50)
+            {
+                Thread.Sleep(1);
+                client.Update(0f);
+            }
+            Game.Tick(1, 30f);
+        }
+    }
 
-    public void Until(Func<bool> condition, float seconds, string what) => Until(Game, Net, condition, seconds, what);
+    public void Until(Func<bool> condition, float seconds, string what)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) Assert.Fail("timed out waiting for " + what + "\n" + Net.Output + "\n" + Game.Log);
+            Step();
+        }
+    }
 
     public void Dispose() => Game.Dispose();
 }
