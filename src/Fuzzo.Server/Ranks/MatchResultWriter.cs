@@ -8,7 +8,7 @@ namespace Fuzzo.Server.Ranks;
 /// </summary>
 public sealed class MatchResultWriter : IDisposable
 {
-    public const int MaxBatch = 200;
+    public const int MaxBatch = 500;
     private static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(1);
 
     private readonly SqlRankStore store;
