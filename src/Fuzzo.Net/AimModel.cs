@@ -13,6 +13,12 @@ public static class AimModel
     public const float BodyRadius = 0.45f;
     public const float BodyLow = 0.45f;
     public const float BodyHigh = 1.55f;
+    /// <summary>
+    /// The head a shot counts as a headshot on: a ball over the fighters' chin (their head colliders sit 1.57 m up
+    /// with a radius of 0.26 to 0.28 m), so a shot counts where a bullet offline would have met the head collider.
+    /// </summary>
+    public const float HeadHeight = 1.57f;
+    public const float HeadRadius = 0.27f;
     /// <summary>The furthest back in time the server rewinds targets for a shot.</summary>
     public const float MaxRewindSeconds = 0.4f;
 
@@ -52,5 +58,16 @@ public static class AimModel
         float miss = Vector3.Distance(onRay, axis);
         if (miss > BodyRadius || t > range) return -1f;
         return t;
+    }
+
+    /// <summary>Whether the ray, within <paramref name="range"/>, passes through the head of a fighter standing at <paramref name="feet"/>.</summary>
+    public static bool HitsHead(Vector3 origin, Vector3 direction, Vector3 feet, float range)
+    {
+        var centre = feet + new Vector3(0f, HeadHeight, 0f);
+        float uu = Vector3.Dot(direction, direction);
+        if (uu < 1e-12f) return false;
+        float t = Vector3.Dot(centre - origin, direction) / uu;
+        if (t < 0f || t > range + HeadRadius) return false;
+        return Vector3.DistanceSquared(origin + direction * t, centre) <= HeadRadius * HeadRadius;
     }
 }

@@ -2,12 +2,13 @@ using LiteNetLib.Utils;
 
 namespace Fuzzo.Net;
 
-/// <summary>A shot the server judged a hit: who fired, who was hit, for how much.</summary>
+/// <summary>A shot the server judged a hit: who fired, who was hit, for how much, and whether it went through the head.</summary>
 public struct HitMessage
 {
     public byte Shooter;
     public byte Victim;
     public ushort Damage;
+    public bool Headshot;
 
     public readonly void Write(NetDataWriter writer)
     {
@@ -15,6 +16,7 @@ public struct HitMessage
         writer.Put(Shooter);
         writer.Put(Victim);
         writer.Put(Damage);
+        writer.Put((byte)(Headshot ? 1 : 0));
     }
 
     public static bool TryRead(ReadOnlySpan<byte> data, out HitMessage hit)
@@ -22,6 +24,8 @@ public struct HitMessage
         var reader = new WireReader(data);
         bool kind = reader.Byte() == (byte)MessageKind.Hit;
         hit = new HitMessage { Shooter = reader.Byte(), Victim = reader.Byte(), Damage = reader.UShort() };
-        return kind && reader.AtEnd && hit.Shooter < NetLimits.Seats && hit.Victim < NetLimits.Seats;
+        byte head = reader.Byte();
+        hit.Headshot = head == 1;
+        return kind && reader.AtEnd && head <= 1 && hit.Shooter < NetLimits.Seats && hit.Victim < NetLimits.Seats;
     }
 }

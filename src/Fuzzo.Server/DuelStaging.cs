@@ -35,12 +35,14 @@ public static class DuelStaging
         else seat.Fighter.Transform.Position = position;
     }
 
-    /// <summary>An input whose look goes from the client's own fighter's eye to where it sees the target's chest.</summary>
-    public static InputCommand AimAt(MatchClient client, int own, int target, InputButtons buttons)
+    public const float ChestHeight = 1.1f;
+
+    /// <summary>An input whose look goes from the client's own fighter's eye to where it sees the target, at a height over its feet (the chest unless told).</summary>
+    public static InputCommand AimAt(MatchClient client, int own, int target, InputButtons buttons, float height = ChestHeight)
     {
         var eye = AimModel.Eye(client.HasPrediction ? client.PredictedPosition : client.Latest.Fighters[own].Position);
         if (!client.TryInterpolate(target, out var at, out _)) at = client.Latest.Fighters[target].Position;
-        var (yaw, pitch) = AimModel.LookAt(eye, at + new Vector3(0f, 1.1f, 0f));
+        var (yaw, pitch) = AimModel.LookAt(eye, at + new Vector3(0f, height, 0f));
         return new InputCommand { Yaw = yaw, Pitch = pitch, Buttons = buttons };
     }
 }

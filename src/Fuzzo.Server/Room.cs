@@ -88,6 +88,7 @@ public sealed class Room
             if (seat.Player != null) continue;
             seat.Player = session;
             seat.Waiting = session;
+            seat.Headshots = 0;
             seat.WaitingSince = Runtime.Time.Time;
             session.Room = this;
             session.Seat = index;
@@ -187,7 +188,7 @@ public sealed class Room
                 MatchNumber++;
                 RosterChanged = true;
                 // A new match is a fresh start: players take their seats' fighters as soon as they spawn.
-                foreach (var seat in Seats) seat.Waiting = null;
+                foreach (var seat in Seats) seat.NewMatch();
                 ServerTweaks();
                 _log.Write($"room {Id}: match {MatchNumber} started in {SceneNames.Environments[Math.Clamp(Arena, 0, SceneNames.Environments.Length - 1)]}");
             }
@@ -363,9 +364,9 @@ public sealed class Room
         _events.Add(_eventWriter.CopyData());
     }
 
-    public void AddHit(RoomSeat shooter, RoomSeat victim, float damage)
+    public void AddHit(RoomSeat shooter, RoomSeat victim, float damage, bool headshot)
     {
-        var hit = new HitMessage { Shooter = (byte)shooter.Index, Victim = (byte)victim.Index, Damage = (ushort)Math.Clamp(damage, 0, ushort.MaxValue) };
+        var hit = new HitMessage { Shooter = (byte)shooter.Index, Victim = (byte)victim.Index, Damage = (ushort)Math.Clamp(damage, 0, ushort.MaxValue), Headshot = headshot };
         _eventWriter.Reset();
         hit.Write(_eventWriter);
         _events.Add(_eventWriter.CopyData());
@@ -396,6 +397,7 @@ public sealed class Room
             if (entry == null) continue;
             result.Kills[i] = (ushort)Math.Clamp(entry.playerKills, 0, ushort.MaxValue);
             result.Deaths[i] = (ushort)Math.Clamp(entry.playerDeaths, 0, ushort.MaxValue);
+            result.Headshots[i] = (ushort)Math.Clamp(Seats[i].Headshots, 0, ushort.MaxValue);
         }
         return result;
     }

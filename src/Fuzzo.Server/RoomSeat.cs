@@ -26,6 +26,9 @@ public sealed class RoomSeat
     public bool Controlled;
     public bool WasAlive;
     public double NextShot;
+    /// <summary>Headshots credited this match, and when the next may count.</summary>
+    public int Headshots;
+    public double NextHeadshot;
     public bool Firing;
     public bool Running;
     public bool Aiming;
@@ -38,6 +41,14 @@ public sealed class RoomSeat
 
     /// <summary>The projectile kind and roster index this seat's shots carry, as the match credits them.</summary>
     public int ShooterKind => TeamA && Row != 1 ? 2 : 1;
+
+    /// <summary>What a seat starts every match with.</summary>
+    public void NewMatch()
+    {
+        Waiting = null;
+        Headshots = 0;
+        NextHeadshot = 0;
+    }
 
     public void Unbind()
     {

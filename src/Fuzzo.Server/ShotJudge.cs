@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fuzzo.Game.Content.Mission;
+using Fuzzo.Game.Solo;
 using Fuzzo.Net;
 using Fuzzo.Platform.Kit.Combat;
 using Fuzzo.Platform.Physics;
@@ -10,7 +11,8 @@ namespace Fuzzo.Server;
 /// Decides a player's shot. The targets are put back where they were in the snapshot the shooter was looking at
 /// (its view tick, at most <see cref="AimModel.MaxRewindSeconds"/> back), the arena's walls block as they stand, and
 /// a hit is dealt through the fighter's own health with the seat's kind and row, so the match credits the kill as
-/// it credits any other.
+/// it credits any other. A hit whose ray goes through the target's head is a headshot, and as on the HUD offline a
+/// shooter is credited at most one every <see cref="UIManagerScript.HeadshotCoolDown"/> seconds.
 /// </summary>
 public sealed class ShotJudge
 {
@@ -24,6 +26,7 @@ public sealed class ShotJudge
     public long Hits { get; private set; }
     /// <summary>Shots whose view was older than the rewind cap (judged at the cap): a client far behind, not a miss of the judge.</summary>
     public long BeyondCap { get; private set; }
+    public long Headshots { get; private set; }
 
     public RoomSeat? Fire(RoomSeat shooter, in InputCommand input, WeaponStats stats)
     {
@@ -42,6 +45,7 @@ public sealed class ShotJudge
 
         RoomSeat? best = null;
         float bestDistance = range;
+        Vector3 bestFeet = default;
         foreach (var target in _room.Seats)
         {
             if (target.TeamA == shooter.TeamA || Room.Down(target) || target.Fighter == null) continue;
@@ -53,7 +57,7 @@ public sealed class ShotJudge
                 feet = then.Position;
             }
             float d = AimModel.HitBody(origin, direction, feet, bestDistance);
-            if (d >= 0f && d <= bestDistance) { best = target; bestDistance = d; }
+            if (d >= 0f && d <= bestDistance) { best = target; bestDistance = d; bestFeet = feet; }
         }
         if (best == null) return null;
         float damage = runtime.Random.Range(stats.MinDamage, stats.MaxDamage + 1);
@@ -62,7 +66,14 @@ public sealed class ShotJudge
         health.shooterID = shooter.Row;
         health.ApplyDamage(damage);
         Hits++;
-        _room.AddHit(shooter, best, damage);
+        bool headshot = AimModel.HitsHead(origin, direction, bestFeet, range);
+        if (headshot && runtime.Time.Time >= shooter.NextHeadshot)
+        {
+            shooter.NextHeadshot = runtime.Time.Time + UIManagerScript.HeadshotCoolDown;
+            shooter.Headshots++;
+            Headshots++;
+        }
+        _room.AddHit(shooter, best, damage, headshot);
         return best;
     }
 }

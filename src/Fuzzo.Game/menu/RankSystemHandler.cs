@@ -219,10 +219,17 @@ public sealed class RankSystemHandler : Component
         return name == store.GetString("PlayerName") && flagID == store.GetInt("SelectedFlagID");
     }
 
+    // The rows made up front (or by an earlier fill) are used in order; only a board with none left makes one.
     private PlayerStatsSetterScript? NewRow(Template? template, UiRect? content, int place, int rowsBuilt)
     {
-        if (template == null || content == null) return null;
-        var obj = Runtime.Instantiate(template, content.Object);
+        if (content == null) return null;
+        var obj = SpareRow(content.Object, rowsBuilt - 1);
+        if (obj == null)
+        {
+            if (template == null) return null;
+            obj = Runtime.Instantiate(template, content.Object);
+        }
+        obj.SetActive(true);
         obj.Name = "Rank_" + place.ToString(CultureInfo.InvariantCulture);
         var rect = obj.GetComponent<UiRect>();
         if (rect != null) rect.Position = new Vector2(rect.Position.X, (rowsBuilt - 1) * rowHeight);
@@ -246,11 +253,18 @@ public sealed class RankSystemHandler : Component
         return (uint)fallbackFlagID < (uint)flags.Length ? flags[fallbackFlagID] : flags[0];
     }
 
-    private void ClearRows(UiRect? content)
+    private static SceneObject? SpareRow(SceneObject content, int index)
+    {
+        var rows = content.Children;
+        return index < rows.Count && !rows[index].IsDestroyed ? rows[index] : null;
+    }
+
+    // Rows are hidden, not destroyed, so a refresh costs nothing and the next fill writes into them again.
+    private static void ClearRows(UiRect? content)
     {
         if (content == null) return;
         var rows = content.Object.Children;
-        for (int i = 0; i < rows.Count; i++) Destroy(rows[i]);
+        for (int i = 0; i < rows.Count; i++) rows[i].SetActive(false);
         content.Size = new Vector2(content.Size.X, 0f);
     }
 

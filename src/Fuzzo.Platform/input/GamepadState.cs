@@ -20,6 +20,7 @@ public sealed class GamepadState
     public bool IsDown(GamepadButton button) => _down[(int)button];
     public bool WasPressed(GamepadButton button) => _pressed[(int)button];
     public bool WasReleased(GamepadButton button) => _released[(int)button];
+    public bool AnyButtonPressed => Array.IndexOf(_pressed, true) >= 0;
 
     // ---- feeding (host or test) ----
 

@@ -7,7 +7,7 @@ namespace Fuzzo.Server.Ranks;
 /// <summary>Where the game server meets the board: a room's finished match counted, a board request answered.</summary>
 public static class BoardRequests
 {
-    /// <summary>The players' seats of a finished match go to the board; bots are not ranked, and the server counts no headshots yet.</summary>
+    /// <summary>The players' seats of a finished match go to the board; bots are not ranked.</summary>
     public static void Count(RankBoard board, Room room, ResultMessage result, ServerLog log)
     {
         var players = new List<MatchPlayerResult>();
@@ -15,7 +15,7 @@ public static class BoardRequests
         {
             if (seat.Player is not Session session) continue;
             players.Add(new MatchPlayerResult(session.Join.PlayerId.ToString("N"), session.Join.Name, session.Join.Flag,
-                result.Kills[seat.Index], 0, result.OutcomeFor(seat.Index) > 0));
+                result.Kills[seat.Index], result.Headshots[seat.Index], result.OutcomeFor(seat.Index) > 0));
         }
         try
         {

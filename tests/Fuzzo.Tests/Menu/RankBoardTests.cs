@@ -29,11 +29,12 @@ public class RankBoardTests
         menu.Game.Tick(2);
     }
 
+    /// <summary>The rows the board shows; the rest of its hundred wait hidden for a fill.</summary>
     private static List<PlayerStatsSetterScript> Rows(UiRect? content)
     {
         var rows = new List<PlayerStatsSetterScript>();
         foreach (var child in content!.Object.Children)
-            if (!child.IsDestroyed) rows.Add(child.GetComponent<PlayerStatsSetterScript>()!);
+            if (!child.IsDestroyed && child.ActiveSelf) rows.Add(child.GetComponent<PlayerStatsSetterScript>()!);
         return rows;
     }
 
@@ -128,6 +129,35 @@ public class RankBoardTests
         Assert.Equal(120, menu.Store.GetInt("PlayerKillRank"));
         Assert.Equal(7, menu.Store.GetInt("PlayerHeadshotRank"));
         Assert.Equal("120", rank.killRankID!.Text);
+    }
+
+    [Fact]
+    public void The_first_opening_makes_each_board_its_hundred_rows_and_every_fill_after_writes_into_the_same_ones()
+    {
+        var (menu, rank) = OpenBoard(("PlayerKills", 300));
+        using var _ = menu;
+        foreach (var content in new[] { rank.scrollContentKillsRank!, rank.scrollContentHeadshotRank! })
+        {
+            var all = content.Object.Children;
+            Assert.Equal(100, all.Count);
+            // The league's rows carry their places; the rows beyond it wait hidden under the names they were made with.
+            Assert.Equal(Enumerable.Range(1, LeaguePlayers.Count + 1).Select(p => "Rank_" + p), Rows(content).Select(r => r.Object.Name));
+            Assert.Equal("Rank_99", all[99].Name);
+            Assert.False(all[99].ActiveSelf);
+        }
+        var scroll = rank.scrollViewKillsRank!;
+        scroll.ScrollBy(300f);
+        Assert.NotEqual(0f, scroll.ScrollOffset);
+        var made = rank.scrollContentKillsRank!.Object.Children.ToList();
+
+        menu.Click("Panel9/RefreshButton");
+        menu.Game.Tick();
+        Fill(menu, rank, Entry("Ace", 90, 1), Entry("Bolt", 80, 0), Entry(Me, 50, 0, MyFlag));
+        Assert.Equal(made, rank.scrollContentKillsRank.Object.Children);
+        Assert.Equal(["Ace", "Bolt", Me], Names(rank.scrollContentKillsRank));
+        Assert.Same(made[0], Rows(rank.scrollContentKillsRank)[0].Object);
+        Assert.Equal(0f, scroll.ScrollOffset);
+        menu.Game.AssertNoErrors();
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Fuzzo.Net;
 using Fuzzo.Server;
+using Fuzzo.Server.Ranks;
 
 namespace Fuzzo.Tests.Online;
 
@@ -12,9 +13,9 @@ public sealed class LoopbackServer : IDisposable
     public const float Frame = 1f / 30f;
     private readonly List<MatchClient> _clients = new();
 
-    public LoopbackServer(int rooms = 1, float timeoutSeconds = 4f, int seed = 11)
+    public LoopbackServer(int rooms = 1, float timeoutSeconds = 4f, int seed = 11, RankBoard? board = null)
     {
-        Server = new GameServer(new ServerOptions { Port = 0, Bind = "127.0.0.1", Rooms = rooms, Seed = seed, TimeoutSeconds = timeoutSeconds }, Output);
+        Server = new GameServer(new ServerOptions { Port = 0, Bind = "127.0.0.1", Rooms = rooms, Seed = seed, TimeoutSeconds = timeoutSeconds }, Output, board);
         Assert.True(Server.Start(), "the server could not open a loopback port");
     }
 

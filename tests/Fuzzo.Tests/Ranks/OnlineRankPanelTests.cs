@@ -129,5 +129,5 @@ public sealed class OnlineRankPanelTests : IDisposable
     private static bool OwnRowsSettled(RankSystemHandler rank) => rank.networkUnAvailablePanel!.ActiveSelf || rank.killsRankHolder!.ActiveSelf;
 
     private static List<string> Names(UiRect? content) =>
-        content!.Object.Children.Where(c => !c.IsDestroyed).Select(c => c.GetComponent<PlayerStatsSetterScript>()!.playerNameText!.Text).ToList();
+        content!.Object.Children.Where(c => !c.IsDestroyed && c.ActiveSelf).Select(c => c.GetComponent<PlayerStatsSetterScript>()!.playerNameText!.Text).ToList();
 }

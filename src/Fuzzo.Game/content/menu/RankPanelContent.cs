@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fuzzo.Game.Content.Art;
+using Fuzzo.Game.Deathmatch;
 using Fuzzo.Game.Menu;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.UI;
@@ -53,8 +54,10 @@ public static class RankPanelContent
 
         rank.killRowTemplate = RowTemplate("KillRow");
         rank.headshotRowTemplate = RowTemplate("HeadshotRow");
-        KillsBoard(panel, rank);
-        HeadshotsBoard(panel, rank);
+        var kills = KillsBoard(panel, rank);
+        var headshots = HeadshotsBoard(panel, rank);
+        MakeRowsOnce(kills, rank.scrollViewKillsRank, rank.scrollContentKillsRank, rank.killRowTemplate);
+        MakeRowsOnce(headshots, rank.scrollViewHeadshotRank, rank.scrollContentHeadshotRank, rank.headshotRowTemplate);
 
         var (unavailable, message) = Unavailable(panel, rank, league);
         rank.networkUnAvailablePanel = unavailable;
@@ -68,22 +71,37 @@ public static class RankPanelContent
         button.AddClick(league, nameof(LocalLeagueHandler.FillBoard));
     }
 
-    private static void KillsBoard(SceneObject panel, RankSystemHandler rank)
+    private static SceneObject KillsBoard(SceneObject panel, RankSystemHandler rank)
     {
         var board = Board(panel, "KillsBoard", -1, Icons.Kills, "MOST KILLS", "KILLS");
         rank.killsRankHolder = List(board, out rank.scrollViewKillsRank, out rank.scrollContentKillsRank);
         rank.loadingKill = Loading(board);
         rank.killPlayerDataHolder = OwnRow(board, out rank.killRankID, out rank.killsName, out rank.killsCount, out rank.killsFlag,
             out rank.killRanks, out rank.killFlair);
+        return board;
     }
 
-    private static void HeadshotsBoard(SceneObject panel, RankSystemHandler rank)
+    private static SceneObject HeadshotsBoard(SceneObject panel, RankSystemHandler rank)
     {
         var board = Board(panel, "HeadshotsBoard", 1, Icons.Headshots, "MOST HEADSHOTS", "HEADSHOTS");
         rank.HeadshotRankHolder = List(board, out rank.scrollViewHeadshotRank, out rank.scrollContentHeadshotRank);
         rank.loadingHeadshot = Loading(board);
         rank.headshotPlayerDataHolder = OwnRow(board, out rank.rankID, out rank.headshotName, out rank.headshotCount, out rank.headshotFlag,
             out rank.headshotRanks, out rank.headshotFlair);
+        return board;
+    }
+
+    /// <summary>
+    /// The board's hundred rows, made once when the panel first opens (before the first fill writes into them), so
+    /// later refreshes and fills make none.
+    /// </summary>
+    private static void MakeRowsOnce(SceneObject board, ScrollView? view, UiRect? content, Template? row)
+    {
+        var rows = board.AddComponent<GameRankingHandlerScript>();
+        rows.scrollView = view;
+        rows.scrollContent = content?.Object;
+        rows.rankRow = row;
+        rows.count = RankSystemHandler.RowLimit + 1;
     }
 
     /// <param name="side">-1 for the left board, 1 for the right one.</param>
@@ -181,10 +199,14 @@ public static class RankPanelContent
         return medals;
     }
 
-    /// <summary>One board row: podium backgrounds, medals, place, flag, name and count, set by its <see cref="PlayerStatsSetterScript"/>.</summary>
+    /// <summary>
+    /// One board row: podium backgrounds, medals, place, flag, name and count, set by its
+    /// <see cref="PlayerStatsSetterScript"/>. Hidden until a fill writes into it.
+    /// </summary>
     private static Template RowTemplate(string name) => new(name, () =>
     {
         var row = SceneObject.Create(name);
+        row.SetActive(false);
         var rect = row.AddComponent<UiRect>();
         rect.AnchorMin = new Vector2(0f, 0f);
         rect.AnchorMax = new Vector2(1f, 0f);

@@ -48,6 +48,7 @@ public static class MissionContent
         for (int e = 0; e < EnvironmentCount; e++) manager.startAnimCamera.Add(opening);
         DeathmatchContent.Add(scene, manager, hud, hero);
         MissionCutScenes.Add(scene, env, sky, manager, hero, hud, layouts);
+        BuddyContent.Add(scene, env, hero, spawner, layouts);
         FirstMissionTutorial.Add(scene, env, spawner, layouts);
         WireProps(scene);
         MissionProps.BurningCars(scene);

@@ -27,13 +27,15 @@ public static class MenuScene
 
         var cam = scene.Root("MenuCamera");
         // Off to the hero's right and a little above, so the hero stands right of centre, clear of the home panel's cards.
+        var lookingAt = new Vector3(-0.95f, 0.95f, 0f);
         cam.Transform.LocalPosition = new Vector3(-1.55f, 1.6f, -4.4f);
-        cam.Transform.LookAt(new Vector3(-0.95f, 0.95f, 0f));
+        cam.Transform.LookAt(lookingAt);
         var camera = cam.AddComponent<Camera>();
         cam.AddComponent<AudioListener>();
         camera.ClearColor = Palette.MenuSky;
         camera.FieldOfView = 50f;
         MenuStage.Build(scene, Vector3.Zero);
+        MenuIntroContent.Build(scene, camera, lookingAt);
 
         var ui = scene.Root(CanvasName);
         UiBuilder.Canvas(ui);
@@ -68,8 +70,7 @@ public static class MenuScene
         ExitPanelContent.Build(menu);
         var online = OnlinePanelContent.Build(ui);
         StorePanelContent.OnlineEntry(menu, online);
-        // Last, so it lies over whichever panel is up.
-        SaveProblemNoticeContent.InMenu(ui);
+        SaveProblemNoticeContent.InMenu(scene);
         AddBackTargets(panels, handler);
     }
 
