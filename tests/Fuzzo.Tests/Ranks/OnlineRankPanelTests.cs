@@ -194,6 +194,7 @@ public sealed class OnlineRankPanelTests : IDisposable
 
     private const string PickerPath = ProfileAndSelectionDriver.Canvas + "/Panel9/BoardServerPicker/Card/";
 
+    // Real time passes: the answer comes over the socket while the menu keeps ticking.
     private static void Settle(ProfileAndSelectionDriver menu, RankSystemHandler rank)
     {
         var deadline = DateTime.UtcNow.AddSeconds(10);
@@ -225,15 +226,7 @@ public sealed class OnlineRankPanelTests : IDisposable
     {
         menu.Open(RankPanel);
         var rank = menu.Component<RankSystemHandler>(RankPanel);
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        // Real time passes: the answer comes over the socket while the menu keeps ticking.
-        while (rank.loadingKill!.ActiveSelf || rank.loadingHeadshot!.ActiveSelf || !OwnRowsSettled(rank))
-        {
-            Assert.True(DateTime.UtcNow < deadline, "the board never filled");
-            menu.Game.Tick();
-            Thread.Sleep(5);
-        }
-        menu.Game.Tick(2);
+        Settle(menu, rank);
         return rank;
     }
 

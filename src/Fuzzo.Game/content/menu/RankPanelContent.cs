@@ -84,16 +84,7 @@ public static class RankPanelContent
         var card = UiBuilder.Card(root, "Card", UiBuilder.Center, Vector2.Zero, new Vector2(1320f, 900f)).Object;
         UiBuilder.Text(card, "Title", "BOARD SERVER", 56f, UiBuilder.TopCenter, new Vector2(0f, 30f), new Vector2(1200f, 76f), Palette.Gold, bold: true);
         UiBuilder.Text(card, "ServersCaption", "SERVERS ON YOUR NETWORK", 34f, UiBuilder.TopLeft, new Vector2(70f, 120f), new Vector2(1000f, 48f), Palette.Muted, TextAlign.Left, bold: true);
-        picker.serverButtons = new Button[PickerRows];
-        picker.serverLabels = new Label[PickerRows];
-        for (int i = 0; i < PickerRows; i++)
-        {
-            var button = UiBuilder.SkinButton(card, "Server" + i, "", PanelArt.ButtonSecondary, UiBuilder.TopCenter, new Vector2(0f, 176f + i * 92f), new Vector2(1180f, 80f), 32f);
-            button.AddClick(picker, nameof(BoardServerPicker.BtnServer), i);
-            picker.serverButtons[i] = button;
-            picker.serverLabels[i] = button.Object.GetComponentInChildren<Label>()!;
-            button.Object.SetActive(false);
-        }
+        (picker.serverButtons, picker.serverLabels) = OnlinePanelContent.ServerButtons(card, picker, nameof(BoardServerPicker.BtnServer), PickerRows, 176f, new Vector2(1180f, 82f), 32f);
         picker.emptyNote = UiBuilder.Text(card, "Searching", "Looking for servers...", 34f, UiBuilder.TopCenter, new Vector2(0f, 190f), new Vector2(1180f, 60f), Palette.Muted);
         UiBuilder.Text(card, "AddressCaption", "OR TYPE AN ADDRESS", 34f, UiBuilder.TopLeft, new Vector2(70f, 460f), new Vector2(1000f, 48f), Palette.Muted, TextAlign.Left, bold: true);
         picker.address = WidgetBuilder.InputField(card, "Address", "192.168.1.20:27480", PanelArt.PanelDark, UiBuilder.TopLeft, new Vector2(70f, 516f), new Vector2(780f, 96f), 40f, 60);
