@@ -60,6 +60,7 @@ public sealed class OnlineActionTests
             Assert.Equal(expected, result.Headshots[ana.Seat]);
             Assert.Equal(0, result.Headshots[ben.Seat]);
         }
+        Assert.Contains($"players' headshots {expected},", net.Output.ToString());
         Assert.True(board.Writer.Flush(TimeSpan.FromSeconds(10)), "the board writer did not finish");
         Assert.Equal(expected, store.Places(ana.Join.PlayerId.ToString("N"))!.Totals.Headshots);
     }
@@ -224,9 +225,12 @@ public sealed class OnlineActionTests
     }
 
     [Fact]
-    public void The_games_own_buttons_act_at_once_and_are_asked_of_the_server_which_decides_them()
+    public void The_games_own_buttons_act_at_once_and_are_asked_of_the_server_which_decides_them_and_others_grenades_fly_here()
     {
         using var net = new LoopbackServer();
+        var benJoin = LoopbackServer.Join("Ben");
+        benJoin.Grenades = 1;
+        var ben = net.Connect(benJoin);
         using var game = GameHarness.Boot("MM");
         game.Store.SetInt(ConsumableStock.GrenadeKey, 2);
         game.Store.SetInt(ConsumableStock.MediKitKey, 2);
@@ -241,6 +245,18 @@ public sealed class OnlineActionTests
         var rig = GameManagerScript.Instance!.playerHandler!;
         Assert.Equal(0f, rig.GetComponent<ThrowManager>()!.SplashDamage);
 
+        // Ben's grenade: it leaves his hand here where the server says, harmless, and goes off with the server's blast.
+        GameClientTests.Until(game, net, () => room.Seats[ben.Seat].Controlled && !Room.Down(room.Seats[ben.Seat]), 20f, "Ben's seat under control");
+        ben.Press(InputButtons.Grenade);
+        GameClientTests.Until(game, net, () => game.Runtime.FindObjectsOfType<Grenade>().Count == 1, 10f, "Ben's grenade shown here");
+        var shown = game.Runtime.FindObjectsOfType<Grenade>()[0];
+        Assert.Equal(0f, shown.SplashDamage);
+        Assert.True(System.Numerics.Vector3.Distance(session.Client.Grenades[0].From, shown.Transform.Position) < 3f);
+        GameClientTests.Until(game, net, () => session.Client.Blasts.Count == 1, 10f, "the server's blast");
+        GameClientTests.Both(game, net, 2);
+        Assert.True(shown.HasExploded);
+        Assert.Empty(game.Runtime.FindObjectsOfType<Grenade>());
+
         void Tap(Key key)
         {
             game.Runtime.Input.SetKey(key, true);
@@ -250,7 +266,7 @@ public sealed class OnlineActionTests
 
         // The HUD throws (and spends the stored grenade) here; the server throws its own, for everyone.
         Tap(Key.G);
-        GameClientTests.Until(game, net, () => room.Actions.Thrown == 1 && session.Client.Grenades.Count == 1, 10f, "the server's throw");
+        GameClientTests.Until(game, net, () => room.Actions.Thrown == 2 && session.Client.Grenades.Count == 2, 10f, "the server's throw");
         GameClientTests.Both(game, net, 30);
         Assert.Equal(1, game.Store.GetInt(ConsumableStock.GrenadeKey));
         Assert.Equal(1, seat.Player.GrenadeStock);
