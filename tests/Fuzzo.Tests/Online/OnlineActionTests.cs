@@ -130,6 +130,7 @@ public sealed class OnlineActionTests
         Assert.True(refused + 1 == room.Actions.Refused, $"refused {room.Actions.Refused - refused}, thrown {room.Actions.Thrown} healed {room.Actions.Healed} reloads {room.Actions.Reloads} jumps {room.Actions.Jumps}");
         net.Step(20);
         Assert.Single(ana.Grenades);
+        Assert.Equal(0, room.Runtime.Log.ErrorCount);
     }
 
     [Fact]
@@ -222,6 +223,7 @@ public sealed class OnlineActionTests
         }, 5f, "the jump and the landing at Ben");
         Assert.True(highest > ground + 0.5f, $"rose from {ground} to {highest}");
         Assert.Equal(1, room.Actions.Jumps);
+        Assert.Equal(0, room.Runtime.Log.ErrorCount);
     }
 
     [Fact]
