@@ -11,6 +11,8 @@ public static class OnlinePanelContent
 {
     public const string Name = "OnlinePanel";
     public const int ServerRows = 4;
+    // Below the last control of either part, above the bottom margin the banner advert keeps.
+    private const float StatusTop = 880f;
 
     /// <summary>Builds the panel (hidden) and returns its script, for the entry button.</summary>
     public static OnlineMenuScript Build(SceneObject canvas)
@@ -22,30 +24,32 @@ public static class OnlinePanelContent
         UiBuilder.BackButton(panel, menu, nameof(OnlineMenuScript.BtnBack));
         // Over the menu's panels: the back key leaves it as its back button does.
         BackTargets.LikeBackButton(panel, BackLayer.Modal);
-        menu.status = UiBuilder.Paragraph(panel, "Status", "", 34f, UiBuilder.BottomCenter, new Vector2(0f, -70f), new Vector2(1500f, 90f), Palette.Gold);
+        // Everything under the header ends above the banner advert's strip and shrinks whole on short windows.
+        var body = UiBuilder.FittedBody(panel);
+        menu.status = UiBuilder.Paragraph(body, "Status", "", 32f, UiBuilder.TopCenter, new Vector2(0f, StatusTop), new Vector2(1500f, 76f), Palette.Gold);
 
-        var browse = UiBuilder.Rect(panel, "Browse").Stretch().Object;
+        var browse = UiBuilder.Rect(body, "Browse").Stretch().Object;
         menu.browsePart = browse;
-        UiBuilder.Text(browse, "ServersCaption", "SERVERS ON YOUR NETWORK", 40f, UiBuilder.TopCenter, new Vector2(0f, 200f), new Vector2(1400f, 56f), Palette.Gold, TextAlign.Left, bold: true);
+        UiBuilder.Text(browse, "ServersCaption", "SERVERS ON YOUR NETWORK", 40f, UiBuilder.TopCenter, new Vector2(0f, 176f), new Vector2(1400f, 56f), Palette.Gold, TextAlign.Left, bold: true);
         menu.serverButtons = new Button[ServerRows];
         menu.serverLabels = new Label[ServerRows];
         for (int i = 0; i < ServerRows; i++)
         {
-            var button = UiBuilder.SkinButton(browse, "Server" + i, "", PanelArt.ButtonSecondary, UiBuilder.TopCenter, new Vector2(0f, 270f + i * 100f), new Vector2(1400f, 86f), 34f);
+            var button = UiBuilder.SkinButton(browse, "Server" + i, "", PanelArt.ButtonSecondary, UiBuilder.TopCenter, new Vector2(0f, 240f + i * 88f), new Vector2(1400f, 78f), 34f);
             button.AddClick(menu, nameof(OnlineMenuScript.BtnServer), i);
             menu.serverButtons[i] = button;
             menu.serverLabels[i] = button.Object.GetComponentInChildren<Label>()!;
             button.Object.SetActive(false);
         }
-        UiBuilder.Text(browse, "AddressCaption", "OR TYPE AN ADDRESS", 40f, UiBuilder.TopCenter, new Vector2(0f, 690f), new Vector2(1400f, 56f), Palette.Gold, TextAlign.Left, bold: true);
-        var field = WidgetBuilder.InputField(browse, "Address", "192.168.1.20:27480", PanelArt.PanelDark, UiBuilder.TopCenter, new Vector2(-230f, 760f), new Vector2(940f, 100f), 44f, 60);
+        UiBuilder.Text(browse, "AddressCaption", "OR TYPE AN ADDRESS", 40f, UiBuilder.TopCenter, new Vector2(0f, 598f), new Vector2(1400f, 56f), Palette.Gold, TextAlign.Left, bold: true);
+        var field = WidgetBuilder.InputField(browse, "Address", "192.168.1.20:27480", PanelArt.PanelDark, UiBuilder.TopCenter, new Vector2(-230f, 660f), new Vector2(940f, 92f), 44f, 60);
         menu.address = field;
-        UiBuilder.SkinButton(browse, "JoinButton", "JOIN", PanelArt.ButtonPrimary, UiBuilder.TopCenter, new Vector2(490f, 760f), new Vector2(420f, 100f), 44f)
+        UiBuilder.SkinButton(browse, "JoinButton", "JOIN", PanelArt.ButtonPrimary, UiBuilder.TopCenter, new Vector2(490f, 660f), new Vector2(420f, 92f), 44f)
             .AddClick(menu, nameof(OnlineMenuScript.BtnJoinAddress));
-        UiBuilder.SkinButton(browse, "HostButton", "HOST A MATCH", PanelArt.ButtonDanger, UiBuilder.TopCenter, new Vector2(0f, 900f), new Vector2(560f, 110f), 44f)
+        UiBuilder.SkinButton(browse, "HostButton", "HOST A MATCH", PanelArt.ButtonDanger, UiBuilder.TopCenter, new Vector2(0f, 772f), new Vector2(560f, 96f), 44f)
             .AddClick(menu, nameof(OnlineMenuScript.BtnHost));
 
-        var lobby = UiBuilder.Rect(panel, "Lobby").Stretch().Object;
+        var lobby = UiBuilder.Rect(body, "Lobby").Stretch().Object;
         menu.lobbyPart = lobby;
         menu.lobbyTitle = UiBuilder.Text(lobby, "Title", "", 44f, UiBuilder.TopCenter, new Vector2(0f, 190f), new Vector2(1400f, 60f), Rgba.White, bold: true);
         UiBuilder.Text(lobby, "HomeCaption", "YOUR TEAM", 40f, UiBuilder.TopCenter, new Vector2(-380f, 280f), new Vector2(700f, 56f), new Rgba(154, 208, 255), bold: true);
