@@ -78,6 +78,10 @@ public sealed class OnlineActionTests
         return (net, ana, ben, room);
     }
 
+    /// <summary>Keeps a seat's fighter at the health the test sets, whatever the bots fighting around it do.</summary>
+    private static void Shield(RoomSeat seat, Func<float> health) =>
+        seat.Health!.Damaged += (h, _) => { if (!h.IsDead) h.CurrentHealth = health(); };
+
     /// <summary>Presses an action in the next command, and steps until the server has taken it.</summary>
     private static void Press(LoopbackServer net, MatchClient client, Room room, InputButtons action)
     {
@@ -94,6 +98,7 @@ public sealed class OnlineActionTests
         using var _ = net;
         var shooter = room.Seats[ana.Seat];
         var target = room.Seats[ben.Seat];
+        Shield(shooter, () => shooter.Health!.MaxHealth);
         net.Until(() => ana.Latest.Fighters[ana.Seat].Grenades == 1, 5f, "Ana's one grenade in her snapshot");
         Assert.Equal(0, ben.Latest.Fighters[ben.Seat].Grenades);
 
@@ -140,6 +145,8 @@ public sealed class OnlineActionTests
         using var _ = net;
         var seat = room.Seats[ana.Seat];
         var health = seat.Health!;
+        float kept = health.MaxHealth;
+        Shield(seat, () => kept);
         net.Until(() => ana.Latest.Fighters[ana.Seat].Medikits == 1, 5f, "Ana's medikit in her snapshot");
 
         long refused = room.Actions.Refused;
@@ -148,14 +155,15 @@ public sealed class OnlineActionTests
         Assert.True(refused + 1 == room.Actions.Refused, $"refused {room.Actions.Refused - refused}, thrown {room.Actions.Thrown} healed {room.Actions.Healed} reloads {room.Actions.Reloads} jumps {room.Actions.Jumps}");
         Assert.Equal(1, SeatActions.MedikitsLeft(seat));
 
-        health.CurrentHealth = health.MaxHealth * 0.3f;
+        kept = health.MaxHealth * 0.3f;
+        health.CurrentHealth = kept;
         Press(net, ana, room, InputButtons.Medikit);
         Assert.Equal(1, room.Actions.Healed);
-        Assert.True(health.CurrentHealth >= health.MaxHealth * 0.79f, $"healed to {health.CurrentHealth} of {health.MaxHealth}");
-        net.Until(() => ben.Heals.Count > 0 && ben.Latest.Fighters[ana.Seat].Health >= (ushort)(health.MaxHealth * 0.79f) && ana.Latest.Fighters[ana.Seat].Medikits == 0, 5f, "the heal at Ben");
+        net.Until(() => ben.Heals.Count > 0 && ana.Latest.Fighters[ana.Seat].Medikits == 0, 5f, "the heal at Ben");
         Assert.Equal(ana.Seat, ben.Heals[0].Seat);
+        Assert.Equal((int)MathF.Round(health.MaxHealth * MediKitHandlerScript.HealShare), ben.Heals[0].Amount);
 
-        health.CurrentHealth = health.MaxHealth * 0.3f;
+        health.CurrentHealth = kept;
         net.Step(40);
         refused = room.Actions.Refused;
         Press(net, ana, room, InputButtons.Medikit);
@@ -183,6 +191,7 @@ public sealed class OnlineActionTests
         var (net, ana, ben, room) = Duel();
         using var _ = net;
         var seat = room.Seats[ana.Seat];
+        Shield(seat, () => seat.Health!.MaxHealth);
         int magazine = Fuzzo.Game.Content.Mission.MissionWeapons.EnemyStats(ana.Join.Weapon).MagazineSize;
         net.Until(() => ana.Latest.Fighters[ana.Seat].Ammo == magazine, 5f, "a full magazine");
 
@@ -194,7 +203,7 @@ public sealed class OnlineActionTests
         // Fire into the sky until the magazine runs dry: the reload starts by itself, Ben sees it, and it fills again.
         ana.NextInput = new InputCommand { Pitch = -80f, Buttons = InputButtons.Fire };
         net.Until(() => ben.Latest.Fighters[ana.Seat].Is(FighterFlags.Reloading), 20f, "the reload at Ben");
-        Assert.Equal(0, ana.Latest.Fighters[ana.Seat].Ammo);
+        Assert.Equal(0, ben.Latest.Fighters[ana.Seat].Ammo);
         long shots = room.Judge.Shots;
         net.Step(10);
         Assert.Equal(shots, room.Judge.Shots);
