@@ -251,6 +251,30 @@ public class EnemyRulesTests
         m.Game.AssertNoErrors();
     }
 
+    [Fact]
+    public void The_sturdy_barrel_bursts_on_its_tenth_hit_where_it_stands_and_is_gone()
+    {
+        var engine = new Harness.EngineFixture();
+        var barrel = engine.Live("SturdyBarrel");
+        barrel.Transform.Position = new Vector3(3f, 0f, -2f);
+        barrel.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0f, 0f);
+        var handler = barrel.AddComponent<BarelHandler>();
+        handler.explosion = new Template("Blast", () => SceneObject.Create("Blast"));
+        List<SceneObject> Blasts() => engine.Runtime.SceneRoots.Where(o => o.Name == "Blast").ToList();
+
+        for (int hit = 1; hit < BarelHandler.HitsToBurst; hit++) handler.DoDamge();
+        Assert.Empty(Blasts());
+        Assert.True(barrel.ActiveSelf);
+
+        handler.DoDamge();
+        var blast = Assert.Single(Blasts());
+        Assert.True(Vector3.Distance(barrel.Transform.Position, blast.Transform.Position) < 1e-5f);
+        Assert.True(MathF.Abs(Quaternion.Dot(barrel.Transform.Rotation, blast.Transform.Rotation)) > 0.99999f);
+        Assert.False(barrel.ActiveSelf);
+        handler.DoDamge();
+        Assert.Single(Blasts());
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, true)]
