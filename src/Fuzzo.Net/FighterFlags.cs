@@ -12,5 +12,8 @@ public enum FighterFlags : byte
     Firing = 8,
     Aiming = 16,
     Running = 32,
-    All = Present | Alive | Human | Firing | Aiming | Running,
+    Reloading = 64,
+    /// <summary>Off the ground: jumping or falling.</summary>
+    Airborne = 128,
+    All = Present | Alive | Human | Firing | Aiming | Running | Reloading | Airborne,
 }

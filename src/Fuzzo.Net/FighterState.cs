@@ -19,6 +19,10 @@ public struct FighterState : IEquatable<FighterState>
     public ushort Health;
     public ushort Kills;
     public ushort Deaths;
+    /// <summary>Rounds in the magazine, and what is left of the grenades and medikits this match (0 for a bot).</summary>
+    public byte Ammo;
+    public byte Grenades;
+    public byte Medikits;
 
     public readonly bool Is(FighterFlags flag) => (Flags & flag) != 0;
 
@@ -46,7 +50,7 @@ public struct FighterState : IEquatable<FighterState>
 
     public readonly bool Equals(FighterState o) =>
         Flags == o.Flags && Anim == o.Anim && X == o.X && Y == o.Y && Z == o.Z && Yaw == o.Yaw && Pitch == o.Pitch
-        && Health == o.Health && Kills == o.Kills && Deaths == o.Deaths;
+        && Health == o.Health && Kills == o.Kills && Deaths == o.Deaths && Ammo == o.Ammo && Grenades == o.Grenades && Medikits == o.Medikits;
 
     public override readonly bool Equals(object? obj) => obj is FighterState o && Equals(o);
     public override readonly int GetHashCode() => HashCode.Combine(Flags, X, Y, Z, Yaw, Health, Kills);

@@ -3,7 +3,7 @@ using LiteNetLib.Utils;
 namespace Fuzzo.Net;
 
 /// <summary>A shot the server judged a hit: who fired, who was hit, for how much, and whether it went through the head.</summary>
-public struct HitMessage
+public struct HitMessage : IWireMessage
 {
     public byte Shooter;
     public byte Victim;

@@ -7,6 +7,11 @@ public enum InputButtons : byte
     Fire = 1,
     Aim = 2,
     Run = 4,
+    /// <summary>The actions below count when pressed (set in a command, clear in the one before), not while held.</summary>
     Jump = 8,
-    All = Fire | Aim | Run | Jump,
+    Grenade = 16,
+    Medikit = 32,
+    Reload = 64,
+    Actions = Jump | Grenade | Medikit | Reload,
+    All = Fire | Aim | Run | Actions,
 }

@@ -4,7 +4,9 @@ namespace Fuzzo.Net;
 
 /// <summary>
 /// What a client sends with its connection request: the protocol version first (so any later layout change is
-/// still refused by name), the install's random player id, the chosen name and look, and the room wanted.
+/// still refused by name), the install's random player id, the chosen name and look, the room wanted, and the
+/// grenades and medikits the player has stored (the server holds the player to them, and never to more than a
+/// match's share, so a claim above the truth gains nothing).
 /// </summary>
 public sealed class JoinRequest
 {
@@ -20,6 +22,8 @@ public sealed class JoinRequest
     public int Weapon;
     public int Companion;
     public byte Room = AnyRoom;
+    public int Grenades;
+    public int Medikits;
 
     public void Write(NetDataWriter writer)
     {
@@ -32,6 +36,8 @@ public sealed class JoinRequest
         writer.Put((byte)Weapon);
         writer.Put((byte)Companion);
         writer.Put(Room);
+        writer.Put((byte)Math.Clamp(Grenades, 0, 255));
+        writer.Put((byte)Math.Clamp(Medikits, 0, 255));
     }
 
     /// <summary>Reads only the version, which every layout keeps first; false when not even that is there.</summary>
@@ -56,6 +62,8 @@ public sealed class JoinRequest
             Weapon = reader.Byte(),
             Companion = reader.Byte(),
             Room = reader.Byte(),
+            Grenades = reader.Byte(),
+            Medikits = reader.Byte(),
         };
         return reader.AtEnd ? request : null;
     }

@@ -3,7 +3,7 @@ using LiteNetLib.Utils;
 namespace Fuzzo.Net;
 
 /// <summary>A kill as the server decided it; <see cref="NoSeat"/> as the killer when the match credits no one.</summary>
-public struct KillMessage
+public struct KillMessage : IWireMessage
 {
     public const byte NoSeat = 255;
     public byte Killer;

@@ -53,9 +53,14 @@ public sealed class MatchClient : IDisposable
     public readonly List<KillMessage> Kills = new();
     public readonly List<HitMessage> Hits = new();
     public readonly List<ResultMessage> Results = new();
+    public readonly List<GrenadeMessage> Grenades = new();
+    public readonly List<BlastMessage> Blasts = new();
+    public readonly List<HealMessage> Heals = new();
     public MatchSnapshot Latest { get; } = new();
     public bool HasSnapshot { get; private set; }
     public uint LastAppliedInput { get; private set; }
+    /// <summary>The number of the newest input command sent.</summary>
+    public uint LastSentInput => _sequence;
     public long DroppedMessages { get; private set; }
     public long BytesReceived { get; private set; }
     public long BytesSent { get; private set; }
@@ -65,6 +70,13 @@ public sealed class MatchClient : IDisposable
 
     /// <summary>The input to send with the next tick; the caller sets it each frame.</summary>
     public InputCommand NextInput;
+    private InputButtons _pressed;
+
+    /// <summary>
+    /// Actions pressed since the last send (jump, grenade, medikit, reload) go out with the next command only, so a
+    /// press between two ticks is not lost and one press is one request, however long the button is held.
+    /// </summary>
+    public void Press(InputButtons actions) => _pressed |= actions & InputButtons.Actions;
 
     public int Seat => Welcome?.Seat ?? -1;
     /// <summary>Round trip to the server in milliseconds, as LiteNetLib measures it.</summary>
@@ -117,6 +129,8 @@ public sealed class MatchClient : IDisposable
     private void SendTick(float step)
     {
         var command = NextInput;
+        command.Buttons = (command.Buttons & ~InputButtons.Actions) | _pressed;
+        _pressed = InputButtons.None;
         command.Sequence = ++_sequence;
         command.ViewTick = (uint)Math.Max(0, MathF.Floor(RenderTick));
         _pending.Add(command);
@@ -200,6 +214,18 @@ public sealed class MatchClient : IDisposable
             case MessageKind.Hit:
                 if (!HitMessage.TryRead(data, out var hit)) return false;
                 Hits.Add(hit);
+                return true;
+            case MessageKind.Grenade:
+                if (!GrenadeMessage.TryRead(data, out var grenade)) return false;
+                Grenades.Add(grenade);
+                return true;
+            case MessageKind.Blast:
+                if (!BlastMessage.TryRead(data, out var blast)) return false;
+                Blasts.Add(blast);
+                return true;
+            case MessageKind.Heal:
+                if (!HealMessage.TryRead(data, out var heal)) return false;
+                Heals.Add(heal);
                 return true;
             case MessageKind.Result:
                 var result = ResultMessage.TryRead(data);

@@ -17,4 +17,10 @@ public enum MessageKind : byte
     Result = 6,
     /// <summary>Server → client, reliable: a shot that hit, so the shooter's client shows its marker.</summary>
     Hit = 7,
+    /// <summary>Server → client, reliable: a grenade leaving a fighter's hand, so every client shows its flight.</summary>
+    Grenade = 8,
+    /// <summary>Server → client, reliable: where a thrown grenade went off.</summary>
+    Blast = 9,
+    /// <summary>Server → client, reliable: a fighter used a medikit.</summary>
+    Heal = 10,
 }

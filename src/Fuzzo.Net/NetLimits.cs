@@ -20,4 +20,9 @@ public static class NetLimits
     public const int ClientMessagesPerSecond = 90;
     /// <summary>Dropped messages a peer may send before it is disconnected (the count drains by one every 100 ms).</summary>
     public const int StrikesBeforeDisconnect = 60;
+    /// <summary>Grenades a player may throw in one match (the HUD's throws per mission) and medikits one may use.</summary>
+    public const int GrenadesPerMatch = 3;
+    public const int MedikitsPerMatch = 10;
+    /// <summary>Metres per second no thrown grenade reaches.</summary>
+    public const float SpeedLimit = 60f;
 }

@@ -9,7 +9,7 @@ namespace Fuzzo.Net;
 /// </summary>
 public static class SnapshotCodec
 {
-    private const byte PositionBit = 1, LookBit = 2, HealthBit = 4, StateBit = 8, ScoreBit = 16, AllBits = 31;
+    private const byte PositionBit = 1, LookBit = 2, HealthBit = 4, StateBit = 8, ScoreBit = 16, KitBit = 32, AllBits = 63;
     private static readonly MatchSnapshot Empty = new();
 
     public static void Write(NetDataWriter writer, MatchSnapshot current, MatchSnapshot? baseline, uint lastInput)
@@ -34,12 +34,14 @@ public static class SnapshotCodec
             if (f.Health != o.Health) mask |= HealthBit;
             if (f.Flags != o.Flags || f.Anim != o.Anim) mask |= StateBit;
             if (f.Kills != o.Kills || f.Deaths != o.Deaths) mask |= ScoreBit;
+            if (f.Ammo != o.Ammo || f.Grenades != o.Grenades || f.Medikits != o.Medikits) mask |= KitBit;
             writer.Put(mask);
             if ((mask & PositionBit) != 0) { writer.Put(f.X); writer.Put(f.Y); writer.Put(f.Z); }
             if ((mask & LookBit) != 0) { writer.Put(f.Yaw); writer.Put(f.Pitch); }
             if ((mask & HealthBit) != 0) writer.Put(f.Health);
             if ((mask & StateBit) != 0) { writer.Put((byte)f.Flags); writer.Put(f.Anim); }
             if ((mask & ScoreBit) != 0) { writer.Put(f.Kills); writer.Put(f.Deaths); }
+            if ((mask & KitBit) != 0) { writer.Put(f.Ammo); writer.Put(f.Grenades); writer.Put(f.Medikits); }
         }
     }
 
@@ -91,6 +93,13 @@ public static class SnapshotCodec
                 if ((f.Flags & ~FighterFlags.All) != 0) return false;
             }
             if ((mask & ScoreBit) != 0) { f.Kills = reader.UShort(); f.Deaths = reader.UShort(); }
+            if ((mask & KitBit) != 0)
+            {
+                f.Ammo = reader.Byte();
+                f.Grenades = reader.Byte();
+                f.Medikits = reader.Byte();
+                if (f.Grenades > NetLimits.GrenadesPerMatch || f.Medikits > NetLimits.MedikitsPerMatch) return false;
+            }
             into.Fighters[i] = f;
         }
         return reader.AtEnd && into.Tick > baseTick;

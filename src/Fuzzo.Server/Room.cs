@@ -13,6 +13,7 @@ using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Kit;
 using Fuzzo.Platform.Kit.Combat;
 using Fuzzo.Platform.Navigation;
+using Fuzzo.Platform.Physics;
 using LiteNetLib.Utils;
 
 namespace Fuzzo.Server;
@@ -37,6 +38,7 @@ public sealed class Room
     private readonly List<byte[]> _events = new();
     private readonly NetDataWriter _eventWriter = new();
     private readonly ShotJudge _judge;
+    private readonly SeatActions _actions;
     private readonly BotPilot _pilot = new();
     private DTMManagerScript? _manager;
     private TDMTimeHandlerScript? _clock;
@@ -53,6 +55,7 @@ public sealed class Room
         for (int i = 0; i < Seats.Length; i++) Seats[i] = new RoomSeat(i);
         Runtime = GameSetup.Create(new GameSetup.Options { Seed = seed, Log = TextWriter.Null });
         _judge = new ShotJudge(this);
+        _actions = new SeatActions(this);
         _pilot.Targets = Seats[NetLimits.SeatsPerTeam..];
     }
 
@@ -70,6 +73,7 @@ public sealed class Room
     public float DeltaTime => _dt;
     public DTMManagerScript? Manager => _manager;
     public ShotJudge Judge => _judge;
+    public SeatActions Actions => _actions;
 
     /// <summary>Raised once per finished match, with its result, on the server's thread.</summary>
     public event Action<Room, ResultMessage>? Finished;
@@ -189,6 +193,7 @@ public sealed class Room
                 RosterChanged = true;
                 // A new match is a fresh start: players take their seats' fighters as soon as they spawn.
                 foreach (var seat in Seats) seat.NewMatch();
+                _actions.NewMatch();
                 ServerTweaks();
                 _log.Write($"room {Id}: match {MatchNumber} started in {SceneNames.Environments[Math.Clamp(Arena, 0, SceneNames.Environments.Length - 1)]}");
             }
@@ -236,6 +241,8 @@ public sealed class Room
         if (health == null || health.IsDead) return;
         seat.Fighter = fighter;
         seat.Health = health;
+        seat.Weapon = fighter.GetComponentInChildren<ShooterWeapon>();
+        seat.Capsule = fighter.GetComponent<CharacterCapsule>();
         seat.WasAlive = true;
         seat.Controlled = false;
         if (seat.Player != null) Rename(seat);
@@ -262,11 +269,13 @@ public sealed class Room
             if (!between) return;
             TakeControl(seat);
         }
+        var stats = MissionWeaponsStats(player.Join.Weapon);
+        _actions.Tick(seat, stats);
+        _actions.Apply(seat, player, input, stats);
         if (Down(seat)) return;
         SeatDriver.Move(seat, input, _dt);
-        if (input.Has(InputButtons.Fire) && Runtime.Time.Time >= seat.NextShot)
+        if (input.Has(InputButtons.Fire) && Runtime.Time.Time >= seat.NextShot && _actions.TakeRound(seat, stats))
         {
-            var stats = MissionWeaponsStats(player.Join.Weapon);
             seat.NextShot = Runtime.Time.Time + 1f / MathF.Max(0.2f, stats.FireRate);
             seat.Firing = true;
             _judge.Fire(seat, input, stats);
@@ -358,18 +367,20 @@ public sealed class Room
             if (victim.TeamA && kind == DTMManagerScript.OpponentShooterKind) killer = NetLimits.SeatsPerTeam + row;
             else if (!victim.TeamA && (kind == DTMManagerScript.PlayerShooterKind || kind == DTMManagerScript.MateShooterKind)) killer = row;
         }
-        var kill = new KillMessage { Killer = (byte)killer, Victim = (byte)victim.Index };
+        AddEvent(new KillMessage { Killer = (byte)killer, Victim = (byte)victim.Index });
+    }
+
+    /// <summary>Queues a reliable event for every player in the room, sent after this tick.</summary>
+    public void AddEvent<T>(in T message) where T : struct, IWireMessage
+    {
         _eventWriter.Reset();
-        kill.Write(_eventWriter);
+        message.Write(_eventWriter);
         _events.Add(_eventWriter.CopyData());
     }
 
     public void AddHit(RoomSeat shooter, RoomSeat victim, float damage, bool headshot)
     {
-        var hit = new HitMessage { Shooter = (byte)shooter.Index, Victim = (byte)victim.Index, Damage = (ushort)Math.Clamp(damage, 0, ushort.MaxValue), Headshot = headshot };
-        _eventWriter.Reset();
-        hit.Write(_eventWriter);
-        _events.Add(_eventWriter.CopyData());
+        AddEvent(new HitMessage { Shooter = (byte)shooter.Index, Victim = (byte)victim.Index, Damage = (ushort)Math.Clamp(damage, 0, ushort.MaxValue), Headshot = headshot });
     }
 
     private void WatchResults()
@@ -439,6 +450,10 @@ public sealed class Room
                 if (seat.Firing) flags |= FighterFlags.Firing;
                 if (seat.Aiming) flags |= FighterFlags.Aiming;
                 if (seat.Running) flags |= FighterFlags.Running;
+                if (seat.Capsule != null && seat.Capsule.IsRegistered && !seat.Capsule.IsGrounded) flags |= FighterFlags.Airborne;
+                if (seat.Controlled ? seat.Reloading : seat.Weapon.IsAlive() && seat.Weapon!.IsReloading) flags |= FighterFlags.Reloading;
+                int ammo = seat.Controlled && seat.Loaded ? seat.Ammo : seat.Weapon.IsAlive() ? seat.Weapon!.AmmoInMagazine : 0;
+                f.Ammo = (byte)Math.Clamp(ammo, 0, byte.MaxValue);
                 var transform = seat.Fighter.Transform;
                 f.SetPosition(transform.Position);
                 if (seat.Controlled) f.SetLook(seat.Yaw, seat.Pitch);
@@ -446,6 +461,8 @@ public sealed class Room
                 f.Health = (ushort)Math.Clamp((int)MathF.Ceiling(seat.Health.CurrentHealth), 0, ushort.MaxValue);
                 f.Anim = down ? FighterAnim.Down : Gait(previous, i, f);
             }
+            f.Grenades = (byte)SeatActions.GrenadesLeft(seat);
+            f.Medikits = (byte)SeatActions.MedikitsLeft(seat);
             f.Flags = flags;
             s.Fighters[i] = f;
         }

@@ -1,5 +1,6 @@
 using Fuzzo.Net;
 using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Physics;
 using Fuzzo.Platform.Kit.Combat;
 
 namespace Fuzzo.Server;
@@ -24,11 +25,25 @@ public sealed class RoomSeat
     public SceneObject? Fighter;
     public HealthController? Health;
     public bool Controlled;
+    /// <summary>The fighter's gun and capsule, found when it is bound.</summary>
+    public ShooterWeapon? Weapon;
+    public CharacterCapsule? Capsule;
     public bool WasAlive;
     public double NextShot;
     /// <summary>Headshots credited this match, and when the next may count.</summary>
     public int Headshots;
     public double NextHeadshot;
+    /// <summary>A player-held fighter's magazine (filled when the seat takes it), its reload, and its jump.</summary>
+    public bool Loaded;
+    public int Ammo;
+    public bool Reloading;
+    public double ReloadEnds;
+    public float VerticalSpeed;
+    /// <summary>Grenades and medikits the seat's player used this match, and when the next may go.</summary>
+    public int GrenadesThrown;
+    public double NextGrenade;
+    public int MedikitsUsed;
+    public double NextMedikit;
     public bool Firing;
     public bool Running;
     public bool Aiming;
@@ -48,13 +63,22 @@ public sealed class RoomSeat
         Waiting = null;
         Headshots = 0;
         NextHeadshot = 0;
+        GrenadesThrown = 0;
+        NextGrenade = 0;
+        MedikitsUsed = 0;
+        NextMedikit = 0;
     }
 
     public void Unbind()
     {
         Fighter = null;
         Health = null;
+        Weapon = null;
+        Capsule = null;
         Controlled = false;
         WasAlive = false;
+        Loaded = false;
+        Reloading = false;
+        VerticalSpeed = 0f;
     }
 }

@@ -13,6 +13,8 @@ public sealed class Session
     {
         Peer = peer;
         Join = join;
+        GrenadeStock = Math.Max(0, join.Grenades);
+        MedikitStock = Math.Max(0, join.Medikits);
     }
 
     public NetPeer Peer { get; }
@@ -27,6 +29,13 @@ public sealed class Session
     public uint AppliedInput;
     public InputCommand Current;
     public readonly Queue<InputCommand> Queue = new();
+    /// <summary>The actions pressed in the commands taken by the last <see cref="Take"/>, dropped ones included.</summary>
+    public InputButtons Pressed;
+    private InputButtons _held;
+    private InputButtons _unclaimed;
+    /// <summary>What the player has stored, as the join claimed it, less what the server has let it use since.</summary>
+    public int GrenadeStock;
+    public int MedikitStock;
     public long BytesIn;
     public long BytesOut;
 
@@ -44,7 +53,7 @@ public sealed class Session
             Queue.Enqueue(command);
             fresh = true;
         }
-        while (Queue.Count > MaxQueued) Queue.Dequeue();
+        while (Queue.Count > MaxQueued) Note(Queue.Dequeue());
         if (fresh && message.AckSnapshot <= serverTick && message.AckSnapshot > AckedSnapshot) AckedSnapshot = message.AckSnapshot;
         return fresh;
     }
@@ -55,12 +64,22 @@ public sealed class Session
     /// </summary>
     public InputCommand Take()
     {
-        while (Queue.Count > Backlog) Queue.Dequeue();
+        // A press in a command cut from a backlog (here or when it was queued) still counts.
+        while (Queue.Count > Backlog) Note(Queue.Dequeue());
         if (Queue.Count > 0)
         {
             Current = Queue.Dequeue();
             AppliedInput = Current.Sequence;
+            Note(Current);
         }
+        Pressed = _unclaimed;
+        _unclaimed = InputButtons.None;
         return Current;
+    }
+
+    private void Note(in InputCommand command)
+    {
+        _unclaimed |= command.Buttons & ~_held & InputButtons.Actions;
+        _held = command.Buttons;
     }
 }

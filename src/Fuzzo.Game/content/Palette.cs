@@ -18,4 +18,6 @@ public static class Palette
     public static readonly Rgba HeroFur = Rgba.FromHex("#F2994A");
     public static readonly Rgba HeroBelly = Rgba.FromHex("#FFE3C2");
     public static readonly Rgba Dark = Rgba.FromHex("#222831");
+    /// <summary>The health bar of a fighter on the player's side.</summary>
+    public static readonly Rgba FriendBar = Rgba.FromHex("#4FB3FF");
 }

@@ -40,6 +40,18 @@ public static class UiBuilder
         return obj.AddComponent<UiRect>();
     }
 
+    /// <summary>
+    /// A full reference-size area in the middle of a full-screen page for its cards and lines: laid out at 1920×1080
+    /// less the side margins, and shrunk whole on a window too narrow or short for it, so nothing runs off or overlaps.
+    /// </summary>
+    public static SceneObject FittedBody(SceneObject page, string name = "Body")
+    {
+        var size = new Vector2(1920f - 2f * Edge, 1080f);
+        var body = Rect(page, name).Place(Center, Vector2.Zero, size).Object;
+        body.AddComponent<ShrinkToFit>().DesignSize = size;
+        return body;
+    }
+
     public static Image Panel(SceneObject parent, string name, Rgba color, Sprite? sprite = null)
     {
         var rect = Rect(parent, name);

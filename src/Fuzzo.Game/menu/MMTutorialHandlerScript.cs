@@ -5,13 +5,17 @@ namespace Fuzzo.Game.Menu;
 
 /// <summary>
 /// The home panel in tutorial form: until a first level has been launched it offers only the tutorial battle
-/// buttons, and after the weapon tutorial step it shows the environment selection instead of the home view.
+/// buttons, and after the weapon tutorial step its next showing (once per menu visit) is the environment selection instead of the home view.
 /// </summary>
 public sealed class MMTutorialHandlerScript : Component
 {
     public Button? btnBattleTutorial, btnStore, btnOrgBattle, btnTutorialBattle;
     public SceneObject[] MMScreen = Array.Empty<SceneObject>();
     public SceneObject[] EnvSelectionScreen = Array.Empty<SceneObject>();
+
+    // The jump happens once per menu visit: backing out of the environments afterwards must reach home, or the
+    // environments, the modes and the store would lead only into each other and quitting could not be reached.
+    private bool _jumped;
 
     protected override void OnEnable()
     {
@@ -27,6 +31,8 @@ public sealed class MMTutorialHandlerScript : Component
                 Show(btnOrgBattle, false);
                 break;
             case MMTutorial.EnvironmentStep:
+                if (_jumped) break;
+                _jumped = true;
                 foreach (var obj in MMScreen) obj?.SetActive(false);
                 foreach (var obj in EnvSelectionScreen) obj?.SetActive(true);
                 break;

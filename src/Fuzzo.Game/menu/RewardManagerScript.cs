@@ -1,3 +1,4 @@
+using Fuzzo.Game.Ads;
 using Fuzzo.Game.Content;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Game.Solo;
@@ -42,8 +43,9 @@ public sealed class RewardManagerScript : Component
         else if (level == RateLevel && store.GetInt(RateKey) == 0)
         {
             ShowStars();
-            Runtime.Services.Get<IRatePrompt>()?.ForceShow();
-            store.SetInt(RateKey, 1);
+            // The screen's advert comes up with it; the question waits until that card is closed, so the two are
+            // never up together and the back key never answers a prompt hidden under the card.
+            StartRoutine(AdvertCover.After(Runtime, AskForRating()));
         }
         else if (level % 3 == 0) Open(rewardPanel);
         else Open(adsHolder);
@@ -72,9 +74,17 @@ public sealed class RewardManagerScript : Component
         UIManagerScript.Insatnce?.LoadSceneWithName(MenuScene);
     }
 
+    private IEnumerator<Wait> AskForRating()
+    {
+        Runtime.Services.Get<IRatePrompt>()?.ForceShow();
+        Runtime.Store.SetInt(RateKey, 1);
+        yield break;
+    }
+
+    // After the screen's advert, like the screen's own stars.
     private void ShowStars()
     {
-        if (missionCompleteScript.IsAlive()) missionCompleteScript.StartRoutine(missionCompleteScript.EnablingStars(3));
+        if (missionCompleteScript.IsAlive()) missionCompleteScript.EnableStar();
     }
 
     private static SoundHandlerScript? Sound => SoundHandlerScript.Instance;

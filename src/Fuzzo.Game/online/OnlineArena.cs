@@ -35,6 +35,7 @@ public sealed class OnlineArena
     private readonly TDMTimeHandlerScript? _clock;
     private readonly PlayerMotor? _rig;
     private readonly ThirdPersonCamera? _camera;
+    private readonly OnlineActions _actions;
     private int _killsShown;
     private int _resultShown = -1;
     private int _clockShown = -1;
@@ -53,6 +54,7 @@ public sealed class OnlineArena
         gm?.SwitchToFPSController();
         _rig = gm?.playerHandler;
         _camera = runtime.FindObjectOfType<ThirdPersonCamera>();
+        _actions = new OnlineActions(runtime, client, _rig);
         for (int seat = 0; seat < NetLimits.Seats; seat++)
             if (seat != client.Seat) _puppets[seat] = Puppet(runtime, seat);
         if (_rig != null)
@@ -114,6 +116,7 @@ public sealed class OnlineArena
             puppet.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
         }
         Reconcile();
+        _actions.Show();
         Scores(latest);
         KillFeed();
         Results();
@@ -122,6 +125,7 @@ public sealed class OnlineArena
     private void SendInput(GameRuntime runtime)
     {
         var touch = TouchInput.Of(runtime);
+        _actions.Ask(touch);
         var stick = touch.Joystick;
         var buttons = InputButtons.None;
         if (touch.GetKey(TouchInput.FireKey)) buttons |= InputButtons.Fire;

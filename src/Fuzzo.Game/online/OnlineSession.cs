@@ -65,6 +65,8 @@ public sealed class OnlineSession : IRuntimeSystem
             Skin = store.GetInt("selectedSkin") is int skin && Content.Models.SkinCatalog.IsSkin(skin) ? skin : Content.Models.SkinCatalog.NoSkin,
             Weapon = Clamp(store.GetInt("EquipedWeaponID"), Content.Models.WeaponModels.Count, 1),
             Companion = Clamp(store.GetInt("SelectedCompanion"), Content.Models.CompanionModels.Count, 0),
+            Grenades = Solo.ConsumableStock.Read(store, Solo.ConsumableStock.GrenadeKey),
+            Medikits = Solo.ConsumableStock.Read(store, Solo.ConsumableStock.MediKitKey),
         };
         Notice = "";
         Client = new MatchClient(join);

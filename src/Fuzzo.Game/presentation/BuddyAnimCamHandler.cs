@@ -37,8 +37,10 @@ public sealed class BuddyAnimCamHandler : Component
 
     protected override void Start()
     {
-        var companion = FindObjectOfType<AICompanion>();
-        var bar = companion?.GetComponent<TPS_EnemyHandlerScript>()?.hCanvas;
+        // The hero's pet is a companion too, but only the buddy carries an enemy handler with a health bar.
+        SceneObject? bar = null;
+        var companions = Runtime.FindObjectsOfType<AICompanion>();
+        for (int i = 0; i < companions.Count && bar == null; i++) bar = companions[i].GetComponent<TPS_EnemyHandlerScript>()?.hCanvas;
         if (bar == null) return;
         healthBar = bar;
         healthBar.SetActive(false);

@@ -50,7 +50,9 @@ public sealed class EnemyEdgeMarkers : Component
         for (int i = 0; i < fighters.Count; i++)
         {
             var fighter = fighters[i];
-            if (fighter.IsDead || !fighter.IsActiveAndEnabled || fighter.GetComponent<TPS_EnemyHandlerScript>() == null) continue;
+            var enemy = fighter.GetComponent<TPS_EnemyHandlerScript>();
+            // The buddy has the enemies' handler (its health bar) but is no one to hunt down.
+            if (fighter.IsDead || !fighter.IsActiveAndEnabled || enemy == null || enemy.IsFriend) continue;
             _standing.Add(fighter);
         }
         int toKill = manager.totalInLevelEnemy - manager.totalKilledEnemies + Math.Max(0, manager.soloBossCount) + Math.Max(0, manager.bossCount);

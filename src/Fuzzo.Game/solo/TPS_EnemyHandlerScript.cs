@@ -71,9 +71,22 @@ public sealed class TPS_EnemyHandlerScript : Component, IDeathRule, IHealthDispl
         if (healthPercentage != null) healthPercentage.Text = PercentText(MathF.Round(fraction * 100f));
     }
 
+    /// <summary>
+    /// A fighter on the player's side (tagged as a companion): the buddy of a solo mission, a team mate in a match.
+    /// </summary>
+    public bool IsFriend => Object.Tag == GameTags.Companion;
+
     void IDeathRule.OnDeath(HealthController victim)
     {
         hCanvas?.SetActive(false);
+        var match = DTMManagerScript.Instance;
+        // A fallen buddy is no kill: it counts nothing, pays nothing and asks for no wave; its body goes as a troop's.
+        if (match == null && IsFriend)
+        {
+            SoundHandlerScript.Instance?.TriggerDieSFX();
+            victim.Invoke(nameof(HealthController.RemoveBody), BodyRemoveDelay);
+            return;
+        }
         var manager = GameManagerScript.Instance;
         if (isBoss)
         {
@@ -95,7 +108,6 @@ public sealed class TPS_EnemyHandlerScript : Component, IDeathRule, IHealthDispl
         if (isSoloBoss) board?.TriggerBossDieSFX();
         else board?.TriggerDieSFX();
 
-        var match = DTMManagerScript.Instance;
         // In a match the others' kills and the team's own losses are not the player's lifetime kills.
         if (match == null || IsPlayersKill(victim))
         {

@@ -66,5 +66,21 @@ public sealed class AnimationClip
         return this;
     }
 
+    /// <summary>Makes this clip a pattern: its keys are only ever read from now on, by it and its copies.</summary>
+    internal AnimationClip Freeze()
+    {
+        foreach (var t in _tracks) t.MarkShared();
+        return this;
+    }
+
+    /// <summary>A clip of its own with the same keys (shared until either adds one) and a copy of the events.</summary>
+    internal AnimationClip Copy()
+    {
+        var copy = new AnimationClip(Name, Length, Loop);
+        foreach (var t in _tracks) copy._tracks.Add(t.Share());
+        copy._events.AddRange(_events);
+        return copy;
+    }
+
     public override string ToString() => $"clip {Name} ({Length:0.##} s{(Loop ? ", loop" : "")})";
 }

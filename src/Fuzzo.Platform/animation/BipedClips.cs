@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Fuzzo.Platform.Animation;
@@ -5,10 +6,19 @@ namespace Fuzzo.Platform.Animation;
 /// <summary>
 /// The procedural clip set of any <see cref="Rig"/> biped, written as bone rotations on top of the rest pose (arms
 /// and legs hanging down): negative X swings a limb forward, positive X bends a knee, positive Z swings a limb to
-/// the character's right. Each call builds fresh clips, so content may add its own events to them.
+/// the character's right. Each call gives fresh clips, so content may add its own events and keys to them; the keys
+/// are worked out once per clip and shared until a copy adds one (every troop that appears takes a full set).
 /// </summary>
 public static class BipedClips
 {
+    private static readonly ConcurrentDictionary<string, AnimationClip> Patterns = new();
+
+    private static AnimationClip Fresh(string key, Func<AnimationClip> make) =>
+        Patterns.GetOrAdd(key, static (_, build) => build().Freeze(), make).Copy();
+
+    private static AnimationClip Fresh(string key, Func<int, AnimationClip> make, int index) =>
+        Patterns.GetOrAdd(key, static (_, build) => build.make(build.index).Freeze(), (make, index)).Copy();
+
     public const int DanceCount = 4;
     public const int VictoryPoseCount = 10;
 
@@ -60,7 +70,9 @@ public static class BipedClips
     private static float Sin(float phase, float cycles = 1f) => MathF.Sin(phase * cycles * MathF.Tau);
     private static float Cos(float phase, float cycles = 1f) => MathF.Cos(phase * cycles * MathF.Tau);
 
-    public static AnimationClip Idle()
+    public static AnimationClip Idle() => Fresh("Idle", MakeIdle);
+
+    private static AnimationClip MakeIdle()
     {
         var c = new AnimationClip("Idle", 2.4f, loop: true);
         Cycle(c, Spine, 4, p => new Vector3(2f * Sin(p), 0f, 0f));
@@ -98,14 +110,16 @@ public static class BipedClips
         return c;
     }
 
-    public static AnimationClip Walk() => Stride("Walk", 1f, 26f, 45f, 0.03f, 3f, backwards: false);
+    public static AnimationClip Walk() => Fresh("Walk", static () => Stride("Walk", 1f, 26f, 45f, 0.03f, 3f, backwards: false));
 
-    public static AnimationClip WalkBack() => Stride("WalkBack", 1.1f, 20f, 35f, 0.025f, -2f, backwards: true);
+    public static AnimationClip WalkBack() => Fresh("WalkBack", static () => Stride("WalkBack", 1.1f, 20f, 35f, 0.025f, -2f, backwards: true));
 
-    public static AnimationClip Run() => Stride("Run", 0.62f, 44f, 85f, 0.06f, 12f, backwards: false);
+    public static AnimationClip Run() => Fresh("Run", static () => Stride("Run", 0.62f, 44f, 85f, 0.06f, 12f, backwards: false));
 
     /// <summary>Side steps: the leading leg reaches out, the other follows, the body stays square to the aim.</summary>
-    public static AnimationClip Strafe(bool right)
+    public static AnimationClip Strafe(bool right) => right ? Fresh("StrafeRight", static () => MakeStrafe(true)) : Fresh("StrafeLeft", static () => MakeStrafe(false));
+
+    private static AnimationClip MakeStrafe(bool right)
     {
         var c = new AnimationClip(right ? "StrafeRight" : "StrafeLeft", 0.8f, loop: true);
         float side = right ? 1f : -1f;
@@ -124,7 +138,9 @@ public static class BipedClips
     }
 
     /// <summary>Crouch, push off, tuck the legs; held at the top until the fall takes over.</summary>
-    public static AnimationClip Jump()
+    public static AnimationClip Jump() => Fresh("Jump", MakeJump);
+
+    private static AnimationClip MakeJump()
     {
         var c = new AnimationClip("Jump", 0.5f, loop: false);
         c.Rotate(ThighL, 0f, -30f).Rotate(ThighR, 0f, -30f).Rotate(ShinL, 0f, 55f).Rotate(ShinR, 0f, 55f).Move(Hips, 0f, new Vector3(0f, -0.07f, 0f));
@@ -138,7 +154,9 @@ public static class BipedClips
         return c;
     }
 
-    public static AnimationClip Fall()
+    public static AnimationClip Fall() => Fresh("Fall", MakeFall);
+
+    private static AnimationClip MakeFall()
     {
         var c = new AnimationClip("Fall", 0.8f, loop: true);
         Cycle(c, ThighL, 4, p => new Vector3(-30f + 8f * Sin(p), 0f, -4f));
@@ -155,7 +173,9 @@ public static class BipedClips
         return c;
     }
 
-    public static AnimationClip AimIdle()
+    public static AnimationClip AimIdle() => Fresh("AimIdle", MakeAimIdle);
+
+    private static AnimationClip MakeAimIdle()
     {
         var c = new AnimationClip("AimIdle", 1.6f, loop: true);
         Aim(c, 0f);
@@ -166,7 +186,9 @@ public static class BipedClips
     }
 
     /// <summary>One shot: the gun kicks up and settles back on the line of sight.</summary>
-    public static AnimationClip Shoot()
+    public static AnimationClip Shoot() => Fresh("Shoot", MakeShoot);
+
+    private static AnimationClip MakeShoot()
     {
         var c = new AnimationClip("Shoot", 0.2f, loop: false);
         Aim(c, 0f);
@@ -178,7 +200,9 @@ public static class BipedClips
     }
 
     /// <summary>Gun tipped down, the left hand pulls the magazine, brings a new one and slaps it in.</summary>
-    public static AnimationClip Reload()
+    public static AnimationClip Reload() => Fresh("Reload", MakeReload);
+
+    private static AnimationClip MakeReload()
     {
         var c = new AnimationClip("Reload", 1.3f, loop: false);
         Aim(c, 0f);
@@ -195,7 +219,9 @@ public static class BipedClips
     }
 
     /// <summary>Overarm throw: wind up behind the shoulder, whip forward, follow through.</summary>
-    public static AnimationClip Throw()
+    public static AnimationClip Throw() => Fresh("Throw", MakeThrow);
+
+    private static AnimationClip MakeThrow()
     {
         var c = new AnimationClip("Throw", 0.9f, loop: false);
         Carry(c, 0f);
@@ -210,7 +236,9 @@ public static class BipedClips
     }
 
     /// <summary>A flinch backwards from a hit to the chest.</summary>
-    public static AnimationClip Hit()
+    public static AnimationClip Hit() => Fresh("Hit", MakeHit);
+
+    private static AnimationClip MakeHit()
     {
         var c = new AnimationClip("Hit", 0.35f, loop: false);
         Stand(c, 0f);
@@ -224,7 +252,9 @@ public static class BipedClips
     }
 
     /// <summary>Knees give, then the whole body tips backwards from the feet and lands flat with a small bounce.</summary>
-    public static AnimationClip Death()
+    public static AnimationClip Death() => Fresh("Death", MakeDeath);
+
+    private static AnimationClip MakeDeath()
     {
         var c = new AnimationClip("Death", 1.4f, loop: false);
         c.Rotate(Root, 0f, 0f).Rotate(Root, 0.25f, -8f).Rotate(Root, 0.8f, -88f).Rotate(Root, 0.95f, -80f).Rotate(Root, 1.1f, -90f);
@@ -246,10 +276,10 @@ public static class BipedClips
     /// <summary>Dance <paramref name="index"/> (0..3): wave, bounce, twist and robot.</summary>
     public static AnimationClip Dance(int index) => index switch
     {
-        0 => WaveDance(),
-        1 => BounceDance(),
-        2 => TwistDance(),
-        3 => RobotDance(),
+        0 => Fresh("Dance0", WaveDance),
+        1 => Fresh("Dance1", BounceDance),
+        2 => Fresh("Dance2", TwistDance),
+        3 => Fresh("Dance3", RobotDance),
         _ => throw new ArgumentOutOfRangeException(nameof(index), index, $"dances are 0..{DanceCount - 1}"),
     };
 
@@ -352,6 +382,13 @@ public static class BipedClips
     public static AnimationClip Victory(int index)
     {
         if ((uint)index >= VictoryPoseCount) throw new ArgumentOutOfRangeException(nameof(index), index, $"victory poses are 0..{VictoryPoseCount - 1}");
+        return Fresh(VictoryKeys[index], MakeVictory, index);
+    }
+
+    private static readonly string[] VictoryKeys = Enumerable.Range(0, VictoryPoseCount).Select(i => "Victory" + i).ToArray();
+
+    private static AnimationClip MakeVictory(int index)
+    {
         var c = new AnimationClip("Victory" + index, 1.6f, loop: false);
         Stand(c, 0f);
         Carry(c, 0f);

@@ -6,20 +6,49 @@ namespace Fuzzo.Platform.Animation;
 /// The key frames of one bone in a clip: rotations and position offsets relative to the bone's rest pose, each
 /// eased in and out between neighbouring keys. A bone name without a slash matches that bone anywhere below the
 /// animated object; a path with slashes is followed from the animated object.
+/// A track may share its keys with the copies made of it; the first key added to one takes a copy of its own.
 /// </summary>
 public sealed class BoneTrack
 {
-    private readonly List<float> _rotationTimes = new();
-    private readonly List<Quaternion> _rotations = new();
-    private readonly List<float> _positionTimes = new();
-    private readonly List<Vector3> _positions = new();
+    private List<float> _rotationTimes = new();
+    private List<Quaternion> _rotations = new();
+    private List<float> _positionTimes = new();
+    private List<Vector3> _positions = new();
+    private bool _shared;
 
     internal BoneTrack(string path) => Path = path;
 
+    private BoneTrack(BoneTrack from)
+    {
+        Path = from.Path;
+        _rotationTimes = from._rotationTimes;
+        _rotations = from._rotations;
+        _positionTimes = from._positionTimes;
+        _positions = from._positions;
+        _shared = true;
+    }
+
     public string Path { get; }
+
+    /// <summary>From now on the keys are only read here; changes go to a copy.</summary>
+    internal void MarkShared() => _shared = true;
+
+    /// <summary>A track with the same keys, read from the same lists until either side adds one.</summary>
+    internal BoneTrack Share() => new(this);
+
+    private void Own()
+    {
+        if (!_shared) return;
+        _rotationTimes = new List<float>(_rotationTimes);
+        _rotations = new List<Quaternion>(_rotations);
+        _positionTimes = new List<float>(_positionTimes);
+        _positions = new List<Vector3>(_positions);
+        _shared = false;
+    }
 
     public void AddRotation(float time, Quaternion rotation)
     {
+        Own();
         int at = InsertAt(_rotationTimes, time);
         _rotationTimes.Insert(at, time);
         _rotations.Insert(at, Quaternion.Normalize(rotation));
@@ -27,6 +56,7 @@ public sealed class BoneTrack
 
     public void AddPosition(float time, Vector3 offset)
     {
+        Own();
         int at = InsertAt(_positionTimes, time);
         _positionTimes.Insert(at, time);
         _positions.Insert(at, offset);

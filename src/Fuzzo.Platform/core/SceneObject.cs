@@ -182,6 +182,7 @@ public sealed class SceneObject
         Parent = parent;
         if (parent != null) parent._children.Add(this);
         else oldRuntime?.AddRoot(this);
+        Transform.MarkStale();
 
         if (keepWorldPosition)
         {
@@ -204,6 +205,7 @@ public sealed class SceneObject
     {
         if (Parent != null) Parent._children.Remove(this);
         Parent = null;
+        Transform.MarkStale();
     }
 
     internal void MarkDestroyed()

@@ -5,6 +5,8 @@ namespace Fuzzo.Platform.Core;
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent.
 /// Axes: +X right, +Y up, +Z forward (left-handed, like most game editors); the renderer converts.
+/// The world matrix and rotation are kept once worked out, until this transform or one above it changes: most of a
+/// scene stands still, and physics reads every collider's place several times a frame.
 /// </summary>
 public sealed class Transform
 {
@@ -12,14 +14,63 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // A stale transform's children are all stale too, so marking can stop at one that already is.
+    private Matrix4x4 _world;
+    private Quaternion _worldRotation;
+    private bool _worldStale = true;
+    private bool _rotationStale = true;
+
     internal Transform(SceneObject owner) => Object = owner;
 
     public SceneObject Object { get; }
     public Transform? Parent => Object.Parent?.Transform;
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    /// <summary>Goes up by one each time the world matrix is worked out afresh, so a reader can tell it moved.</summary>
+    public int WorldVersion { get; private set; }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (value == _localPosition) return;
+            _localPosition = value;
+            MarkStale();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            var normalized = Quaternion.Normalize(value);
+            if (normalized == _localRotation) return;
+            _localRotation = normalized;
+            MarkStale();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (value == _localScale) return;
+            _localScale = value;
+            MarkStale();
+        }
+    }
+
+    /// <summary>Forgets the kept world values of this transform and everything below it.</summary>
+    internal void MarkStale()
+    {
+        if (_worldStale && _rotationStale) return;
+        _worldStale = true;
+        _rotationStale = true;
+        var children = Object.Children;
+        for (int i = 0; i < children.Count; i++) children[i].Transform.MarkStale();
+    }
 
     /// <summary>Local rotation as Euler angles in degrees (X pitch, Y yaw, Z roll; applied Z, X, Y).</summary>
     public Vector3 LocalEulerAngles
@@ -44,9 +95,9 @@ public sealed class Transform
         set
         {
             var parent = Parent;
-            if (parent == null) { _localPosition = value; return; }
+            if (parent == null) { LocalPosition = value; return; }
             Matrix4x4.Invert(parent.LocalToWorld, out var inverse);
-            _localPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, inverse);
         }
     }
 
@@ -54,8 +105,11 @@ public sealed class Transform
     {
         get
         {
+            if (!_rotationStale) return _worldRotation;
             var parent = Parent;
-            return parent == null ? _localRotation : Quaternion.Normalize(parent.Rotation * _localRotation);
+            _worldRotation = parent == null ? _localRotation : Quaternion.Normalize(parent.Rotation * _localRotation);
+            _rotationStale = false;
+            return _worldRotation;
         }
         set
         {
@@ -74,8 +128,12 @@ public sealed class Transform
     {
         get
         {
+            if (!_worldStale) return _world;
             var parent = Parent;
-            return parent == null ? LocalMatrix : LocalMatrix * parent.LocalToWorld;
+            _world = parent == null ? LocalMatrix : LocalMatrix * parent.LocalToWorld;
+            _worldStale = false;
+            WorldVersion++;
+            return _world;
         }
     }
 

@@ -67,6 +67,7 @@ public sealed class PlayerMotor : Component, IFellOutOfWorldListener
     private float _airTime;
     private float _facingYaw;
     private bool _dead;
+    private bool _jumpAsked;
     private double _faceAimUntil = double.NegativeInfinity;
     private IHealth? _heard;
 
@@ -81,6 +82,9 @@ public sealed class PlayerMotor : Component, IFellOutOfWorldListener
     public bool IsAiming { get; private set; }
     public bool IsRunning { get; private set; }
     public bool IsDead => _dead;
+
+    /// <summary>Jumps on the next step if standing then, whether or not the motor takes input (a server moving a remote player's rig).</summary>
+    public void Jump() => _jumpAsked = true;
 
     /// <summary>The way the hero faces, in degrees about +Y.</summary>
     public float FacingYaw => _facingYaw;
@@ -225,7 +229,9 @@ public sealed class PlayerMotor : Component, IFellOutOfWorldListener
         float gravity = PhysicsWorld.Of(Runtime).Gravity.Y;
         float vertical = _velocity.Y;
         if (grounded && vertical < 0f) vertical = -1f;
-        if (control && grounded && input.GetButtonDown(TouchInput.JumpButton))
+        bool jump = _jumpAsked || (control && input.GetButtonDown(TouchInput.JumpButton));
+        _jumpAsked = false;
+        if (jump && grounded && !_dead && !IsDowned)
         {
             vertical = MathF.Sqrt(2f * MathF.Abs(gravity) * MathF.Max(0f, JumpHeight));
             Animator?.SetTrigger(BipedController.Jump);

@@ -84,6 +84,7 @@ internal sealed class BodySolver
             if (cb == ca || cb.IsTrigger || cb.AttachedRigidbody == a) continue;
             if (!world.LayersCollide(ca.Object.Layer, cb.Object.Layer)) continue;
             var other = cb.AttachedRigidbody;
+            if (other != null && a.CollisionGroup != 0 && other.CollisionGroup == a.CollisionGroup) continue;
             if (other != null && (other.ShapeCollider != cb || other.World == null)) other = null;
             // Two moving bodies meet once: the one with the lower id builds the contacts.
             if (other != null && other.IsSimulated && other.Id < a.Id) continue;

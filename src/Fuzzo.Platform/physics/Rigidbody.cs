@@ -26,6 +26,9 @@ public sealed class Rigidbody : Component
     /// <summary>Keeps the body upright: contacts and torques do not turn it.</summary>
     public bool FreezeRotation;
 
+    /// <summary>Bodies of the same group other than 0 pass through each other (the rest of the world still stops them).</summary>
+    public int CollisionGroup;
+
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 

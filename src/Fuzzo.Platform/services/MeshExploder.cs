@@ -18,6 +18,9 @@ public sealed class MeshExploder : IRuntimeSystem
 
     public const int DefaultMaxFragments = 160;
 
+    /// <summary>The collision group of the fragments (negative groups are the engine's own): they bounce off the world, never off each other.</summary>
+    public const int FragmentGroup = -1;
+
     private readonly GameRuntime _runtime;
     private readonly Stack<ExplosionFragment> _free = new();
     private readonly List<ExplosionFragment> _live = new();
@@ -152,6 +155,8 @@ public sealed class MeshExploder : IRuntimeSystem
         var body = obj.AddComponent<Rigidbody>();
         body.Mass = 0.3f;
         body.AngularDrag = 0.4f;
+        // Pieces tumbling into each other look no different and cost most of the physics of a blast.
+        body.CollisionGroup = FragmentGroup;
         var fragment = obj.AddComponent<ExplosionFragment>();
         fragment.Renderer = renderer;
         fragment.Body = body;

@@ -153,4 +153,29 @@ public class BipedClipTests
         Assert.True(animator.IsInState(BipedController.IdleState));
         Assert.True(Vector3.Transform(Vector3.UnitY, rig.Spine.Transform.Rotation).Y > 0.95f);
     }
+
+    [Fact]
+    public void Every_call_gives_a_clip_of_its_own_with_the_same_keys()
+    {
+        var first = BipedClips.Death();
+        int events = first.Events.Count;
+        var bone = first.Tracks[0].Path;
+        var before = first.Tracks[0].SampleRotation(0.1f);
+        first.AddEvent(0.2f, "DropGun");
+        first.Track(bone).AddRotation(0.1f, Quaternion.CreateFromYawPitchRoll(1f, 1f, 1f));
+        first.Track("ExtraBone").AddPosition(0f, Vector3.One);
+
+        var second = BipedClips.Death();
+        Assert.NotSame(first, second);
+        Assert.Equal(events, second.Events.Count);
+        Assert.Equal(before, second.Tracks[0].SampleRotation(0.1f));
+        Assert.DoesNotContain(second.Tracks, t => t.Path == "ExtraBone");
+        Assert.Equal(first.Tracks.Count - 1, second.Tracks.Count);
+
+        // A key added to the later copy leaves the first one's own keys as they were.
+        var changed = first.Tracks[0].SampleRotation(0.1f);
+        second.Track(bone).AddRotation(0.1f, Quaternion.Identity);
+        Assert.Equal(changed, first.Tracks[0].SampleRotation(0.1f));
+        Assert.Equal(before, BipedClips.Death().Tracks[0].SampleRotation(0.1f));
+    }
 }

@@ -50,6 +50,17 @@ public class CombatExploderTests
     }
 
     [Fact]
+    public void Pieces_fall_through_each_other_onto_the_ground()
+    {
+        var (arena, exploder, barrel) = Barrel();
+        exploder.Explode(barrel, new Vector3(0f, 0.2f, 0f), 1f);
+        Assert.All(exploder.Active, f => Assert.Equal(MeshExploder.FragmentGroup, f.Body.CollisionGroup));
+        arena.Seconds(1.5f);
+        // None stays stacked on another: each lies on the ground (its centre no higher than its own size).
+        Assert.All(exploder.Active, f => Assert.InRange(f.Transform.Position.Y, -0.01f, f.Transform.LocalScale.Length() * 0.5f + 0.02f));
+    }
+
+    [Fact]
     public void Pieces_fade_at_the_end_of_their_life_and_are_taken_away()
     {
         var (arena, exploder, barrel) = Barrel();

@@ -220,7 +220,7 @@ public class BackStackTests
 
     // ---------------- helpers ----------------
 
-    private static Func<bool> Open(MenuControllerDriver menu, Overlay overlay, LocalAdService ads, LocalRatePrompt rate)
+    internal static Func<bool> Open(MenuControllerDriver menu, Overlay overlay, LocalAdService ads, LocalRatePrompt rate)
     {
         var game = menu.Game;
         Func<bool> up;
@@ -279,7 +279,7 @@ public class BackStackTests
         return up;
     }
 
-    private static void Show(MenuControllerDriver menu, int panel)
+    internal static void Show(MenuControllerDriver menu, int panel)
     {
         var screen = menu.Menu.screen;
         for (int i = 0; i < screen.Length; i++) screen[i].SetActive(i == panel);

@@ -121,6 +121,48 @@ public class MenuContentTests
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    [InlineData(900, 900)]
+    public void The_online_panel_keeps_its_controls_and_status_in_the_window_and_clear_of_the_banner(int width, int height)
+    {
+        using var menu = MenuControllerDriver.Returning();
+        var rt = menu.Game.Runtime;
+        rt.Display.Width = width;
+        rt.Display.Height = height;
+        var online = menu.Game.Find<Fuzzo.Game.Online.OnlineMenuScript>();
+        online.BtnOpen();
+        menu.Game.Tick(2);
+        // A full list and a long line of status, as the busiest moment shows them.
+        foreach (var row in online.serverButtons) row.Object.SetActive(true);
+        online.status!.Text = "Could not reach 192.168.100.200:27480: the server did not answer. Check the address and that it runs.";
+        var screen = new RectF(0f, 0f, width, height);
+        var banner = BannerStrip(rt, width, height);
+
+        foreach (bool lobby in new[] { false, true })
+        {
+            online.browsePart!.SetActive(!lobby);
+            online.lobbyPart!.SetActive(lobby);
+            var boxes = new List<(string path, RectF rect)> { (online.status.Object.Path, Pixels(rt, online.status.Object)) };
+            var part = lobby ? online.lobbyPart : online.browsePart;
+            foreach (var button in part.GetComponentsInChildren<Button>()) boxes.Add((button.Object.Path, Pixels(rt, button.Object)));
+            foreach (var field in part.GetComponentsInChildren<InputField>()) boxes.Add((field.Object.Path, Pixels(rt, field.Object)));
+            foreach (var row in online.homeRows) if (lobby) boxes.Add((row.Object.Parent!.Path, Pixels(rt, row.Object.Parent)));
+            foreach (var row in online.awayRows) if (lobby) boxes.Add((row.Object.Parent!.Path, Pixels(rt, row.Object.Parent)));
+            foreach (var (path, rect) in boxes)
+            {
+                Assert.True(Inside(rect, screen), $"{path} runs off a {width}x{height} window");
+                Assert.False(Overlap(rect, banner), $"{path} lies under the banner at {width}x{height}");
+            }
+            for (int i = 0; i < boxes.Count; i++)
+                for (int j = i + 1; j < boxes.Count; j++)
+                    Assert.False(Overlap(boxes[i].rect, boxes[j].rect), $"{boxes[i].path} overlaps {boxes[j].path} at {width}x{height}");
+        }
+    }
+
+    [Theory]
     [InlineData(2, 3, 2, 3)]
     [InlineData(0, 8, 0, 8)]
     [InlineData(7, 99, 0, 0)]

@@ -84,7 +84,7 @@ public class MenuFocusTests
 
         Assert.True(MoveTo(game, game.Widget<Button>("MenuCanvas/Panel3/ControlsButton")));
         Press(game, Key.Enter);
-        var bindJump = game.Widget<Button>("MenuCanvas/Panel3/OptionsScreen/Keys/Bind_jump");
+        var bindJump = game.Widget<Button>("MenuCanvas/Panel3/OptionsScreen/Body/Keys/Bind_jump");
         Assert.True(MoveTo(game, bindJump));
         Press(game, Key.Enter);
         // The Enter that started the wait is not the new key, and the arrows now go to the binding, not the focus.
@@ -196,7 +196,7 @@ public class MenuFocusTests
         Assert.True(PadMoveTo(game, game.Widget<Button>("MenuCanvas/Panel3/ControlsButton")));
         PressPad(game, GamepadButton.South);
         game.Advance(0.5f);
-        Assert.True(PadMoveTo(game, game.Widget<Button>("MenuCanvas/Panel3/OptionsScreen/Keys/Pad_jump")));
+        Assert.True(PadMoveTo(game, game.Widget<Button>("MenuCanvas/Panel3/OptionsScreen/Body/Keys/Pad_jump")));
         PressPad(game, GamepadButton.South);
         Assert.Equal(GamepadButton.South, GameOptions.Of(game.Runtime).PadOf(InputActions.Jump));
         PressPad(game, GamepadButton.RightShoulder);

@@ -75,6 +75,28 @@ public class MenuTutorialTests
     }
 
     [Fact]
+    public void After_the_jump_to_the_environments_backing_out_with_esc_reaches_home_and_its_quit_question()
+    {
+        using var menu = MenuControllerDriver.Fresh();
+        menu.Menu.BtnHomeClick();
+        menu.Click("Panel0/FirstBattleButton");
+        menu.Click("Panel4/HeroPage/NextButton");
+        menu.Click("Panel4/WeaponPage/NextButton");
+        Assert.Equal(MMHandler.ModeSelection, menu.Visible);
+
+        // Back out: mode, store, then the one jump to the environments the tutorial makes, then back out again.
+        int[] expected = { MMHandler.PlayerConfiguration, MMHandler.EnvironmentSelection, MMHandler.ModeSelection, MMHandler.PlayerConfiguration, MMHandler.Home, MMHandler.ExitConfirmation };
+        foreach (int panel in expected)
+        {
+            menu.Settle();
+            BackStackTests.Press(menu.Game, BackStackTests.Device.Escape);
+            Assert.Equal(panel, menu.Visible);
+        }
+        Assert.Equal(MMTutorial.EnvironmentStep, MMTutorial.Instance!.sceneID);
+        menu.Game.AssertNoErrors();
+    }
+
+    [Fact]
     public void Quitting_during_the_tutorial_starts_it_again_at_the_home_step()
     {
         var storage = new MemoryProgressStorage();

@@ -9,7 +9,7 @@ namespace Fuzzo.Tests.Online;
 /// <summary>The game itself as an online client: from the PLAY ONLINE panel into the server's arena, to the results, and back on a lost server.</summary>
 public sealed class GameClientTests
 {
-    private static void Both(GameHarness game, LoopbackServer net, int frames = 1)
+    internal static void Both(GameHarness game, LoopbackServer net, int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
@@ -18,7 +18,7 @@ public sealed class GameClientTests
         }
     }
 
-    private static void Until(GameHarness game, LoopbackServer net, Func<bool> condition, float seconds, string what)
+    internal static void Until(GameHarness game, LoopbackServer net, Func<bool> condition, float seconds, string what)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (!condition())
@@ -28,7 +28,7 @@ public sealed class GameClientTests
         }
     }
 
-    private static OnlineMenuScript OpenOnline(GameHarness game, LoopbackServer net)
+    internal static OnlineMenuScript OpenOnline(GameHarness game, LoopbackServer net)
     {
         var menu = game.Runtime.FindObjectOfType<OnlineMenuScript>(includeInactive: true)!;
         menu.BtnOpen();

@@ -1,8 +1,14 @@
 using System.Numerics;
 using Fuzzo.Game.Deathmatch;
 using Fuzzo.Net;
+using Fuzzo.Platform.Core;
 using Fuzzo.Server;
+using Fuzzo.Game.Online;
+using Fuzzo.Game.Solo;
+using Fuzzo.Platform.Input;
+using Fuzzo.Platform.Kit.Combat;
 using Fuzzo.Server.Ranks;
+using Fuzzo.Tests.Harness;
 using Fuzzo.Tests.Store;
 
 namespace Fuzzo.Tests.Online;
@@ -56,5 +62,211 @@ public sealed class OnlineActionTests
         }
         Assert.True(board.Writer.Flush(TimeSpan.FromSeconds(10)), "the board writer did not finish");
         Assert.Equal(expected, store.Places(ana.Join.PlayerId.ToString("N"))!.Totals.Headshots);
+    }
+
+    private static (LoopbackServer Net, MatchClient Ana, MatchClient Ben, Room Room) Duel(int anaGrenades = 0, int anaMedikits = 0)
+    {
+        var net = new LoopbackServer();
+        var join = LoopbackServer.Join("Ana");
+        join.Grenades = anaGrenades;
+        join.Medikits = anaMedikits;
+        var ana = net.Connect(join);
+        var ben = net.Connect(LoopbackServer.Join("Ben"));
+        var room = net.Room();
+        net.Until(() => room.Phase == MatchPhase.Playing && room.Seats[ana.Seat].Controlled && room.Seats[ben.Seat].Controlled, 15f, "both seats under control");
+        return (net, ana, ben, room);
+    }
+
+    /// <summary>Presses an action in the next command, and steps until the server has taken it.</summary>
+    private static void Press(LoopbackServer net, MatchClient client, Room room, InputButtons action)
+    {
+        client.Press(action);
+        uint sent = client.LastSentInput;
+        net.Until(() => client.LastSentInput > sent, 5f, "the press to go out");
+        net.Until(() => room.Seats[client.Seat].Player!.AppliedInput >= sent + 1, 5f, "the press to reach the server");
+    }
+
+    [Fact]
+    public void A_thrown_grenade_is_seen_by_both_goes_off_on_the_other_side_and_one_beyond_the_stock_is_refused()
+    {
+        var (net, ana, ben, room) = Duel(anaGrenades: 1);
+        using var _ = net;
+        var shooter = room.Seats[ana.Seat];
+        var target = room.Seats[ben.Seat];
+        net.Until(() => ana.Latest.Fighters[ana.Seat].Grenades == 1, 5f, "Ana's one grenade in her snapshot");
+        Assert.Equal(0, ben.Latest.Fighters[ben.Seat].Grenades);
+
+        // Ben claims none: his request changes nothing.
+        long refused = room.Actions.Refused;
+        Press(net, ben, room, InputButtons.Grenade);
+        Assert.True(refused + 1 == room.Actions.Refused, $"refused {room.Actions.Refused - refused}, thrown {room.Actions.Thrown} healed {room.Actions.Healed} reloads {room.Actions.Reloads} jumps {room.Actions.Jumps}");
+
+        DuelStaging.FaceOff(room, shooter, target, 6f);
+        ana.NextInput = DuelStaging.AimAt(ana, ana.Seat, ben.Seat, InputButtons.None);
+        Press(net, ana, room, InputButtons.Grenade);
+        var thrower = shooter.Fighter!.GetComponent<Fuzzo.Platform.Kit.Combat.ThrowManager>()!;
+        net.Until(() => ana.Grenades.Count > 0 && ben.Grenades.Count > 0, 5f, "the grenade at both clients");
+        Assert.All(new[] { ana.Grenades[0], ben.Grenades[0] }, g => Assert.Equal(ana.Seat, g.Seat));
+        Assert.Equal(ana.Grenades[0], ben.Grenades[0]);
+
+        // Ben stands where it comes down, so the blast has someone of the other side to hurt.
+        float before = target.Health!.CurrentHealth;
+        var grenade = thrower.LastGrenade!;
+        net.Until(() =>
+        {
+            if (!grenade.HasExploded && grenade.IsAlive() && !Room.Down(target)) DuelStaging.Place(target, grenade.Transform.Position + new System.Numerics.Vector3(0.5f, 0f, 0f));
+            return ana.Blasts.Count > 0 && ben.Blasts.Count > 0;
+        }, 10f, "the blast at both clients");
+        Assert.Equal(ana.Grenades[0].Id, ben.Blasts[0].Id);
+        Assert.True(target.Health.CurrentHealth < before || Room.Down(target), "the blast hurt the other side");
+        Assert.Equal(1, room.Actions.Thrown);
+        net.Until(() => ana.Latest.Fighters[ana.Seat].Grenades == 0, 5f, "the grenade spent in Ana's snapshot");
+
+        // Her stock is spent: another throw, however long after, is refused.
+        net.Step((int)(SeatActions.GrenadeCoolDown * 30) + 5);
+        refused = room.Actions.Refused;
+        Press(net, ana, room, InputButtons.Grenade);
+        Assert.True(refused + 1 == room.Actions.Refused, $"refused {room.Actions.Refused - refused}, thrown {room.Actions.Thrown} healed {room.Actions.Healed} reloads {room.Actions.Reloads} jumps {room.Actions.Jumps}");
+        net.Step(20);
+        Assert.Single(ana.Grenades);
+    }
+
+    [Fact]
+    public void A_medikit_heals_half_but_not_at_full_health_not_while_down_and_not_beyond_the_stock()
+    {
+        var (net, ana, ben, room) = Duel(anaMedikits: 1);
+        using var _ = net;
+        var seat = room.Seats[ana.Seat];
+        var health = seat.Health!;
+        net.Until(() => ana.Latest.Fighters[ana.Seat].Medikits == 1, 5f, "Ana's medikit in her snapshot");
+
+        long refused = room.Actions.Refused;
+        health.CurrentHealth = health.MaxHealth;
+        Press(net, ana, room, InputButtons.Medikit);
+        Assert.True(refused + 1 == room.Actions.Refused, $"refused {room.Actions.Refused - refused}, thrown {room.Actions.Thrown} healed {room.Actions.Healed} reloads {room.Actions.Reloads} jumps {room.Actions.Jumps}");
+        Assert.Equal(1, SeatActions.MedikitsLeft(seat));
+
+        health.CurrentHealth = health.MaxHealth * 0.3f;
+        Press(net, ana, room, InputButtons.Medikit);
+        Assert.Equal(1, room.Actions.Healed);
+        Assert.True(health.CurrentHealth >= health.MaxHealth * 0.79f, $"healed to {health.CurrentHealth} of {health.MaxHealth}");
+        net.Until(() => ben.Heals.Count > 0 && ben.Latest.Fighters[ana.Seat].Health >= (ushort)(health.MaxHealth * 0.79f) && ana.Latest.Fighters[ana.Seat].Medikits == 0, 5f, "the heal at Ben");
+        Assert.Equal(ana.Seat, ben.Heals[0].Seat);
+
+        health.CurrentHealth = health.MaxHealth * 0.3f;
+        net.Step(40);
+        refused = room.Actions.Refused;
+        Press(net, ana, room, InputButtons.Medikit);
+        Assert.True(refused + 1 == room.Actions.Refused, $"refused {room.Actions.Refused - refused}, thrown {room.Actions.Thrown} healed {room.Actions.Healed} reloads {room.Actions.Reloads} jumps {room.Actions.Jumps}");
+
+        // Ben has stock, but a fallen fighter is not patched up.
+        var benSeat = room.Seats[ben.Seat];
+        ben.Dispose();
+        net.Forget(ben);
+        var cara = LoopbackServer.Join("Cara");
+        cara.Medikits = 3;
+        var c = net.Connect(cara);
+        net.Until(() => room.Seats[c.Seat].Controlled, 20f, "Cara's seat under control");
+        var caraSeat = room.Seats[c.Seat];
+        caraSeat.Health!.ApplyDamage(10000f);
+        refused = room.Actions.Refused;
+        Press(net, c, room, InputButtons.Medikit);
+        Assert.True(refused + 1 == room.Actions.Refused, $"refused {room.Actions.Refused - refused}, thrown {room.Actions.Thrown} healed {room.Actions.Healed} reloads {room.Actions.Reloads} jumps {room.Actions.Jumps}");
+        Assert.Equal(3, SeatActions.MedikitsLeft(caraSeat));
+    }
+
+    [Fact]
+    public void The_magazine_empties_reloads_on_its_own_or_when_asked_and_a_jump_lifts_the_fighter_for_everyone()
+    {
+        var (net, ana, ben, room) = Duel();
+        using var _ = net;
+        var seat = room.Seats[ana.Seat];
+        int magazine = Fuzzo.Game.Content.Mission.MissionWeapons.EnemyStats(ana.Join.Weapon).MagazineSize;
+        net.Until(() => ana.Latest.Fighters[ana.Seat].Ammo == magazine, 5f, "a full magazine");
+
+        // Full: nothing to reload.
+        long refused = room.Actions.Refused;
+        Press(net, ana, room, InputButtons.Reload);
+        Assert.True(refused + 1 == room.Actions.Refused, $"refused {room.Actions.Refused - refused}, thrown {room.Actions.Thrown} healed {room.Actions.Healed} reloads {room.Actions.Reloads} jumps {room.Actions.Jumps}");
+
+        // Fire into the sky until the magazine runs dry: the reload starts by itself, Ben sees it, and it fills again.
+        ana.NextInput = new InputCommand { Pitch = -80f, Buttons = InputButtons.Fire };
+        net.Until(() => ben.Latest.Fighters[ana.Seat].Is(FighterFlags.Reloading), 20f, "the reload at Ben");
+        Assert.Equal(0, ana.Latest.Fighters[ana.Seat].Ammo);
+        long shots = room.Judge.Shots;
+        net.Step(10);
+        Assert.Equal(shots, room.Judge.Shots);
+        ana.NextInput = default;
+        net.Until(() => ana.Latest.Fighters[ana.Seat].Ammo == magazine && !ana.Latest.Fighters[ana.Seat].Is(FighterFlags.Reloading), 10f, "the magazine full again");
+
+        // A few shots and a reload asked for.
+        ana.NextInput = new InputCommand { Pitch = -80f, Buttons = InputButtons.Fire };
+        net.Until(() => seat.Ammo <= magazine - 3, 5f, "three shots");
+        ana.NextInput = default;
+        Press(net, ana, room, InputButtons.Reload);
+        Assert.True(seat.Reloading);
+
+        // A jump: Ben sees Ana off the ground and higher, then back down.
+        net.Until(() => !Room.Down(seat) && !seat.Reloading, 10f, "standing and loaded");
+        float ground = ana.Latest.Fighters[ana.Seat].Position.Y;
+        float highest = ground;
+        bool airborne = false;
+        Press(net, ana, room, InputButtons.Jump);
+        net.Until(() =>
+        {
+            var f = ben.Latest.Fighters[ana.Seat];
+            airborne |= f.Is(FighterFlags.Airborne);
+            highest = MathF.Max(highest, f.Position.Y);
+            return airborne && !f.Is(FighterFlags.Airborne);
+        }, 5f, "the jump and the landing at Ben");
+        Assert.True(highest > ground + 0.5f, $"rose from {ground} to {highest}");
+        Assert.Equal(1, room.Actions.Jumps);
+    }
+
+    [Fact]
+    public void The_games_own_buttons_act_at_once_and_are_asked_of_the_server_which_decides_them()
+    {
+        using var net = new LoopbackServer();
+        using var game = GameHarness.Boot("MM");
+        game.Store.SetInt(ConsumableStock.GrenadeKey, 2);
+        game.Store.SetInt(ConsumableStock.MediKitKey, 2);
+        game.Advance(1f);
+        GameClientTests.OpenOnline(game, net);
+        var session = OnlineSession.Of(game.Runtime);
+        var room = net.Room();
+        GameClientTests.Until(game, net, () => session.InArena && DTMManagerScript.Instance != null && game.Runtime.FindObjectsOfType<TDM_EnemyController>().Count > 0
+            && room.Seats[session.Client!.Seat].Controlled && !Room.Down(room.Seats[session.Client.Seat]), 40f, "the arena, the seat under control");
+        var seat = room.Seats[session.Client!.Seat];
+        Assert.Equal((2, 2), (seat.Player!.GrenadeStock, seat.Player.MedikitStock));
+        var rig = GameManagerScript.Instance!.playerHandler!;
+        Assert.Equal(0f, rig.GetComponent<ThrowManager>()!.SplashDamage);
+
+        void Tap(Key key)
+        {
+            game.Runtime.Input.SetKey(key, true);
+            GameClientTests.Both(game, net);
+            game.Runtime.Input.SetKey(key, false);
+        }
+
+        // The HUD throws (and spends the stored grenade) here; the server throws its own, for everyone.
+        Tap(Key.G);
+        GameClientTests.Until(game, net, () => room.Actions.Thrown == 1 && session.Client.Grenades.Count == 1, 10f, "the server's throw");
+        GameClientTests.Both(game, net, 30);
+        Assert.Equal(1, game.Store.GetInt(ConsumableStock.GrenadeKey));
+        Assert.Equal(1, seat.Player.GrenadeStock);
+
+        // Hurt on the server: the medikit heals here and there, and one stored medikit is spent.
+        room.Runtime.MakeCurrent();
+        seat.Health!.ApplyDamage(seat.Health.MaxHealth * 0.4f);
+        GameClientTests.Both(game, net, 10);
+        Tap(Key.H);
+        GameClientTests.Until(game, net, () => room.Actions.Healed == 1, 10f, "the server's heal");
+        Assert.Equal(1, game.Store.GetInt(ConsumableStock.MediKitKey));
+        Assert.Equal(1, seat.Player.MedikitStock);
+
+        Tap(Key.Space);
+        GameClientTests.Until(game, net, () => room.Actions.Jumps == 1, 10f, "the server's jump");
+        Assert.Equal(0, room.Actions.Refused);
+        game.AssertNoErrors();
     }
 }

@@ -13,7 +13,7 @@ public sealed class ProtocolTests
         var s = new MatchSnapshot { Tick = tick, ClockTenths = 5990, ScoreA = 3, ScoreB = 4, Phase = MatchPhase.Playing, MatchNumber = 2 };
         for (int i = 0; i < NetLimits.Seats; i++)
         {
-            var f = new FighterState { Flags = FighterFlags.Present | FighterFlags.Alive, Health = 150, Kills = (ushort)i, Deaths = 1 };
+            var f = new FighterState { Flags = FighterFlags.Present | FighterFlags.Alive, Health = 150, Kills = (ushort)i, Deaths = 1, Ammo = 30, Grenades = 3, Medikits = 2 };
             f.SetPosition(new Vector3(i * 3f + shift, 0.5f, -20f + i));
             f.SetLook(i * 40f, -10f);
             s.Fighters[i] = f;
@@ -28,6 +28,9 @@ public sealed class ProtocolTests
         var current = Sample(11, 0f);
         current.Fighters[2].SetPosition(new Vector3(1.25f, 0.5f, 3f));
         current.Fighters[5].Health = 90;
+        current.Fighters[6].Ammo = 0;
+        current.Fighters[6].Flags |= FighterFlags.Reloading | FighterFlags.Airborne;
+        current.Fighters[7].Grenades = 1;
         current.ScoreA = 4;
 
         var full = new NetDataWriter();
@@ -63,6 +66,65 @@ public sealed class ProtocolTests
         var badPhase = (byte[])bytes.Clone();
         badPhase[1 + 4 + 4 + 4 + 2 + 2 + 2] = 9;
         Assert.False(SnapshotCodec.TryRead(badPhase, baseline, read, out _));
+        var tooManyGrenades = Sample(11, 1f);
+        tooManyGrenades.Fighters[4].Grenades = NetLimits.GrenadesPerMatch + 1;
+        writer.Reset();
+        SnapshotCodec.Write(writer, tooManyGrenades, baseline, 1);
+        Assert.False(SnapshotCodec.TryRead(writer.AsReadOnlySpan(), baseline, read, out _));
+    }
+
+    public static TheoryData<string, byte[]> BadEvents()
+    {
+        byte[] Message(IWireMessage m, Action<NetDataWriter>? more = null)
+        {
+            var w = new NetDataWriter();
+            m.Write(w);
+            more?.Invoke(w);
+            return w.CopyData();
+        }
+        var grenade = new GrenadeMessage { Seat = 2, Id = 7, From = new Vector3(1f, 1.5f, 2f), Velocity = new Vector3(0f, 4f, 12f), Fuse = 2.5f };
+        return new TheoryData<string, byte[]>
+        {
+            { "grenade of a ninth seat", Message(grenade with { Seat = 8 }) },
+            { "grenade from beyond the world", Message(grenade with { From = new Vector3(0f, 0f, 9000f) }) },
+            { "grenade faster than any throw", Message(grenade with { Velocity = new Vector3(0f, 0f, 500f) }) },
+            { "grenade with a NaN in it", Message(grenade with { Velocity = new Vector3(float.NaN, 0f, 0f) }) },
+            { "grenade without a fuse", Message(grenade with { Fuse = 0f }) },
+            { "grenade with trailing bytes", Message(grenade, w => w.Put((byte)1)) },
+            { "blast of a ninth seat", Message(new BlastMessage { Seat = 9 }) },
+            { "blast beyond the world", Message(new BlastMessage { Seat = 1, At = new Vector3(-800f, 0f, 0f) }) },
+            { "heal of a ninth seat", Message(new HealMessage { Seat = 200, Amount = 10 }) },
+            { "heal cut short", Message(new HealMessage { Seat = 1, Amount = 10 })[..3] },
+            { "hit with a headshot mark that is no flag", Message(new HitMessage { Shooter = 1, Victim = 5, Damage = 10 })[..^1].Append((byte)2).ToArray() },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BadEvents))]
+    public void An_event_message_that_the_server_would_never_write_is_refused(string why, byte[] bytes)
+    {
+        bool read = bytes[0] switch
+        {
+            (byte)MessageKind.Grenade => GrenadeMessage.TryRead(bytes, out _),
+            (byte)MessageKind.Blast => BlastMessage.TryRead(bytes, out _),
+            (byte)MessageKind.Heal => HealMessage.TryRead(bytes, out _),
+            _ => HitMessage.TryRead(bytes, out _),
+        };
+        Assert.False(read, why);
+    }
+
+    [Fact]
+    public void Good_event_messages_round_trip()
+    {
+        var w = new NetDataWriter();
+        var grenade = new GrenadeMessage { Seat = 6, Id = 65535, From = new Vector3(-3f, 1.5f, 20f), Velocity = new Vector3(2f, 4.5f, -12f), Fuse = 2.5f };
+        grenade.Write(w);
+        Assert.True(GrenadeMessage.TryRead(w.AsReadOnlySpan(), out var g));
+        Assert.Equal(grenade, g);
+        w.Reset();
+        new HitMessage { Shooter = 4, Victim = 0, Damage = 12, Headshot = true }.Write(w);
+        Assert.True(HitMessage.TryRead(w.AsReadOnlySpan(), out var hit));
+        Assert.True(hit.Headshot);
     }
 
     public static TheoryData<string, byte[]> BadInputs()
@@ -89,7 +151,7 @@ public sealed class ProtocolTests
             { "huge yaw", Message(w => { Head(w, 1); Command(w, 1, 0, 3e9f, 0, 0); }) },
             { "pitch past straight up", Message(w => { Head(w, 1); Command(w, 1, 0, 0, 95f, 0); }) },
             { "axis -128", Message(w => { Head(w, 1); Command(w, 1, sbyte.MinValue, 0, 0, 0); }) },
-            { "unknown button", Message(w => { Head(w, 1); Command(w, 1, 0, 0, 0, 0x40); }) },
+            { "unknown button", Message(w => { Head(w, 1); Command(w, 1, 0, 0, 0, 0x80); }) },
             { "oldest first", Message(w => { Head(w, 2); Command(w, 1, 0, 0, 0, 0); Command(w, 2, 0, 0, 0, 0); }) },
             { "cut short", Message(w => { Head(w, 1); w.Put(1u); }) },
             { "trailing bytes", Message(w => { Head(w, 1); Command(w, 1, 0, 0, 0, 0); w.Put((byte)0); }) },
@@ -123,6 +185,35 @@ public sealed class ProtocolTests
         Assert.False(session.Offer(read, serverTick: 42));
         Assert.Equal(2, session.Queue.Count);
         Assert.Equal(8u, session.Take().Sequence);
+    }
+
+    [Fact]
+    public void An_action_counts_once_when_pressed_also_from_a_cut_backlog_and_never_while_held_or_repeated()
+    {
+        var session = new Session(null!, LoopbackServer.Join("x"));
+        InputButtons Offer(uint sequence, InputButtons buttons)
+        {
+            var message = new InputMessage();
+            message.Commands.Add(new InputCommand { Sequence = sequence, Buttons = buttons });
+            session.Offer(message, serverTick: 100);
+            session.Take();
+            return session.Pressed;
+        }
+        Assert.Equal(InputButtons.Grenade | InputButtons.Jump, Offer(1, InputButtons.Grenade | InputButtons.Jump | InputButtons.Fire));
+        Assert.Equal(InputButtons.None, Offer(2, InputButtons.Grenade));
+        session.Take();
+        Assert.Equal(InputButtons.None, session.Pressed);
+        Assert.Equal(InputButtons.Medikit, Offer(3, InputButtons.Medikit));
+
+        // A burst: the press in a command the backlog cut still counts, with the one taken.
+        var burst = new InputMessage();
+        burst.Commands.Add(new InputCommand { Sequence = 7 });
+        burst.Commands.Add(new InputCommand { Sequence = 6, Buttons = InputButtons.Reload });
+        burst.Commands.Add(new InputCommand { Sequence = 5 });
+        burst.Commands.Add(new InputCommand { Sequence = 4, Buttons = InputButtons.Grenade });
+        session.Offer(burst, serverTick: 100);
+        Assert.Equal(6u, session.Take().Sequence);
+        Assert.Equal(InputButtons.Grenade | InputButtons.Reload, session.Pressed);
     }
 
     [Fact]

@@ -24,26 +24,26 @@ public class OptionsScreenTests
         Assert.True(game.Click("MenuCanvas/Panel3/ControlsButton"));
         Assert.True(game.Object(MenuScreen).ActiveSelf);
 
-        Assert.True(game.Click(MenuScreen + "/Keys/Bind_jump"));
+        Assert.True(game.Click(MenuScreen + "/Body/Keys/Bind_jump"));
         game.PressKey(Key.Escape);
         Assert.Equal(Key.Space, GameOptions.Of(game.Runtime).KeyOf(InputActions.Jump));
 
-        Assert.True(game.Click(MenuScreen + "/Keys/Bind_jump"));
+        Assert.True(game.Click(MenuScreen + "/Body/Keys/Bind_jump"));
         Assert.Equal("PRESS A KEY", KeyLabel(game, "jump").Text);
         game.PressKey(Key.W);
         Assert.Equal("W", KeyLabel(game, "jump").Text);
         Assert.Equal("UNBOUND", KeyLabel(game, "moveForward").Text);
         Assert.Equal(OptionsScreen.UnboundColor, KeyLabel(game, "moveForward").Color);
-        Assert.Contains("MOVE FORWARD IS NOW UNBOUND", game.Widget<Label>(MenuScreen + "/Message").Text);
+        Assert.Contains("MOVE FORWARD IS NOW UNBOUND", game.Widget<Label>(MenuScreen + "/Body/Message").Text);
         Assert.Equal("W", game.Store.GetString(GameOptions.BindKeyPrefix + "jump"));
         Assert.Equal(GameOptions.UnboundText, game.Store.GetString(GameOptions.BindKeyPrefix + "moveForward"));
 
-        Assert.True(game.Click(MenuScreen + "/Keys/ResetKeys"));
+        Assert.True(game.Click(MenuScreen + "/Body/Keys/ResetKeys"));
         Assert.Equal("SPACE", KeyLabel(game, "jump").Text);
         Assert.Equal("W", KeyLabel(game, "moveForward").Text);
 
-        Assert.True(game.Click(MenuScreen + "/Options/InvertY/Toggle"));
-        Assert.Equal("ON", game.Widget<Label>(MenuScreen + "/Options/InvertY/Toggle/Text").Text);
+        Assert.True(game.Click(MenuScreen + "/Body/Options/InvertY/Toggle"));
+        Assert.Equal("ON", game.Widget<Label>(MenuScreen + "/Body/Options/InvertY/Toggle/Text").Text);
         Assert.True(LookOptions.Of(game.Runtime).InvertY);
 
         Assert.True(game.Click(MenuScreen + "/CloseButton"));
@@ -64,7 +64,7 @@ public class OptionsScreenTests
 
         Assert.True(m.Click(MissionHudDriver.PausePath + "/Card/Options"));
         Assert.True(m.Game.Object(PauseScreen).ActiveInHierarchy);
-        Assert.True(m.Click(PauseScreen + "/Options/Crosshair/Color_SAFE YELLOW"));
+        Assert.True(m.Click(PauseScreen + "/Body/Options/Crosshair/Color_SAFE YELLOW"));
         Assert.True(m.Click(PauseScreen + "/CloseButton"));
         m.Hud.BtnOnResumeClick();
         m.Game.Tick();
@@ -74,5 +74,5 @@ public class OptionsScreenTests
         m.Game.AssertNoErrors();
     }
 
-    private static Label KeyLabel(GameHarness game, string id) => game.Widget<Label>(MenuScreen + "/Keys/Bind_" + id + "/Text");
+    private static Label KeyLabel(GameHarness game, string id) => game.Widget<Label>(MenuScreen + "/Body/Keys/Bind_" + id + "/Text");
 }

@@ -24,35 +24,35 @@ public class VideoOptionsScreenTests
         Assert.True(game.Click("MenuCanvas/Panel3/ControlsButton"));
         Assert.True(game.Click(Options + "/VideoButton"));
         Assert.True(game.Object(Video).ActiveSelf);
-        Assert.Contains("llvmpipe", game.Widget<Label>(Video + "/Video/Renderer").Text);
+        Assert.Contains("llvmpipe", game.Widget<Label>(Video + "/Body/Video/Renderer").Text);
 
         // Frame cap 30 with vsync on: both kept, nothing refused.
-        Assert.True(game.Click(Video + "/Video/FrameCap/Choice"));
+        Assert.True(game.Click(Video + "/Body/Video/FrameCap/Choice"));
         Assert.Equal("30 FPS", Choice(game, "FrameCap"));
         Assert.Equal(30, game.Runtime.Display.Video.FrameCap);
         Assert.True(game.Runtime.Display.Video.Vsync);
-        Assert.True(game.Click(Video + "/Video/Vsync/Choice"));
+        Assert.True(game.Click(Video + "/Body/Video/Vsync/Choice"));
         Assert.Equal("OFF", Choice(game, "Vsync"));
         Assert.False(game.Runtime.Display.Video.Vsync);
 
         Assert.Equal("OFF", Choice(game, "AntiAliasing"));
-        Assert.Equal("", game.Widget<Label>(Video + "/Note").Text);
-        Assert.True(game.Click(Video + "/Video/AntiAliasing/Choice"));
+        Assert.Equal("", game.Widget<Label>(Video + "/Body/Note").Text);
+        Assert.True(game.Click(Video + "/Body/Video/AntiAliasing/Choice"));
         Assert.Equal("4×", Choice(game, "AntiAliasing"));
-        Assert.Equal(VideoOptionsScreen.NextStartNote, game.Widget<Label>(Video + "/Note").Text);
+        Assert.Equal(VideoOptionsScreen.NextStartNote, game.Widget<Label>(Video + "/Body/Note").Text);
         Assert.Equal("4", game.Store.GetString(VideoOptions.AntiAliasingKey));
 
         // No render scale on a software rasteriser.
         Assert.Equal("GPU ONLY", Choice(game, "RenderScale"));
-        game.Click(Video + "/Video/RenderScale/Choice");
+        game.Click(Video + "/Body/Video/RenderScale/Choice");
         Assert.Equal(1f, game.Runtime.Display.Video.RenderScale);
 
         Assert.Equal("AUTO (LIGHT)", Choice(game, "RenderPath"));
-        Assert.True(game.Click(Video + "/Video/RenderPath/Choice"));
+        Assert.True(game.Click(Video + "/Body/Video/RenderPath/Choice"));
         Assert.Equal("FULL", Choice(game, "RenderPath"));
         Assert.False(game.Runtime.Display.Video.LightPath);
 
-        Assert.True(game.Click(Video + "/Video/WindowMode/Choice"));
+        Assert.True(game.Click(Video + "/Body/Video/WindowMode/Choice"));
         Assert.Equal("BORDERLESS", Choice(game, "WindowMode"));
         Assert.True(game.Runtime.Display.FullscreenRequested);
 
@@ -87,5 +87,5 @@ public class VideoOptionsScreenTests
         m.Game.AssertNoErrors();
     }
 
-    private static string Choice(GameHarness game, string row) => game.Widget<Label>(Video + "/Video/" + row + "/Choice/Text").Text;
+    private static string Choice(GameHarness game, string row) => game.Widget<Label>(Video + "/Body/Video/" + row + "/Choice/Text").Text;
 }

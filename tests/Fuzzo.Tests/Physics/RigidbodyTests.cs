@@ -106,6 +106,26 @@ public class RigidbodyTests
     }
 
     [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(3, 4, false)]
+    [InlineData(0, 3, false)]
+    [InlineData(3, 3, true)]
+    public void Bodies_of_one_collision_group_pass_through_each_other_but_still_land(int groupA, int groupB, bool passes)
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var lower = scene.BodyBox("Lower", new Vector3(0f, 0.25f, 0f), new Vector3(1f, 0.5f, 1f));
+        var upper = scene.BodyBox("Upper", new Vector3(0f, 2f, 0f), new Vector3(1f, 0.5f, 1f));
+        lower.CollisionGroup = groupA;
+        upper.CollisionGroup = groupB;
+        scene.Tick(150);
+
+        // Stacked, the upper box rests on the lower one; in one group both lie on the ground, one inside the other.
+        Assert.InRange(upper.Transform.Position.Y, passes ? 0.23f : 0.73f, passes ? 0.26f : 0.76f);
+        Assert.InRange(lower.Transform.Position.Y, 0.23f, 0.26f);
+    }
+
+    [Theory]
     [InlineData(0.6f, true)]
     [InlineData(0f, false)]
     public void Friction_stops_a_sliding_crate(float friction, bool stops)

@@ -62,6 +62,26 @@ public class RewardChoiceTests
         Assert.Equal(0, again.Rate.Shown);
     }
 
+    [Fact]
+    public void Level_fives_rating_question_and_stars_wait_until_the_screens_advert_is_closed()
+    {
+        using var m = Start(level: 5);
+        m.Game.Ads.IsShowingFullScreen = true;
+        ShowComplete(m);
+        m.Game.Advance(3f);
+        Assert.Equal(0, m.Rate.Shown);
+        var complete = m.Game.Find<MissionCompleteHandlerScript>();
+        Assert.DoesNotContain(complete.stars, s => s.ActiveSelf);
+
+        m.Game.Ads.IsShowingFullScreen = false;
+        m.Game.Tick(2);
+        Assert.Equal(1, m.Rate.Shown);
+        Assert.Equal(1, m.Game.Store.GetInt(RewardManagerScript.RateKey));
+        m.Game.Advance(2f);
+        Assert.Contains(complete.stars, s => s.ActiveSelf);
+        m.Game.AssertNoErrors();
+    }
+
     public static TheoryData<int, string, string, int, string> Claims => new()
     {
         // level, panel, owned key, weapon ID equipped, pending tutorial key

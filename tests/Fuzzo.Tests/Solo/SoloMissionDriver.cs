@@ -58,11 +58,11 @@ internal sealed class SoloMissionDriver : IDisposable
         return driver;
     }
 
-    /// <summary>The enemies standing now, troops and bosses.</summary>
+    /// <summary>The enemies standing now, troops and bosses (not the buddy, who carries an enemy handler too).</summary>
     public List<TPS_EnemyHandlerScript> LiveEnemies()
     {
         var all = Runtime.FindObjectsOfType<TPS_EnemyHandlerScript>();
-        all.RemoveAll(e => e.GetComponent<HealthController>()!.IsDead);
+        all.RemoveAll(e => e.IsFriend || e.GetComponent<HealthController>()!.IsDead);
         return all;
     }
 
@@ -137,7 +137,7 @@ internal sealed class SoloMissionDriver : IDisposable
     }
 
     /// <summary>Points the camera's view through the crosshair at a world point.</summary>
-    private void Aim(Vector3 point)
+    public void Aim(Vector3 point)
     {
         var camera = Camera;
         for (int pass = 0; pass < 3; pass++)
@@ -162,9 +162,23 @@ internal sealed class SoloMissionDriver : IDisposable
     /// <summary>Takes an enemy down through the kit's damage (for the rules' tests; the pilot shoots instead).</summary>
     public void Kill(TPS_EnemyHandlerScript enemy) => enemy.GetComponent<HealthController>()!.ApplyDamage(100000f);
 
+    /// <summary>
+    /// On a level whose buddy brings the first wave: lets the level's opening, the buddy's arrival and its
+    /// introduction play out.
+    /// </summary>
+    public void LetTheBuddyArrive()
+    {
+        var arrival = Runtime.FindObjectOfType<BuddyArrivalScript>();
+        if (arrival == null) return;
+        Game.RunUntil(() => arrival.HasArrived, 20f);
+        var intro = Spawner.buddyCam;
+        if (intro != null) Game.RunUntil(() => !intro.ActiveSelf, 10f);
+    }
+
     /// <summary>Waits for the first wave, then kills every troop as it comes until none are left to send.</summary>
     public void KillAllTroops()
     {
+        LetTheBuddyArrive();
         Game.RunUntil(() => LiveTroops().Count > 0, 5f);
         for (int guard = 0; guard < 200; guard++)
         {

@@ -20,6 +20,9 @@ public static class MissionCutScenes
     /// <summary>Environment 1's final level (level 10).</summary>
     public const int FinalLevel = 9;
 
+    /// <summary>Every environment but the first opens its helicopter level with the arrival.</summary>
+    public static bool HasHeliArrival(int env) => env != 0;
+
     public static void Add(SceneBuild scene, int env, Rgba sky, GameManagerScript manager, MissionHero.Parts hero, MissionHud hud, SceneObject? layouts)
     {
         manager.bonusLevelCutScene = BonusRoundContent.Intro(scene, sky);
@@ -27,7 +30,7 @@ public static class MissionCutScenes
         if (layouts == null) return;
 
         var rig = new List<SceneObject> { hero.Player, hero.Camera };
-        if (env != 0)
+        if (HasHeliArrival(env))
         {
             var pad = scene.FindRoot(EnvironmentHolders.HeliLandingPoint);
             var layout = layouts.Find(EnvironmentHolders.LayoutPrefix + HeliLevel);

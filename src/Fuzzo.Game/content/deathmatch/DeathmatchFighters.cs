@@ -33,7 +33,6 @@ public static class DeathmatchFighters
 
     private static readonly Rgba MateUniform = Rgba.FromHex("#2F6FD6");
     private static readonly Rgba OpponentUniform = Rgba.FromHex("#D23B32");
-    private static readonly Rgba MateBar = Rgba.FromHex("#4FB3FF");
     private static readonly Rgba OpponentName = Rgba.FromHex("#FF8A80");
     private static readonly Rgba MateName = Rgba.FromHex("#9AD0FF");
 
@@ -75,14 +74,14 @@ public static class DeathmatchFighters
     private static SceneObject Mate(int row, List<Vector3> waypoints)
     {
         var fighter = Fighter(row, MateTeam, MateUniform, waypoints, out var handler);
-        SetTag(fighter, MateTag);
+        MissionEnemies.Retag(fighter, MateTag);
         // On the player's side's layer: the crosshair shows a friend, and the player's grenades spare them.
         fighter.SetLayerRecursively(MissionHero.PlayerLayer);
         Arm(handler, DTMManagerScript.MateShooterKind, row);
         var mate = fighter.AddComponent<PlayerCompanionHandlerScript>();
         mate.companionID = row;
         NameTag(fighter, MateName, out mate.companionName, out mate.companionFlag);
-        if (handler.enemyHealthBar != null) handler.enemyHealthBar.Color = MateBar;
+        if (handler.enemyHealthBar != null) handler.enemyHealthBar.Color = Palette.FriendBar;
         return fighter;
     }
 
@@ -115,12 +114,6 @@ public static class DeathmatchFighters
         if (handler.enemyWeapon == null) return;
         handler.enemyWeapon.shootByID = kind;
         handler.enemyWeapon.shooterID = row;
-    }
-
-    private static void SetTag(SceneObject obj, string tag)
-    {
-        if (obj.Tag == MissionEnemies.EnemyTag) obj.Tag = tag;
-        for (int i = 0; i < obj.Children.Count; i++) SetTag(obj.Children[i], tag);
     }
 
 

@@ -23,6 +23,17 @@ public static class SpawnLayout
     public const int LootBoxSpotCount = 8;
     public const int FlyoverPointCount = 5;
 
+    /// <summary>
+    /// Where the buddy steps off the helicopter, in the pad's own frame: beside the left skid, the side away from the
+    /// hero's exit. It faces whichever way of the pad's four first leaves its introduction's camera room.
+    /// </summary>
+    public static readonly Vector3 BuddyOffset = new(-3.5f, 0f, 1.5f);
+
+    /// <summary>The room the buddy's introduction needs: an arc ahead of it and round to its right, out to this reach.</summary>
+    public const float BuddyShotReach = 7f;
+    public const float BuddyShotArc = 60f;
+    private const float BuddyShotClearance = 0.6f;
+
     /// <summary>How far into the map a team's spawn side reaches from its edge.</summary>
     public const float TeamSideDepth = 16f;
 
@@ -50,7 +61,6 @@ public static class SpawnLayout
         var fallback = Take(free, taken, "fallback enemy spawns", FallbackEnemySpawnCount, 1.2f);
         var enemies = Take(free, taken, "enemy spawn points", EnemySpawnCount, 1f);
         var loot = Take(free, taken, "loot box spots", LootBoxSpotCount, 1.2f);
-        var buddy = Take(free, taken, "buddy spawns", 3, 1.2f);
         var pandas = Take(free, taken, "demo panda spawns", 2, 1.2f);
         var companion = Take(free, taken, "companion spots", 4, 1f);
 
@@ -61,10 +71,12 @@ public static class SpawnLayout
         Points(scene.Root(EnvironmentHolders.CutscenePoints), "Boss", bosses);
         Place(scene.Root(EnvironmentHolders.BonusCutscenePoint), bonus[0], FacingCentre(bonus[0]));
         Points(scene.Root(EnvironmentHolders.LootBoxSpots), "Spot", loot);
-        Points(scene.Root(EnvironmentHolders.BuddySpawnPoints), "Spawn", buddy);
+        float padYaw = FacingCentre(kit.HeliPad);
+        var buddy = kit.HeliPad + Vector3.Transform(BuddyOffset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, padYaw * MathUtil.Deg2Rad));
+        Place(SceneObject.Create("Spawn_0", scene.Root(EnvironmentHolders.BuddySpawnPoints)), buddy, BuddyFacing(buddy, padYaw, obstacles));
         Points(scene.Root(EnvironmentHolders.DemoPandaSpawnPoints), "Spawn", pandas);
         Points(scene.Root(EnvironmentHolders.CompanionSpots), "Spot", companion);
-        Place(scene.Root(EnvironmentHolders.HeliLandingPoint), kit.HeliPad, FacingCentre(kit.HeliPad));
+        Place(scene.Root(EnvironmentHolders.HeliLandingPoint), kit.HeliPad, padYaw);
 
         var arena = scene.Root(EnvironmentHolders.TDMArena);
         arena.SetActive(false);
@@ -74,6 +86,31 @@ public static class SpawnLayout
         Flyover(scene.Root(EnvironmentHolders.IntroFlyover), players[0]);
         Layouts(scene.Root(EnvironmentHolders.LevelLayouts), players);
         CatchZone(scene.Root(EnvironmentHolders.RePosZone));
+    }
+
+    /// <summary>The first of the pad's four ways (its own first) from which the buddy's introduction has its room.</summary>
+    private static float BuddyFacing(Vector3 spot, float padYaw, List<Obstacle> obstacles)
+    {
+        float reach = EnvironmentKit.HalfSize - EdgeMargin;
+        foreach (float turn in new[] { 0f, -90f, 180f, 90f })
+        {
+            float yaw = padYaw + turn;
+            bool room = true;
+            for (float angle = -10f; angle <= BuddyShotArc && room; angle += 10f)
+            {
+                float rad = (yaw + angle) * MathUtil.Deg2Rad;
+                var direction = new Vector3(MathF.Sin(rad), 0f, MathF.Cos(rad));
+                for (float r = 1f; r <= BuddyShotReach && room; r += 1f)
+                {
+                    var p = spot + direction * r;
+                    if (MathF.Abs(p.X) > reach || MathF.Abs(p.Z) > reach) room = false;
+                    foreach (var o in obstacles)
+                        if (o.Distance(p) < BuddyShotClearance) { room = false; break; }
+                }
+            }
+            if (room) return yaw;
+        }
+        return padYaw;
     }
 
     /// <summary>Every open spot of a jittered lattice over the map, with its distance to the nearest obstacle.</summary>

@@ -64,7 +64,6 @@ public static class MissionScreensContent
     private static SceneObject BuildPause(SceneObject root, UIManagerScript manager)
     {
         var screen = Screen(root, "Pause", out var card);
-        SaveProblemNoticeContent.OnPause(screen);
         Title(card, "PAUSED", Palette.Gold);
         manager.pauseCoinText = UiBuilder.CashChip(card, "Cash", UiBuilder.TopRight, new Vector2(-30f, 40f));
         CareerLine(card);
@@ -100,6 +99,7 @@ public static class MissionScreensContent
             .AddClick(manager, nameof(UIManagerScript.BtnOnRestartClick));
         ActionButton(card, "Resume", "RESUME", PanelArt.ButtonPrimary, 370f, manager, nameof(UIManagerScript.TriggerNextOnClick))
             .AddClick(manager, nameof(UIManagerScript.BtnOnResumeClick));
+        SaveProblemNoticeContent.OnPause(screen);
         return screen;
     }
 

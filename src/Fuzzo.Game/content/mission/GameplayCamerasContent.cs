@@ -34,6 +34,10 @@ public static class GameplayCamerasContent
     public const int ScopeSortOrder = HudContent.HudSortOrder - 1;
     public const int IntroSortOrder = HudContent.ControlsSortOrder + 5;
     public const int SniperID = 3;
+    /// <summary>Inside a companion introduction: the animated rig holding its boom and eye.</summary>
+    public const string CompanionRigName = "Rig";
+    /// <summary>The point over a newcomer's spot its introduction looks at.</summary>
+    public static readonly Vector3 CompanionLookHeight = new(0f, 0.8f, 0f);
 
     // The crosshair's animation: it opens out while shooting at an enemy and wider while running.
     public const string IdleState = "Idle", FireState = "Fire", RunState = "Run";
@@ -72,9 +76,12 @@ public static class GameplayCamerasContent
         scoping.equipArea = equip;
         scoping.scope = scope;
         scoping.hiddenWhileScoped.Add(crossHair.Handler.Object);
+        var heroes = hero.Player.GetComponent<TPS_PlayerHandlerScript>()!.FuzzoAddOn;
+        PlayerHeadContent.Add(heroes, hero.Camera.Find(ScopeCameraName)!);
 
         var playerCam = hero.Camera.GetComponent<Camera>()!;
-        var canvases = new List<Canvas>(hud.Manager.inGameCanvases);
+        // The very list the HUD hides and shows, so canvases added later (the combat feedback) go with the rest.
+        var canvases = hud.Manager.inGameCanvases;
         spawner.introEnvCam = Intro(scene, env, playerCam, hud.Manager, firstSpawn);
         spawner.pandaCam = CompanionCam(scene, PandaCamName, "PANDA SQUAD!", pandaSpot, playerCam, canvases, panda: true);
         // The two pandas only pose for their introduction; they leave with its camera.
@@ -311,11 +318,11 @@ public static class GameplayCamerasContent
         handler.playerCam = playerCam;
         handler.gameplayCanvases = canvases;
 
-        var rig = SceneObject.Create("Rig", root);
+        var rig = SceneObject.Create(CompanionRigName, root);
         var boom = SceneObject.Create(OpeningCameraAnimations.BoomName, rig);
         var eye = SceneObject.Create(OpeningCameraAnimations.EyeName, boom);
         eye.Transform.LocalPosition = new Vector3(0f, 1.4f, 3.6f);
-        eye.Transform.LookAt(root.Transform.Position + new Vector3(0f, 0.8f, 0f));
+        eye.Transform.LookAt(root.Transform.Position + CompanionLookHeight);
         var view = eye.AddComponent<Camera>();
         view.ClearColor = playerCam.ClearColor;
         view.Depth = playerCam.Depth + 2f;

@@ -150,6 +150,13 @@ public static class MissionEnemies
         return enemy;
     }
 
+    /// <summary>Gives every part tagged as an enemy (the body and its head) another tag: a fighter changing sides.</summary>
+    internal static void Retag(SceneObject obj, string tag)
+    {
+        if (obj.Tag == EnemyTag) obj.Tag = tag;
+        for (int i = 0; i < obj.Children.Count; i++) Retag(obj.Children[i], tag);
+    }
+
     /// <summary>The model's own uniform and two shades of it, so a wave does not look cloned.</summary>
     private static List<Rgba> Uniforms(Rgba own) => new() { own, own.Darken(0.15f), own.Lighten(0.12f) };
 

@@ -31,12 +31,13 @@ public static class OptionsScreenContent
         close.AddClick(screen, nameof(OptionsScreen.BtnOnCloseClick));
         BackTarget.On(root, BackLayer.Modal).AddBack(screen, nameof(OptionsScreen.BtnOnBack));
 
-        BuildKeys(root, screen);
-        BuildOptions(root, screen);
-        VideoOptionsScreenContent.Build(root);
-
-        screen.message = UiBuilder.Text(root, "Message", "", 36f, UiBuilder.BottomCenter, new Vector2(0f, -UiBuilder.BottomEdge), new Vector2(1700f, 56f), Palette.Gold, bold: true);
+        // The cards and the message line keep their layout and shrink together on narrow windows.
+        var body = UiBuilder.FittedBody(root);
+        BuildKeys(body, screen);
+        BuildOptions(body, screen);
+        screen.message = UiBuilder.Text(body, "Message", "", 36f, UiBuilder.BottomCenter, new Vector2(0f, -UiBuilder.BottomEdge), new Vector2(1700f, 56f), Palette.Gold, bold: true);
         screen.message.Outline = true;
+        VideoOptionsScreenContent.Build(root);
         root.SetActive(false);
         return screen;
     }

@@ -31,7 +31,8 @@ public static class VideoOptionsScreenContent
         // Over the options screen, so back closes this page first.
         BackTargets.Like(root, BackLayer.Modal, close);
 
-        var card = UiBuilder.Card(root, "Video", UiBuilder.TopCenter, new Vector2(0f, CardTop), new Vector2(CardWidth, CardHeight)).Object;
+        var body = UiBuilder.FittedBody(root);
+        var card = UiBuilder.Card(body, "Video", UiBuilder.TopCenter, new Vector2(0f, CardTop), new Vector2(CardWidth, CardHeight)).Object;
         screen.windowModeText = Choice(card, screen, 0, "WindowMode", "WINDOW MODE (F11)", nameof(VideoOptionsScreen.BtnOnWindowModeClick), out _);
         screen.vsyncText = Choice(card, screen, 1, "Vsync", "VSYNC", nameof(VideoOptionsScreen.BtnOnVsyncClick), out _);
         screen.frameCapText = Choice(card, screen, 2, "FrameCap", "FRAME CAP", nameof(VideoOptionsScreen.BtnOnFrameCapClick), out _);
@@ -40,7 +41,7 @@ public static class VideoOptionsScreenContent
         screen.renderScaleButton = scale;
         screen.renderPathText = Choice(card, screen, 5, "RenderPath", "LIGHTING", nameof(VideoOptionsScreen.BtnOnRenderPathClick), out _);
         screen.rendererText = UiBuilder.Text(card, "Renderer", "", 28f, UiBuilder.TopCenter, new Vector2(0f, 30f + 6 * Row), new Vector2(CardWidth - 80f, 48f), Palette.Muted, bold: true);
-        screen.note = UiBuilder.Text(root, "Note", "", 36f, UiBuilder.BottomCenter, new Vector2(0f, -UiBuilder.BottomEdge), new Vector2(1700f, 56f), Palette.Gold, bold: true);
+        screen.note = UiBuilder.Text(body, "Note", "", 36f, UiBuilder.BottomCenter, new Vector2(0f, -UiBuilder.BottomEdge), new Vector2(1700f, 56f), Palette.Gold, bold: true);
         screen.note.Outline = true;
         root.SetActive(false);
         open.AddClick(screen, nameof(VideoOptionsScreen.Open));

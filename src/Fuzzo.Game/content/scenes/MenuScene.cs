@@ -70,8 +70,7 @@ public static class MenuScene
         ExitPanelContent.Build(menu);
         var online = OnlinePanelContent.Build(ui);
         StorePanelContent.OnlineEntry(menu, online);
-        // Last, so it lies over whichever panel is up.
-        SaveProblemNoticeContent.InMenu(ui);
+        SaveProblemNoticeContent.InMenu(scene);
         AddBackTargets(panels, handler);
     }
 

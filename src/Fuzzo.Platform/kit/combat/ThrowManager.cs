@@ -92,6 +92,12 @@ public sealed class ThrowManager : Component
         return true;
     }
 
+    /// <summary>
+    /// A grenade as this manager makes them, launched from <paramref name="position"/> at <paramref name="velocity"/>
+    /// outside the count, the rules and the cool-down: a throw decided elsewhere (a server), shown here.
+    /// </summary>
+    public Grenade Replay(Vector3 position, Vector3 velocity) => BuildGrenade(position, velocity);
+
     /// <summary>Where the grenade leaves the hand.</summary>
     public Vector3 LaunchPoint => ThrowPoint?.Position ?? Transform.TransformPoint(ThrowOffset);
 
