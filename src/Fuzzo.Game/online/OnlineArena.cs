@@ -83,6 +83,8 @@ public sealed class OnlineArena
         if (_rig != null)
         {
             _rig.Acceleration = RigAcceleration;
+            // Shots and blasts seen here (a barrel set off by a shown shot) are for the eye; the server hurts the player.
+            if (_rig.GetComponent<HealthController>() is { } rigHealth) rigHealth.TakesNoDamage = true;
             _fall = _rig.GetComponent<TDMPlayerFallRule>();
             if (_fall != null) _fall.respawnByServer = true;
             ref readonly var own = ref client.Latest.Fighters[client.Seat];
@@ -120,7 +122,11 @@ public sealed class OnlineArena
         if (fighter.GetComponent<AIPatrol>() is { } patrol) patrol.Enabled = false;
         if (fighter.GetComponent<NavAgent>() is { } agent) agent.Enabled = false;
         // Only the server hurts anyone: locally every fighter is on the player's side, so shots stop harmlessly.
-        if (fighter.GetComponent<HealthController>() is { } health) health.TeamId = MissionHero.PlayerTeam;
+        if (fighter.GetComponent<HealthController>() is { } health)
+        {
+            health.TeamId = MissionHero.PlayerTeam;
+            health.TakesNoDamage = true;
+        }
         Name(fighter, seat);
         return fighter;
     }

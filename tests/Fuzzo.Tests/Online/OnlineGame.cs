@@ -58,7 +58,7 @@ public sealed class OnlineGame : IDisposable
     }
 
     /// <summary>
-    /// A server tick and a game frame, the frame once the game has the tick's snapshot (or after 50 ms): on a loaded
+    /// A server tick and a game frame, the frame once the game has the tick's snapshot (or after 20 ms): on a loaded
     /// machine the sockets deliver late, and a test of what the player sees should not measure that.
     /// </summary>
     public void Step(int frames = 1)
@@ -69,7 +69,7 @@ public sealed class OnlineGame : IDisposable
             var client = Session.Client;
             uint tick = Net.Room().Tick;
             var waited = System.Diagnostics.Stopwatch.StartNew();
-            while (client != null && client.Status == Fuzzo.Net.ClientStatus.Joined && client.Latest.Tick < tick && waited.ElapsedMilliseconds < 50)
+            while (client != null && client.Status == Fuzzo.Net.ClientStatus.Joined && client.Latest.Tick < tick && waited.ElapsedMilliseconds < 20)
             {
                 Thread.Sleep(1);
                 client.Update(0f);

@@ -118,8 +118,13 @@ public sealed class OnlinePresentationTests
             duel.Online.Step(1);
             Assert.Equal(piece, hud.LastArc);
         }
-        // Whatever the others' shots looked like here, only the server hurts the player.
+        // Whatever the others' shots and blasts look like here (a barrel set off beside the player), only the server
+        // hurts the player.
+        float health = duel.Rig.GetComponent<HealthController>()!.CurrentHealth;
+        CombatRules.Of(duel.Game).Splash.Detonate(duel.Rig.Transform.Position, 4f, 5000f, 0f, LayerMask.Everything,
+            new DamageSource(DTMManagerScript.OpponentShooterKind, 0, false), false);
         Assert.False(duel.Rig.IsDead);
+        Assert.Equal(health, duel.Rig.GetComponent<HealthController>()!.CurrentHealth);
         Assert.Equal(0, duel.Game.Log.ErrorCount);
     }
 
@@ -198,22 +203,27 @@ public sealed class OnlinePresentationTests
             duel.Online.Step(30);
             // The legs keep the pace the body is seen to move at (on a loaded machine snapshots come unevenly, and the
             // legs' easing lags a little behind the stops and starts).
+            // Most frames, not every one: a bot brushing past can push the body aside for a moment.
             const int frames = 30;
             float legs = 0f;
+            int ways = 0, runs = 0, plays = 0;
+            string clip = g.Runs ? BipedController.RunState : g.Direction == 1 ? BipedController.WalkBackState
+                : g.Direction == 3 ? BipedController.StrafeRightState : BipedController.WalkState;
             var from = ben.Transform.Position;
             for (int k = 0; k < frames; k++)
             {
                 duel.Online.Step(1);
                 legs += animator.GetFloat(BipedController.Speed) / frames;
+                if (animator.GetInteger(BipedController.MoveDirection) == g.Direction) ways++;
+                if (animator.GetBool(BipedController.IsRunning) == g.Runs) runs++;
+                if (animator.IsInState(clip)) plays++;
             }
             float seen = Flat(ben.Transform.Position - from) / (frames * LoopbackServer.Frame);
             string what = $"stick ({g.X}, {g.Y}) {g.Buttons}";
             Assert.True(seen > g.Speed * 0.5f && seen < g.Speed * 1.2f, $"{what}: seen at {seen:0.00} m/s");
             Assert.True(MathF.Abs(legs - seen) < seen * 0.35f, $"{what}: legs at {legs:0.00} m/s, body at {seen:0.00} m/s");
-            Assert.Equal(g.Direction, animator.GetInteger(BipedController.MoveDirection));
-            Assert.True(g.Runs == animator.GetBool(BipedController.IsRunning), what);
-            Assert.True(animator.IsInState(g.Runs ? BipedController.RunState : g.Direction == 1 ? BipedController.WalkBackState
-                : g.Direction == 3 ? BipedController.StrafeRightState : BipedController.WalkState), what + " plays " + animator.CurrentStateName);
+            Assert.True(ways > frames * 0.6f && runs > frames * 0.6f && plays > frames * 0.6f,
+                $"{what}: of {frames} frames {ways} went the way, {runs} ran as they should, {plays} played {clip} (now {animator.CurrentStateName})");
         }
         duel.Ben.NextInput = new InputCommand { Yaw = yaw };
         duel.Online.Step(30);
