@@ -1,8 +1,12 @@
+using System.Runtime.InteropServices;
 using Fuzzo.Server.Ranks;
 
 namespace Fuzzo.Server;
 
-/// <summary>The dedicated server's entry point: parse the options, run the rooms until Ctrl+C.</summary>
+/// <summary>
+/// The dedicated server's entry point: parse the options, run the rooms until Ctrl+C or a stop signal (SIGTERM, as
+/// service managers send), then count every match result still queued before leaving.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -29,6 +33,8 @@ public static class Program
         }
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Cancel(); };
+        // Left to the runtime, SIGTERM ends the process without unwinding Main, and queued results would go with it.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => { context.Cancel = true; stop.Cancel(); });
         server.Run(stop.Token);
         server.Log.Write("stopped");
         return 0;

@@ -2,6 +2,7 @@ using System.Net;
 using Fuzzo.Game.Online;
 using Fuzzo.Net;
 using Fuzzo.Platform.Core;
+using Fuzzo.Platform.UI;
 
 namespace Fuzzo.Game.Menu;
 
@@ -17,10 +18,23 @@ public sealed class OnlineBoardHandler : Component
     public const string ServerKey = "online.rankServer";
 
     public RankSystemHandler? rankSystem;
+    /// <summary>The caption of the ranks panel's server button: the board's server, or the local league.</summary>
+    public Label? serverCaption;
     /// <summary>How long to wait for the server's answer before showing it as unreachable.</summary>
     public float timeoutSeconds = 3f;
 
     private Task<BoardReply?>? pending;
+
+    protected override void OnEnable() => ShowServer();
+
+    /// <summary>Shows on the panel where the board comes from.</summary>
+    public void ShowServer()
+    {
+        if (serverCaption == null) return;
+        var server = Endpoint(Runtime.Store.GetString(ServerKey));
+        string text = server == null ? "LOCAL LEAGUE" : server.ToString();
+        if (serverCaption.Text != text) serverCaption.Text = text;
+    }
 
     /// <summary>True when a server is set that the board should be filled from.</summary>
     public bool HasServer => Endpoint(Runtime.Store.GetString(ServerKey)) is not null;

@@ -17,6 +17,8 @@ public sealed class EnemyHealthBarSight : Component
     public const float ShownAfterHitSeconds = 3f;
     public const float LookInterval = 0.25f;
     public const float FadePerSecond = 6f;
+    /// <summary>Closer to the camera than this, a bar would cover a good part of the view (the buddy at the hero's side), so it hides.</summary>
+    public const float NearestToCamera = 2.5f;
 
     public CanvasGroup? bar;
 
@@ -26,9 +28,10 @@ public sealed class EnemyHealthBarSight : Component
     private double _nextLook;
     private double _shownUntil = double.NegativeInfinity;
     private bool _inSight;
+    private bool _tooClose;
 
     /// <summary>Whether the bar is meant to be showing now (it fades towards this).</summary>
-    public bool Showing => _inSight || Time.Time < _shownUntil;
+    public bool Showing => !_tooClose && (_inSight || Time.Time < _shownUntil);
 
     protected override void OnEnable()
     {
@@ -52,6 +55,7 @@ public sealed class EnemyHealthBarSight : Component
             _nextLook = Time.Time + LookInterval;
             _inSight = InSight();
         }
+        _tooClose = _view.IsAlive() && Vector3.DistanceSquared(_view.Transform.Position, bar.Transform.Position) < NearestToCamera * NearestToCamera;
         bar.Alpha = MathUtil.MoveTowards(bar.Alpha, Showing ? 1f : 0f, Time.UnscaledDeltaTime * FadePerSecond);
     }
 

@@ -2,13 +2,16 @@ namespace Fuzzo.Server.Ranks;
 
 /// <summary>
 /// Counts finished matches off the game loop: results wait in a queue and a writer thread counts whatever has
-/// gathered in one transaction, so a burst of finished matches costs one commit, not one each. A failed write is
-/// retried (match ids make the retry safe); results still queued when the process dies are lost with it, as they
-/// were only ever in its memory.
+/// gathered in one transaction, so a burst of finished matches costs one commit, not one each (group commit: a
+/// result waits at most for the batch being written before its own starts, and nothing waits for a batch to fill).
+/// A failed write is retried (match ids make the retry safe). A stop (Ctrl+C, SIGTERM, <see cref="Dispose"/>)
+/// first counts everything queued. Only a process that dies without stopping (killed, crashed, power lost) loses
+/// the results queued and the batch in flight: as many as finished during the last write or two, which is well
+/// under a second of results while the writer keeps up.
 /// </summary>
 public sealed class MatchResultWriter : IDisposable
 {
-    public const int MaxBatch = 200;
+    public const int MaxBatch = 500;
     private static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(1);
 
     private readonly SqlRankStore store;

@@ -27,6 +27,17 @@ public sealed class PostgresRankStore : SqlRankStore
         new(2, RecountTallies()),
         // Place queries sum tallies over index ranges; with the count in the index they need not visit the table.
         new(3, ["CREATE UNIQUE INDEX rank_counts_with_players ON rank_counts (stat, level, bucket) INCLUDE (players)"]),
+        // Under steady writing the index-only reads visited the table anyway (the pages a batch touches lose their
+        // all-visible mark), while every tally change had to add index entries. Without the count in an index and
+        // with room left in each page, a tally change rewrites its row in place; the same holds for a player's name
+        // and last-seen time. The levels above the exact total went from 1 024 wide to 32 wide.
+        new(4,
+        [
+            "DROP INDEX rank_counts_with_players",
+            "ALTER TABLE rank_counts SET (fillfactor = 70, autovacuum_vacuum_scale_factor = 0.02)",
+            "ALTER TABLE players SET (fillfactor = 85)",
+            .. RecountTallies(),
+        ]),
     ];
 
     private readonly NpgsqlDataSource dataSource;
@@ -51,38 +62,100 @@ public sealed class PostgresRankStore : SqlRankStore
     protected override void AfterLoad(DbConnection connection, DbTransaction transaction) =>
         Execute(connection, transaction, "SELECT setval(pg_get_serial_sequence('players', 'num'), (SELECT max(num) FROM players))");
 
-    // One round trip for a whole list of statements: a match batch costs a handful of trips, not one per row.
-    protected override IReadOnlyList<object?> ScalarEach(DbConnection connection, DbTransaction transaction, IReadOnlyList<Statement> statements)
+    // The batch's rows go as arrays, one statement per table: a batch costs a handful of statements however many
+    // players it counts. Arrays keep their order, so rows are still locked in player id, number and tally order.
+
+    protected override bool[] ClaimMatches(DbConnection connection, DbTransaction transaction, IReadOnlyList<MatchClaim> claims)
     {
-        var results = new List<object?>(statements.Count);
-        if (statements.Count == 0) return results;
-        using var batch = Batch(connection, transaction, statements);
-        using var reader = batch.ExecuteReader();
-        do
-        {
-            results.Add(reader.Read() ? reader.GetValue(0) : null);
-        }
-        while (reader.NextResult());
-        return results;
+        using var command = ArrayCommand(connection, transaction,
+            "INSERT INTO matches (match_id, finished_at, recorded_at, results) " +
+            "SELECT * FROM unnest(@ids, @finished, @recorded, @results) ON CONFLICT (match_id) DO NOTHING RETURNING match_id",
+            ("@ids", claims.Select(c => c.MatchId).ToArray()), ("@finished", claims.Select(c => c.FinishedAt).ToArray()),
+            ("@recorded", claims.Select(c => c.RecordedAt).ToArray()), ("@results", claims.Select(c => c.Results).ToArray()));
+        var claimed = new HashSet<string>(StringComparer.Ordinal);
+        using (var reader = command.ExecuteReader())
+            while (reader.Read()) claimed.Add(reader.GetString(0));
+        // Only the first of two equal ids in one list was inserted.
+        var counted = new bool[claims.Count];
+        for (int i = 0; i < claims.Count; i++) counted[i] = claimed.Remove(claims[i].MatchId);
+        return counted;
     }
 
-    protected override void ExecuteEach(DbConnection connection, DbTransaction transaction, IReadOnlyList<Statement> statements)
+    protected override long[] UpsertPlayers(DbConnection connection, DbTransaction transaction, IReadOnlyList<PlayerSeen> players)
     {
-        if (statements.Count == 0) return;
-        using var batch = Batch(connection, transaction, statements);
-        batch.ExecuteNonQuery();
+        var numbers = new Dictionary<string, long>(players.Count, StringComparer.Ordinal);
+        // Players already on the board are updated in place: an insert that meets its conflict would still draw a
+        // number from the sequence, and a busy board would run through the numbers its keys can hold.
+        var ids = players.Select(p => p.PlayerId).ToArray();
+        using (var update = ArrayCommand(connection, transaction,
+                   "UPDATE players p SET " +
+                   "name = CASE WHEN u.last_seen >= p.last_seen THEN u.name ELSE p.name END, " +
+                   "flag = CASE WHEN u.last_seen >= p.last_seen THEN u.flag ELSE p.flag END, " +
+                   "first_seen = least(p.first_seen, u.first_seen), last_seen = greatest(p.last_seen, u.last_seen) " +
+                   "FROM (SELECT l.* FROM unnest(@ids, @names, @flags, @first, @last) AS l (player_id, name, flag, first_seen, last_seen) " +
+                   "JOIN players q ON q.player_id = l.player_id ORDER BY l.player_id COLLATE \"C\" FOR UPDATE OF q) AS u " +
+                   "WHERE p.player_id = u.player_id RETURNING p.player_id, p.num",
+                   ("@ids", ids), ("@names", players.Select(p => p.Name).ToArray()), ("@flags", players.Select(p => p.Flag).ToArray()),
+                   ("@first", players.Select(p => p.FirstSeen).ToArray()), ("@last", players.Select(p => p.LastSeen).ToArray())))
+        using (var reader = update.ExecuteReader())
+            while (reader.Read()) numbers[reader.GetString(0)] = reader.GetInt64(1);
+        var fresh = players.Where(p => !numbers.ContainsKey(p.PlayerId)).ToList();
+        if (fresh.Count > 0)
+        {
+            // Another server may add the same newcomer meanwhile: then this one waits for it and updates its row.
+            using var insert = ArrayCommand(connection, transaction,
+                "INSERT INTO players (player_id, name, flag, first_seen, last_seen) SELECT * FROM unnest(@ids, @names, @flags, @first, @last) " +
+                "ON CONFLICT (player_id) DO UPDATE SET " +
+                "name = CASE WHEN excluded.last_seen >= players.last_seen THEN excluded.name ELSE players.name END, " +
+                "flag = CASE WHEN excluded.last_seen >= players.last_seen THEN excluded.flag ELSE players.flag END, " +
+                "first_seen = least(players.first_seen, excluded.first_seen), last_seen = greatest(players.last_seen, excluded.last_seen) " +
+                "RETURNING player_id, num",
+                ("@ids", fresh.Select(p => p.PlayerId).ToArray()), ("@names", fresh.Select(p => p.Name).ToArray()), ("@flags", fresh.Select(p => p.Flag).ToArray()),
+                ("@first", fresh.Select(p => p.FirstSeen).ToArray()), ("@last", fresh.Select(p => p.LastSeen).ToArray()));
+            using var reader = insert.ExecuteReader();
+            while (reader.Read()) numbers[reader.GetString(0)] = reader.GetInt64(1);
+        }
+        return players.Select(p => numbers[p.PlayerId]).ToArray();
     }
 
-    private static NpgsqlBatch Batch(DbConnection connection, DbTransaction transaction, IReadOnlyList<Statement> statements)
+    protected override Dictionary<long, TotalsRow> ReadTotals(DbConnection connection, DbTransaction transaction, long[] numbers)
     {
-        var batch = new NpgsqlBatch((NpgsqlConnection)connection, (NpgsqlTransaction)transaction);
-        foreach (var statement in statements)
-        {
-            var command = new NpgsqlBatchCommand(statement.Sql);
-            foreach (var (name, value) in statement.Values) command.Parameters.Add(new NpgsqlParameter(name, value));
-            batch.BatchCommands.Add(command);
-        }
-        return batch;
+        using var command = ArrayCommand(connection, transaction,
+            "SELECT num, kills, headshots, matches, wins FROM totals WHERE num = ANY(@nums) ORDER BY num FOR UPDATE", ("@nums", numbers));
+        var totals = new Dictionary<long, TotalsRow>(numbers.Length);
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) totals[reader.GetInt64(0)] = ReadTotalsRow(reader);
+        return totals;
+    }
+
+    protected override void WriteTotals(DbConnection connection, DbTransaction transaction, IReadOnlyList<TotalsRow> totals)
+    {
+        using var command = ArrayCommand(connection, transaction,
+            "INSERT INTO totals (num, kills, headshots, matches, wins, kills_key, headshots_key) SELECT * FROM unnest(@nums, @kills, @headshots, @matches, @wins, @kk, @hk) " +
+            "ON CONFLICT (num) DO UPDATE SET kills = excluded.kills, headshots = excluded.headshots, matches = excluded.matches, wins = excluded.wins, " +
+            "kills_key = excluded.kills_key, headshots_key = excluded.headshots_key",
+            ("@nums", totals.Select(t => t.Number).ToArray()), ("@kills", totals.Select(t => t.Kills).ToArray()), ("@headshots", totals.Select(t => t.Headshots).ToArray()),
+            ("@matches", totals.Select(t => t.Matches).ToArray()), ("@wins", totals.Select(t => t.Wins).ToArray()),
+            ("@kk", totals.Select(t => t.KillsKey).ToArray()), ("@hk", totals.Select(t => t.HeadshotsKey).ToArray()));
+        command.ExecuteNonQuery();
+    }
+
+    protected override void AddTallies(DbConnection connection, DbTransaction transaction, IReadOnlyList<TallyChange> tallies)
+    {
+        if (tallies.Count == 0) return;
+        using var command = ArrayCommand(connection, transaction,
+            "INSERT INTO rank_counts (stat, level, bucket, players) SELECT * FROM unnest(@stats, @levels, @buckets, @changes) " +
+            "ON CONFLICT (stat, level, bucket) DO UPDATE SET players = rank_counts.players + excluded.players",
+            ("@stats", tallies.Select(t => t.Stat).ToArray()), ("@levels", tallies.Select(t => t.Level).ToArray()),
+            ("@buckets", tallies.Select(t => t.Bucket).ToArray()), ("@changes", tallies.Select(t => t.Players).ToArray()));
+        command.ExecuteNonQuery();
+    }
+
+    private static NpgsqlCommand ArrayCommand(DbConnection connection, DbTransaction transaction, string sql, params (string Name, object Value)[] values)
+    {
+        var command = new NpgsqlCommand(sql, (NpgsqlConnection)connection, (NpgsqlTransaction)transaction);
+        foreach (var (name, value) in values) command.Parameters.Add(new NpgsqlParameter(name, value));
+        return command;
     }
 
     // A fresh load has no visibility map yet, so every index read would visit the table too.

@@ -30,6 +30,9 @@ public abstract class SqlRankStore : IRankStore
     /// <summary>Runs work on a connection the store owns for the duration of the call.</summary>
     protected abstract T WithConnection<T>(Func<DbConnection, T> work);
 
+    /// <summary>Runs a board read; stores whose reads need not wait for a write in progress give it a connection of its own.</summary>
+    protected virtual T WithReadConnection<T>(Func<DbConnection, T> work) => WithConnection(work);
+
     /// <summary>Appended to the totals read inside a match's transaction, to hold the row until commit.</summary>
     protected virtual string LockRowSuffix => "";
 
@@ -83,13 +86,11 @@ public abstract class SqlRankStore : IRankStore
     {
         var checkedMatches = matches.Select(m => (Match: m, Lines: Validated(m))).ToList();
         long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+        var claims = checkedMatches.Select(m => new MatchClaim(m.Match.MatchId, m.Match.FinishedAt.ToUnixTimeMilliseconds(), now, JsonSerializer.Serialize(m.Lines))).ToList();
         return WithConnection(connection =>
         {
             using var transaction = connection.BeginTransaction();
-            var claims = ScalarEach(connection, transaction, checkedMatches.Select(m => new Statement(
-                "INSERT INTO matches (match_id, finished_at, recorded_at, results) VALUES (@id, @finished, @now, @results) ON CONFLICT (match_id) DO NOTHING RETURNING match_id",
-                [("@id", m.Match.MatchId), ("@finished", m.Match.FinishedAt.ToUnixTimeMilliseconds()), ("@now", now), ("@results", JsonSerializer.Serialize(m.Lines))])).ToList());
-            var counted = claims.Select(c => c is not null and not DBNull).ToArray();
+            var counted = ClaimMatches(connection, transaction, claims);
 
             // One row per player however many of the batch's matches they played: their sums, their newest name.
             var changes = new SortedDictionary<string, PlayerChange>(StringComparer.Ordinal);
@@ -109,46 +110,75 @@ public abstract class SqlRankStore : IRankStore
                 transaction.Rollback();
                 return counted;
             }
-            var numbers = ScalarEach(connection, transaction, changes.Select(c => UpsertPlayer(c.Key, c.Value.Name, c.Value.Flag, c.Value.FirstSeen, c.Value.LastSeen)).ToList())
-                .Select(Convert.ToInt64).ToArray();
+            var numbers = UpsertPlayers(connection, transaction,
+                changes.Select(c => new PlayerSeen(c.Key, c.Value.Name, c.Value.Flag, c.Value.FirstSeen, c.Value.LastSeen)).ToList());
             var before = ReadTotals(connection, transaction, numbers);
 
-            var writes = new List<Statement>(changes.Count * 2);
-            var tallies = new SortedDictionary<(int Stat, int Level, long Bucket), long>();
+            var totals = new List<TotalsRow>(changes.Count);
+            var tallies = new Dictionary<(int Stat, int Level, long Bucket), long>();
             int p = 0;
             foreach (var change in changes.Values)
             {
                 long number = numbers[p++];
                 bool known = before.TryGetValue(number, out var had);
-                var after = new Totals
-                {
-                    Kills = had.Kills + change.Kills,
-                    Headshots = had.Headshots + change.Headshots,
-                    Matches = had.Matches + change.Matches,
-                    Wins = had.Wins + change.Wins,
-                };
-                long killKey = RankKey.Of(after.Kills, number);
-                long headshotKey = RankKey.Of(after.Headshots, number);
-                writes.Add(new Statement(known
-                        ? "UPDATE totals SET kills = @k, headshots = @h, matches = @m, wins = @w, kills_key = @kk, headshots_key = @hk WHERE num = @num"
-                        : "INSERT INTO totals (num, kills, headshots, matches, wins, kills_key, headshots_key) VALUES (@num, @k, @h, @m, @w, @kk, @hk)",
-                    [("@num", number), ("@k", after.Kills), ("@h", after.Headshots), ("@m", after.Matches), ("@w", after.Wins), ("@kk", killKey), ("@hk", headshotKey)]));
-                Move(tallies, RankStat.Kills, known ? RankKey.Of(had.Kills, number) : null, killKey);
-                Move(tallies, RankStat.Headshots, known ? RankKey.Of(had.Headshots, number) : null, headshotKey);
+                var after = new TotalsRow(number, had.Kills + change.Kills, had.Headshots + change.Headshots, had.Matches + change.Matches,
+                    had.Wins + change.Wins, known);
+                totals.Add(after);
+                Move(tallies, RankStat.Kills, known ? RankKey.Of(had.Kills, number) : null, after.KillsKey);
+                Move(tallies, RankStat.Headshots, known ? RankKey.Of(had.Headshots, number) : null, after.HeadshotsKey);
             }
+            WriteTotals(connection, transaction, totals);
             // In key order, so two servers counting matches with common players always lock tally rows in one order.
+            var moved = new List<TallyChange>(tallies.Count);
             foreach (var ((stat, level, bucket), change) in tallies)
-            {
-                if (change == 0) continue;
-                writes.Add(new Statement(
-                    "INSERT INTO rank_counts (stat, level, bucket, players) VALUES (@s, @l, @b, @c) ON CONFLICT (stat, level, bucket) DO UPDATE SET players = rank_counts.players + excluded.players",
-                    [("@s", stat), ("@l", level), ("@b", bucket), ("@c", change)]));
-            }
-            ExecuteEach(connection, transaction, writes);
+                if (change != 0) moved.Add(new TallyChange(stat, level, bucket, change));
+            moved.Sort((a, b) => (a.Stat, a.Level, a.Bucket).CompareTo((b.Stat, b.Level, b.Bucket)));
+            AddTallies(connection, transaction, moved);
             transaction.Commit();
             return counted;
         });
     }
+
+    /// <summary>A match's line in the audit, claimed before anything of it is counted.</summary>
+    protected readonly record struct MatchClaim(string MatchId, long FinishedAt, long RecordedAt, string Results);
+
+    /// <summary>A player as a batch saw them last: newest name and flag, and the span of the matches they played.</summary>
+    protected readonly record struct PlayerSeen(string PlayerId, string Name, int Flag, long FirstSeen, long LastSeen);
+
+    /// <summary>A player's totals after the batch, with both board keys; <paramref name="Known"/> when a row exists already.</summary>
+    protected readonly record struct TotalsRow(long Number, long Kills, long Headshots, long Matches, long Wins, bool Known)
+    {
+        public long KillsKey => RankKey.Of(Kills, Number);
+        public long HeadshotsKey => RankKey.Of(Headshots, Number);
+    }
+
+    /// <summary>How many keys one tally bucket gains (or loses, when negative).</summary>
+    protected readonly record struct TallyChange(int Stat, int Level, long Bucket, long Players);
+
+    /// <summary>
+    /// Claims each match id in the audit; true for the matches this call counts. A repeat of a counted match, or of
+    /// one earlier in the same list, is false.
+    /// </summary>
+    protected virtual bool[] ClaimMatches(DbConnection connection, DbTransaction transaction, IReadOnlyList<MatchClaim> claims) =>
+        ScalarEach(connection, transaction, claims.Select(c => new Statement(
+                "INSERT INTO matches (match_id, finished_at, recorded_at, results) VALUES (@id, @finished, @now, @results) ON CONFLICT (match_id) DO NOTHING RETURNING match_id",
+                [("@id", c.MatchId), ("@finished", c.FinishedAt), ("@now", c.RecordedAt), ("@results", c.Results)])).ToList())
+            .Select(c => c is not null and not DBNull).ToArray();
+
+    /// <summary>Adds or refreshes the players (in the given order, which is player id order); their numbers in the same order.</summary>
+    protected virtual long[] UpsertPlayers(DbConnection connection, DbTransaction transaction, IReadOnlyList<PlayerSeen> players) =>
+        ScalarEach(connection, transaction, players.Select(UpsertPlayer).ToList()).Select(Convert.ToInt64).ToArray();
+
+    protected virtual void WriteTotals(DbConnection connection, DbTransaction transaction, IReadOnlyList<TotalsRow> totals) =>
+        ExecuteEach(connection, transaction, totals.Select(t => new Statement(t.Known
+                ? "UPDATE totals SET kills = @k, headshots = @h, matches = @m, wins = @w, kills_key = @kk, headshots_key = @hk WHERE num = @num"
+                : "INSERT INTO totals (num, kills, headshots, matches, wins, kills_key, headshots_key) VALUES (@num, @k, @h, @m, @w, @kk, @hk)",
+            [("@num", t.Number), ("@k", t.Kills), ("@h", t.Headshots), ("@m", t.Matches), ("@w", t.Wins), ("@kk", t.KillsKey), ("@hk", t.HeadshotsKey)])).ToList());
+
+    protected virtual void AddTallies(DbConnection connection, DbTransaction transaction, IReadOnlyList<TallyChange> tallies) =>
+        ExecuteEach(connection, transaction, tallies.Select(t => new Statement(
+            "INSERT INTO rank_counts (stat, level, bucket, players) VALUES (@s, @l, @b, @c) ON CONFLICT (stat, level, bucket) DO UPDATE SET players = rank_counts.players + excluded.players",
+            [("@s", t.Stat), ("@l", t.Level), ("@b", t.Bucket), ("@c", t.Players)])).ToList());
 
     /// <summary>One statement with its values, for the stores that send many in one round trip.</summary>
     protected readonly record struct Statement(string Sql, (string Name, object Value)[] Values);
@@ -172,8 +202,7 @@ public abstract class SqlRankStore : IRankStore
         {
             using var transaction = connection.BeginTransaction();
             long seen = at.ToUnixTimeMilliseconds();
-            var upsert = UpsertPlayer(playerId, cleanName, cleanFlag, seen, seen);
-            Scalar(connection, transaction, upsert.Sql, upsert.Values);
+            UpsertPlayers(connection, transaction, [new PlayerSeen(playerId, cleanName, cleanFlag, seen, seen)]);
             transaction.Commit();
             return 0;
         });
@@ -183,7 +212,7 @@ public abstract class SqlRankStore : IRankStore
     {
         count = Math.Clamp(count, 0, 1000);
         string sql = stat == RankStat.Kills ? TopByKillsSql : TopByHeadshotsSql;
-        return WithConnection(connection =>
+        return WithReadConnection(connection =>
         {
             var command = Command(connection, null, sql);
             try
@@ -206,7 +235,7 @@ public abstract class SqlRankStore : IRankStore
     public OwnPlaces? Places(string playerId)
     {
         if (!PlayerNameCleaner.IsValidPlayerId(playerId)) return null;
-        return WithConnection(connection =>
+        return WithReadConnection(connection =>
         {
             var command = Command(connection, null,
                 "SELECT p.name, p.flag, t.kills, t.headshots, t.matches, t.wins, t.kills_key, t.headshots_key, t.num FROM players p JOIN totals t ON t.num = p.num WHERE p.player_id = @id");
@@ -385,7 +414,7 @@ public abstract class SqlRankStore : IRankStore
         }
     }
 
-    private static Statement UpsertPlayer(string playerId, string name, int flag, long firstSeen, long lastSeen) => new(
+    private static Statement UpsertPlayer(PlayerSeen player) => new(
         // A late result from an older match keeps the newer name and flag.
         "INSERT INTO players (player_id, name, flag, first_seen, last_seen) VALUES (@id, @name, @flag, @first, @last) " +
         "ON CONFLICT (player_id) DO UPDATE SET " +
@@ -394,12 +423,13 @@ public abstract class SqlRankStore : IRankStore
         "first_seen = CASE WHEN excluded.first_seen < players.first_seen THEN excluded.first_seen ELSE players.first_seen END, " +
         "last_seen = CASE WHEN excluded.last_seen > players.last_seen THEN excluded.last_seen ELSE players.last_seen END " +
         "RETURNING num",
-        [("@id", playerId), ("@name", name), ("@flag", flag), ("@first", firstSeen), ("@last", lastSeen)]);
+        [("@id", player.PlayerId), ("@name", player.Name), ("@flag", player.Flag), ("@first", player.FirstSeen), ("@last", player.LastSeen)]);
 
-    private Dictionary<long, Totals> ReadTotals(DbConnection connection, DbTransaction transaction, long[] numbers)
+    /// <summary>The players' totals before the batch, read in number order and held until the commit where the store locks rows.</summary>
+    protected virtual Dictionary<long, TotalsRow> ReadTotals(DbConnection connection, DbTransaction transaction, long[] numbers)
     {
         const int perStatement = 500;
-        var totals = new Dictionary<long, Totals>(numbers.Length);
+        var totals = new Dictionary<long, TotalsRow>(numbers.Length);
         var sorted = numbers.Order().ToArray();
         for (int start = 0; start < sorted.Length; start += perStatement)
         {
@@ -413,7 +443,7 @@ public abstract class SqlRankStore : IRankStore
                 Bind(command, values);
                 using var reader = command.ExecuteReader();
                 while (reader.Read())
-                    totals[reader.GetInt64(0)] = new Totals { Kills = reader.GetInt64(1), Headshots = reader.GetInt64(2), Matches = reader.GetInt64(3), Wins = reader.GetInt64(4) };
+                    totals[reader.GetInt64(0)] = ReadTotalsRow(reader);
             }
             finally
             {
@@ -423,7 +453,11 @@ public abstract class SqlRankStore : IRankStore
         return totals;
     }
 
-    private static void Move(SortedDictionary<(int, int, long), long> tallies, RankStat stat, long? from, long to)
+    /// <summary>A row of num, kills, headshots, matches, wins.</summary>
+    protected static TotalsRow ReadTotalsRow(DbDataReader reader) =>
+        new(reader.GetInt64(0), reader.GetInt64(1), reader.GetInt64(2), reader.GetInt64(3), reader.GetInt64(4), Known: true);
+
+    private static void Move(Dictionary<(int, int, long), long> tallies, RankStat stat, long? from, long to)
     {
         for (int level = 1; level <= RankKey.Levels; level++)
         {
@@ -438,7 +472,7 @@ public abstract class SqlRankStore : IRankStore
         }
     }
 
-    private static void Add(SortedDictionary<(int, int, long), long> tallies, (int, int, long) key, long change) =>
+    private static void Add(Dictionary<(int, int, long), long> tallies, (int, int, long) key, long change) =>
         tallies[key] = tallies.GetValueOrDefault(key) + change;
 
     /// <summary>Throws <see cref="ArgumentException"/> for a result the board would refuse, before it is queued.</summary>
@@ -492,8 +526,8 @@ public abstract class SqlRankStore : IRankStore
     private const string TopByKillsSql = TopColumns + "ORDER BY t.kills_key LIMIT @n";
     private const string TopByHeadshotsSql = TopColumns + "ORDER BY t.headshots_key LIMIT @n";
     /// <summary>
-    /// Schema steps that both databases share: the tallies were once kept at six levels of 10 bits; they are recounted
-    /// at the levels <see cref="RankKey"/> uses now.
+    /// Schema steps that both databases share: the tallies were once kept at six levels of 10 bits, then at four; they
+    /// are recounted at the levels <see cref="RankKey"/> uses now.
     /// </summary>
     // The level numbers and shifts are this code's constants; nothing from outside enters these texts.
     protected static IReadOnlyList<string> RecountTallies()
@@ -551,11 +585,4 @@ public abstract class SqlRankStore : IRankStore
         }
     }
 
-    private struct Totals
-    {
-        public long Kills;
-        public long Headshots;
-        public long Matches;
-        public long Wins;
-    }
 }

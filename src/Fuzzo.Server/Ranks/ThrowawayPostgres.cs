@@ -38,6 +38,9 @@ public sealed class ThrowawayPostgres : IDisposable
             string options = $"-p {Port.ToString(CultureInfo.InvariantCulture)} -k {sockets} -c listen_addresses=127.0.0.1";
             // Tests want speed; a benchmark wants the durability a real board has.
             if (!durable) options += " -c fsync=off -c synchronous_commit=off -c full_page_writes=off";
+            // Sized as a board's server would be: a million players' tables and indexes fit in its buffers, and
+            // checkpoints come every few minutes rather than every few seconds of heavy writing.
+            else options += " -c shared_buffers=1GB -c max_wal_size=4GB";
             Tool("pg_ctl", "start", "-D", data, "-w", "-t", "60", "-l", Path.Combine(root, "server.log"), "-o", options);
             running = true;
         }

@@ -43,6 +43,9 @@ public sealed class OnlineBoardTests : IDisposable
         var ana = Connect(LoopbackServer.Join("Ana", flag: 4));
         var ben = Connect(LoopbackServer.Join("Ben", flag: 7));
         Until(() => ana.Latest.Phase == MatchPhase.Playing, "play");
+        // Headshots as the server's hit judge credits them to the seats.
+        server.Rooms[0].Seats[ana.Seat].Headshots = 3;
+        server.Rooms[0].Seats[ben.Seat].Headshots = 1;
         server.Rooms[0].Runtime.FindObjectOfType<TDMTimeHandlerScript>()!.time = 2f;
         Until(() => ana.LastResult != null, "the results");
         Assert.True(board.Writer.Flush(TimeSpan.FromSeconds(10)), "the board writer did not finish");
@@ -52,12 +55,14 @@ public sealed class OnlineBoardTests : IDisposable
         // Only the two players are ranked, not the six bots.
         Assert.Equal(["Ana", "Ben"], top.Select(r => r.Name).Order());
         var anaRow = store.Places(ana.Join.PlayerId.ToString("N"))!;
-        Assert.Equal((result.Kills[ana.Seat], 1L, 4), (anaRow.Totals.Kills, anaRow.Totals.Matches, anaRow.Totals.Flag));
+        Assert.Equal((result.Kills[ana.Seat], 3L, 1L, 4), (anaRow.Totals.Kills, anaRow.Totals.Headshots, anaRow.Totals.Matches, anaRow.Totals.Flag));
+        Assert.Equal(["Ana", "Ben"], store.Top(RankStat.Headshots, 100).Select(r => r.Name));
+        Assert.Equal(1, anaRow.HeadshotPlace);
 
         var reply = Fetch(ana.Join.PlayerId);
         Assert.NotNull(reply);
-        Assert.Equal(top.OrderBy(r => r.Number).Select(r => (r.Name, r.Flag, (int)r.Kills)), reply.Entries.Select(e => (e.Name, e.Flag, e.Kills)));
-        Assert.Equal(new BoardOwnRow(anaRow.KillPlace, anaRow.HeadshotPlace, (int)anaRow.Totals.Kills, 0), reply.Own);
+        Assert.Equal(top.OrderBy(r => r.Number).Select(r => (r.Name, r.Flag, (int)r.Kills, (int)r.Headshots)), reply.Entries.Select(e => (e.Name, e.Flag, e.Kills, e.Headshots)));
+        Assert.Equal(new BoardOwnRow(anaRow.KillPlace, 1, (int)anaRow.Totals.Kills, 3), reply.Own);
 
         // Someone the board never counted gets the board without an own row.
         Assert.Null(Fetch(Guid.NewGuid())!.Own);

@@ -1,8 +1,10 @@
 using Fuzzo.Game.Menu;
+using Fuzzo.Platform.Input;
 using Fuzzo.Platform.UI;
 using Fuzzo.Server;
 using Fuzzo.Server.Ranks;
 using Fuzzo.Tests.Menu;
+using Fuzzo.Tests.Ui;
 using Fuzzo.Tests.Store;
 
 namespace Fuzzo.Tests.Ranks;
@@ -110,19 +112,121 @@ public sealed class OnlineRankPanelTests : IDisposable
     public void Only_a_numeric_address_and_port_set_a_server(string text, bool valid) =>
         Assert.Equal(valid, OnlineBoardHandler.Endpoint(text) is not null);
 
-    private static RankSystemHandler Open(ProfileAndSelectionDriver menu)
+    [Fact]
+    public void The_server_picker_sets_the_boards_server_by_keys_and_pad_back_closes_only_itself()
     {
-        menu.Open(RankPanel);
-        var rank = menu.Component<RankSystemHandler>(RankPanel);
+        using var menu = ProfileAndSelectionDriver.Returning();
+        var game = menu.Game;
+        var rank = Open(menu);
+        var caption = menu.Object("Panel9/BoardServerButton").GetComponentInChildren<Label>()!;
+        Assert.Equal("LOCAL LEAGUE", caption.Text);
+
+        // Reached and pressed with the keyboard alone.
+        var focus = UiFocus.Of(game.Runtime);
+        var button = game.Widget<Button>(ProfileAndSelectionDriver.Canvas + "/Panel9/BoardServerButton");
+        Assert.Contains(button, focus.Reachable(game.Runtime));
+        focus.Focus(button);
+        Press(game, Key.Enter);
+        var picker = menu.Object("Panel9/BoardServerPicker");
+        Assert.True(picker.ActiveSelf);
+        // Its backdrop keeps the focus among its own widgets.
+        Assert.All(focus.Reachable(game.Runtime), w => Assert.StartsWith(picker.Path + "/", w.Object.Path));
+
+        // A refused address says why and changes nothing.
+        Assert.True(UiDriver.Type(game.Runtime, PickerPath + "Address", "game.example:9050"));
+        menu.Click("Panel9/BoardServerPicker/Card/UseButton");
+        Assert.StartsWith("That is not a numeric address", menu.Object("Panel9/BoardServerPicker/Card/Status").GetComponent<Label>()!.Text);
+        Assert.True(picker.ActiveSelf);
+        Assert.Equal("", menu.Store.GetString(OnlineBoardHandler.ServerKey));
+
+        // The pad's B closes the picker and leaves the ranks panel up.
+        PressPad(game, GamepadButton.East);
+        Assert.False(picker.ActiveSelf);
+        Assert.True(menu.Menu.IsVisible(RankPanel));
+
+        // A typed server is kept and the board comes from it.
+        store.RecordMatch(new MatchResult("m1", DateTimeOffset.UnixEpoch, [new MatchPlayerResult("ace", "Ace", 2, 40, 9, true)]));
+        menu.Click("Panel9/BoardServerButton");
+        Assert.True(UiDriver.Type(game.Runtime, PickerPath + "Address", "localhost:" + server.Port));
+        menu.Click("Panel9/BoardServerPicker/Card/UseButton");
+        Assert.False(picker.ActiveSelf);
+        Assert.Equal("127.0.0.1:" + server.Port, menu.Store.GetString(OnlineBoardHandler.ServerKey));
+        Assert.Equal("127.0.0.1:" + server.Port, caption.Text);
+        Settle(menu, rank);
+        Assert.Equal(["Ace"], Names(rank.scrollContentKillsRank));
+
+        // Esc leaves the picker first, then the panel.
+        menu.Click("Panel9/BoardServerButton");
+        Press(game, Key.Escape);
+        Assert.False(picker.ActiveSelf);
+        Assert.True(menu.Menu.IsVisible(RankPanel));
+
+        // Back to the league.
+        menu.Click("Panel9/BoardServerButton");
+        menu.Click("Panel9/BoardServerPicker/Card/LocalLeagueButton");
+        Assert.Equal("", menu.Store.GetString(OnlineBoardHandler.ServerKey));
+        Assert.Equal("LOCAL LEAGUE", caption.Text);
+        Settle(menu, rank);
+        Assert.True(Names(rank.scrollContentKillsRank).Count > 10);
+        game.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData("127.0.0.1:9050", "127.0.0.1:9050")]
+    [InlineData(" 10.0.0.2 ", "10.0.0.2:27480")]
+    [InlineData("localhost:9050", "127.0.0.1:9050")]
+    [InlineData("LOCALHOST", "127.0.0.1:27480")]
+    [InlineData("[::1]:9050", "[::1]:9050")]
+    [InlineData("::1", "[::1]:27480")]
+    [InlineData("", null)]
+    [InlineData("game.example:9050", null)]
+    [InlineData("127.0.0.1:0", null)]
+    [InlineData("127.0.0.1:70000", null)]
+    [InlineData("1.2.3.4:5:6", null)]
+    [InlineData("0.0.0.0:9050", null)]
+    [InlineData("255.255.255.255", null)]
+    public void A_typed_board_server_is_a_numeric_address_with_the_games_port_unless_given(string text, string? expected)
+    {
+        string? problem = BoardServerPicker.Parse(text, out var endpoint);
+        Assert.Equal(expected, endpoint?.ToString());
+        Assert.Equal(expected == null, problem != null);
+    }
+
+    private const string PickerPath = ProfileAndSelectionDriver.Canvas + "/Panel9/BoardServerPicker/Card/";
+
+    // Real time passes: the answer comes over the socket while the menu keeps ticking.
+    private static void Settle(ProfileAndSelectionDriver menu, RankSystemHandler rank)
+    {
         var deadline = DateTime.UtcNow.AddSeconds(10);
-        // Real time passes: the answer comes over the socket while the menu keeps ticking.
-        while (rank.loadingKill!.ActiveSelf || rank.loadingHeadshot!.ActiveSelf || !OwnRowsSettled(rank))
+        do
         {
             Assert.True(DateTime.UtcNow < deadline, "the board never filled");
             menu.Game.Tick();
             Thread.Sleep(5);
         }
+        while (rank.loadingKill!.ActiveSelf || rank.loadingHeadshot!.ActiveSelf || !OwnRowsSettled(rank));
         menu.Game.Tick(2);
+    }
+
+    private static void Press(Fuzzo.Tests.Harness.GameHarness game, Key key)
+    {
+        game.Runtime.MakeCurrent();
+        UiDriver.PressKey(game.Runtime, key);
+    }
+
+    private static void PressPad(Fuzzo.Tests.Harness.GameHarness game, GamepadButton button)
+    {
+        game.Runtime.Input.Gamepad.SetButton(button, true);
+        game.Tick();
+        game.Runtime.Input.Gamepad.SetButton(button, false);
+        game.Tick();
+    }
+
+    private static RankSystemHandler Open(ProfileAndSelectionDriver menu)
+    {
+        menu.Open(RankPanel);
+        var rank = menu.Component<RankSystemHandler>(RankPanel);
+        Settle(menu, rank);
         return rank;
     }
 

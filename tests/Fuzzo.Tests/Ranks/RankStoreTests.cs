@@ -209,6 +209,52 @@ public sealed class RankStoreTests(PostgresCluster cluster) : IDisposable
         Assert.Equal((1, 1), Place(again, "a"));
     }
 
+    [Theory, InlineData(StoreKind.Sqlite), PostgresData]
+    public void Counting_known_players_again_spends_no_player_numbers(StoreKind kind)
+    {
+        // Numbers are the low half of every board key: a busy board that spent one per counted line would run out.
+        var store = stores.New(kind);
+        for (int i = 0; i < 30; i++)
+        {
+            store.RecordMatches([Match("m" + i, Line("a", 1, 0), Line("b", 2, 1))]);
+            store.SeePlayer("a", "Ana", 1, DateTimeOffset.UnixEpoch.AddDays(2 + i));
+        }
+        store.RecordMatch(Match("late", Line("c", 1, 0), Line("a", 1, 0)));
+
+        Assert.Equal([("b", 2L), ("a", 1L), ("c", 3L)], store.Top(RankStat.Kills, 100).Select(r => (r.PlayerId, r.Number)));
+    }
+
+    [Theory, InlineData(StoreKind.Sqlite), PostgresData]
+    public void A_board_from_before_the_narrow_tallies_is_recounted_when_it_opens(StoreKind kind)
+    {
+        string target = stores.NewTarget(kind);
+        var expected = new ExpectedBoard();
+        var random = new Random(5);
+        var first = stores.Open(target);
+        for (int m = 0; m < 40; m++)
+        {
+            var match = Match("m" + m, Enumerable.Range(0, 8).Select(_ => random.Next(300)).Distinct()
+                .Select(p => Line("p" + p.ToString("D3", CultureInfo.InvariantCulture), random.Next(5) == 0 ? random.Next(3000) : random.Next(4), random.Next(3))).ToArray());
+            first.RecordMatch(match);
+            expected.Add(match);
+        }
+        first.Dispose();
+        // As the last version left it: four levels, the upper two 1 024 totals wide, and the step not yet taken.
+        OldBoard.Restore(target, kind);
+
+        var again = stores.Open(target);
+        Assert.Equal(again.LatestVersion, again.SchemaVersion);
+        foreach (var stat in new[] { RankStat.Kills, RankStat.Headshots })
+        {
+            var order = expected.Order(stat);
+            for (int i = 0; i < order.Count; i++)
+            {
+                var places = again.Places(order[i])!;
+                Assert.Equal(i + 1, stat == RankStat.Kills ? places.KillPlace : places.HeadshotPlace);
+            }
+        }
+    }
+
     private static (int Kills, int Headshots) Place(SqlRankStore store, string id)
     {
         var places = store.Places(id)!;

@@ -59,6 +59,9 @@ public class BuddyTests
         using var m = Start(env, mode);
         var spawner = m.Spawner;
         int troops = spawner.enemiesInSelectedLevel;
+        // While the helicopter comes in, nothing of the HUD shows, the ammunition count included.
+        m.Game.Advance(1f);
+        Assert.All(UIManagerScript.Insatnce!.inGameCanvases, c => Assert.False(c.Enabled && c.Object.ActiveInHierarchy, c.Object.Name + " shows over the arrival"));
         var intro = UntilTheBuddyArrives(m);
         Assert.Empty(m.LiveEnemies());
         Assert.Equal(troops, spawner.onHoldEnemies);
@@ -99,6 +102,9 @@ public class BuddyTests
                     glided = true;
                 }
                 Assert.Same(eye.Object, view.Object);
+                // The introduction shows the buddy's face, not its back.
+                var toEye = (view.Transform.Position - buddy.Transform.Position) with { Y = 0f };
+                Assert.True(Vector3.Dot(buddy.Transform.Forward, Vector3.Normalize(toEye)) > 0.3f, $"frame {frames}: the buddy turns its back on the camera");
             }
             inside.Clear();
             world.OverlapSphere(view.Transform.Position, 0.2f, LayerMask.Everything, inside);

@@ -105,9 +105,7 @@ public class EnemyFightTests
     public void A_health_bar_shows_in_plain_view_or_just_after_a_hit_but_never_through_a_wall()
     {
         using var m = SoloMissionDriver.Start(0, 0, 1, 41);
-        m.Game.RunUntil(() => m.LiveTroops().Count > 0, 6f);
-        var troop = m.LiveTroops()[0];
-        foreach (var other in m.LiveTroops().Skip(1)) other.Object.SetActive(false);
+        var troop = LoneTroop(m);
         var sight = troop.GetComponent<EnemyHealthBarSight>()!;
         var cam = m.Camera;
         var player = m.Player;
@@ -138,6 +136,33 @@ public class EnemyFightTests
     }
 
     [Fact]
+    public void A_health_bar_at_the_cameras_elbow_stays_hidden_even_just_after_a_hit_and_shows_again_further_off()
+    {
+        using var m = SoloMissionDriver.Start(0, 0, 1, 41);
+        var troop = LoneTroop(m);
+        troop.enemyHandler!.Enabled = false;
+        var sight = troop.GetComponent<EnemyHealthBarSight>()!;
+        var cam = m.Camera.Transform;
+        // Beside the lens, with the bar at the camera's height: a bar there would fill a side of the screen.
+        var right = Vector3.Normalize(new Vector3(cam.Forward.Z, 0f, -cam.Forward.X));
+        var beside = cam.Position + right * 1.2f;
+        beside.Y = m.Player.Transform.Position.Y;
+        Place(troop, beside, cam.Forward);
+        troop.GetComponent<HealthController>()!.ApplyDamage(1f);
+        m.Game.Advance(0.5f);
+        Assert.True(Vector3.Distance(cam.Position, sight.bar!.Transform.Position) < EnemyHealthBarSight.NearestToCamera);
+        Assert.False(sight.Showing);
+        Assert.Equal(0f, sight.bar.Alpha);
+
+        Assert.True(OpenSpot(m, m.Player.Transform.Position, 10f, out var far));
+        Place(troop, far, Vector3.UnitZ);
+        m.Game.Advance(0.5f);
+        Assert.True(sight.Showing, "the hit still shows the bar once it is clear of the camera");
+        Assert.True(sight.bar.Alpha > 0.9f);
+        m.Game.AssertNoErrors();
+    }
+
+    [Fact]
     public void The_last_few_enemies_get_markers_that_the_player_can_switch_off()
     {
         using var m = SoloMissionDriver.Start(0, 0, 1, 42);
@@ -155,6 +180,15 @@ public class EnemyFightTests
         Assert.Equal(0, markers.Shown);
         Assert.False(markers.markers[0].Object.ActiveSelf);
         Assert.NotNull(last);
+    }
+
+    /// <summary>The first troop of the first wave, with the rest of the wave switched off.</summary>
+    private static TPS_EnemyHandlerScript LoneTroop(SoloMissionDriver m)
+    {
+        m.Game.RunUntil(() => m.LiveTroops().Count > 0, 6f);
+        var troop = m.LiveTroops()[0];
+        foreach (var other in m.LiveTroops().Skip(1)) other.Object.SetActive(false);
+        return troop;
     }
 
     /// <summary>Kills troops as they come until only one is left standing and none are to come.</summary>

@@ -27,6 +27,7 @@ public static class CombatFeedbackContent
         var root = scene.Root(RootName);
         var canvas = UiBuilder.Canvas(root, SortOrder);
         hud.Manager.inGameCanvases.Add(canvas);
+        hud.Canvases.Add(canvas);
         var feedback = root.AddComponent<CombatFeedbackHud>();
         feedback.playerHealth = hero.Player.GetComponent<HealthController>();
         feedback.weapons = hero.Player.GetComponent<EquipArea>();

@@ -31,16 +31,7 @@ public static class OnlinePanelContent
         var browse = UiBuilder.Rect(body, "Browse").Stretch().Object;
         menu.browsePart = browse;
         UiBuilder.Text(browse, "ServersCaption", "SERVERS ON YOUR NETWORK", 40f, UiBuilder.TopCenter, new Vector2(0f, 176f), new Vector2(1400f, 56f), Palette.Gold, TextAlign.Left, bold: true);
-        menu.serverButtons = new Button[ServerRows];
-        menu.serverLabels = new Label[ServerRows];
-        for (int i = 0; i < ServerRows; i++)
-        {
-            var button = UiBuilder.SkinButton(browse, "Server" + i, "", PanelArt.ButtonSecondary, UiBuilder.TopCenter, new Vector2(0f, 240f + i * 88f), new Vector2(1400f, 78f), 34f);
-            button.AddClick(menu, nameof(OnlineMenuScript.BtnServer), i);
-            menu.serverButtons[i] = button;
-            menu.serverLabels[i] = button.Object.GetComponentInChildren<Label>()!;
-            button.Object.SetActive(false);
-        }
+        (menu.serverButtons, menu.serverLabels) = ServerButtons(browse, menu, nameof(OnlineMenuScript.BtnServer), ServerRows, 240f, new Vector2(1400f, 78f), 34f);
         UiBuilder.Text(browse, "AddressCaption", "OR TYPE AN ADDRESS", 40f, UiBuilder.TopCenter, new Vector2(0f, 598f), new Vector2(1400f, 56f), Palette.Gold, TextAlign.Left, bold: true);
         var field = WidgetBuilder.InputField(browse, "Address", "192.168.1.20:27480", PanelArt.PanelDark, UiBuilder.TopCenter, new Vector2(-230f, 660f), new Vector2(940f, 92f), 44f, 60);
         menu.address = field;
@@ -59,6 +50,23 @@ public static class OnlinePanelContent
         lobby.SetActive(false);
         panel.SetActive(false);
         return menu;
+    }
+
+    /// <summary>Hidden rows for servers found on the network, each calling <paramref name="method"/> with its index; shared with the ranks panel's picker.</summary>
+    public static (Button[] Buttons, Label[] Labels) ServerButtons(SceneObject parent, Component script, string method, int rows, float top, Vector2 size, float fontSize)
+    {
+        var buttons = new Button[rows];
+        var labels = new Label[rows];
+        for (int i = 0; i < rows; i++)
+        {
+            // A caption until the row shows a server; rows stay hidden until then.
+            var button = UiBuilder.SkinButton(parent, "Server" + i, "SERVER", PanelArt.ButtonSecondary, UiBuilder.TopCenter, new Vector2(0f, top + i * (size.Y + 10f)), size, fontSize);
+            button.AddClick(script, method, i);
+            buttons[i] = button;
+            labels[i] = button.Object.GetComponentInChildren<Label>()!;
+            button.Object.SetActive(false);
+        }
+        return (buttons, labels);
     }
 
     private static Label[] Rows(SceneObject lobby, string side, float x)

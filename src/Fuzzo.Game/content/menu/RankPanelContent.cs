@@ -62,6 +62,41 @@ public static class RankPanelContent
         var (unavailable, message) = Unavailable(panel, rank, league);
         rank.networkUnAvailablePanel = unavailable;
         rank.errorPanelText = message;
+
+        // Built last, so the picker covers the boards and the unavailable card.
+        var server = UiBuilder.SkinButton(panel, "BoardServerButton", "LOCAL LEAGUE", PanelArt.ButtonSecondary, UiBuilder.TopRight,
+            new Vector2(-(UiBuilder.Edge + 320f), 22f), new Vector2(440f, 106f), 34f);
+        online.serverCaption = server.Object.GetComponentInChildren<Label>();
+        server.AddClick(ServerPicker(panel, rank, league, online), nameof(BoardServerPicker.Open));
+    }
+
+    public const int PickerRows = 3;
+
+    /// <summary>Where the board comes from: servers found on the network, a typed address, or the local league.</summary>
+    private static BoardServerPicker ServerPicker(SceneObject panel, RankSystemHandler rank, LocalLeagueHandler league, OnlineBoardHandler online)
+    {
+        var root = UiBuilder.Panel(panel, "BoardServerPicker", new Rgba(6, 10, 20, 220)).Object;
+        var picker = root.AddComponent<BoardServerPicker>();
+        picker.rankSystem = rank;
+        picker.league = league;
+        picker.online = online;
+        BackTarget.On(root, BackLayer.PopUp).AddBack(picker, nameof(BoardServerPicker.BtnClose));
+        var card = UiBuilder.Card(root, "Card", UiBuilder.Center, Vector2.Zero, new Vector2(1320f, 900f)).Object;
+        UiBuilder.Text(card, "Title", "BOARD SERVER", 56f, UiBuilder.TopCenter, new Vector2(0f, 30f), new Vector2(1200f, 76f), Palette.Gold, bold: true);
+        UiBuilder.Text(card, "ServersCaption", "SERVERS ON YOUR NETWORK", 34f, UiBuilder.TopLeft, new Vector2(70f, 120f), new Vector2(1000f, 48f), Palette.Muted, TextAlign.Left, bold: true);
+        (picker.serverButtons, picker.serverLabels) = OnlinePanelContent.ServerButtons(card, picker, nameof(BoardServerPicker.BtnServer), PickerRows, 176f, new Vector2(1180f, 82f), 32f);
+        picker.emptyNote = UiBuilder.Text(card, "Searching", "Looking for servers...", 34f, UiBuilder.TopCenter, new Vector2(0f, 190f), new Vector2(1180f, 60f), Palette.Muted);
+        UiBuilder.Text(card, "AddressCaption", "OR TYPE AN ADDRESS", 34f, UiBuilder.TopLeft, new Vector2(70f, 460f), new Vector2(1000f, 48f), Palette.Muted, TextAlign.Left, bold: true);
+        picker.address = WidgetBuilder.InputField(card, "Address", "192.168.1.20:27480", PanelArt.PanelDark, UiBuilder.TopLeft, new Vector2(70f, 516f), new Vector2(780f, 96f), 40f, 60);
+        UiBuilder.SkinButton(card, "UseButton", "USE", PanelArt.ButtonPrimary, UiBuilder.TopRight, new Vector2(-70f, 516f), new Vector2(360f, 96f), 40f)
+            .AddClick(picker, nameof(BoardServerPicker.BtnUseAddress));
+        picker.status = UiBuilder.Paragraph(card, "Status", "", 30f, UiBuilder.TopCenter, new Vector2(0f, 624f), new Vector2(1180f, 80f), Palette.Gold);
+        UiBuilder.SkinButton(card, "LocalLeagueButton", "LOCAL LEAGUE", PanelArt.ButtonSecondary, UiBuilder.BottomCenter, new Vector2(-230f, -36f), new Vector2(420f, 100f), 38f)
+            .AddClick(picker, nameof(BoardServerPicker.BtnLocalLeague));
+        UiBuilder.SkinButton(card, "CloseButton", "CLOSE", PanelArt.ButtonDanger, UiBuilder.BottomCenter, new Vector2(230f, -36f), new Vector2(420f, 100f), 38f)
+            .AddClick(picker, nameof(BoardServerPicker.BtnClose));
+        root.SetActive(false);
+        return picker;
     }
 
     // A refresh empties the board, then the league hands it fresh entries.

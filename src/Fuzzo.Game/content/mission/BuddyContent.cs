@@ -29,8 +29,14 @@ public static class BuddyContent
     public const int BuddySkin = 1;
     public const int BuddyWeapon = 1;
     public const int BuddyHealth = 150;
-    /// <summary>The buddy hits softer than the hero, so the kills stay mostly the player's.</summary>
-    public const int BuddyMinDamage = 5, BuddyMaxDamage = 7;
+    /// <summary>
+    /// The buddy hits softer and less often than a troop, so it helps in a fight but leaves the mission to the
+    /// player: at full damage it cleared the helicopter level on its own in twenty seconds.
+    /// </summary>
+    public const int BuddyMinDamage = 2, BuddyMaxDamage = 3;
+    public const float BuddyHitChanceNear = 0.35f, BuddyHitChanceFar = 0.08f;
+    /// <summary>Where the buddy keeps to: this far behind the hero and this far to its left.</summary>
+    public const float BuddyFollowBehind = 0.6f, BuddyFollowSide = 2.2f;
     /// <summary>Seconds between the hero's landing (or the skip) and the buddy stepping out: a beat to look round.</summary>
     public const float ArrivalDelay = 1.5f;
     /// <summary>Share of the way the approach closes each physics step: about a second from the top to the buddy.</summary>
@@ -78,14 +84,23 @@ public static class BuddyContent
         weapon.minDamage = BuddyMinDamage;
         weapon.maxDamage = BuddyMaxDamage;
         weapon.shootByID = DTMManagerScript.MateShooterKind;
+        var brain = buddy.GetComponent<AIShooter>()!;
+        brain.HitChanceNear = BuddyHitChanceNear;
+        brain.HitChanceFar = BuddyHitChanceFar;
 
         var follow = buddy.AddComponent<AICompanion>();
         follow.Leader = hero.Player.Transform;
         follow.LeaderAim = hero.Camera.Transform;
         follow.Animator = buddy.GetComponent<Animator>();
+        // Level with the hero on the left, clear of the over-the-shoulder camera and of the middle of the view.
+        follow.FollowDistance = BuddyFollowBehind;
+        follow.SideOffset = BuddyFollowSide;
+        follow.Side = -1f;
         var hold = buddy.AddComponent<HoldForIntroduction>();
         hold.introCamera = introduction;
         hold.heldBack.Add(follow);
+        // The fighting brain's idle look round would turn its back on the camera.
+        hold.heldBack.Add(brain);
         return buddy;
     }
 

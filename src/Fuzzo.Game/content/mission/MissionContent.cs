@@ -34,6 +34,8 @@ public static class MissionContent
         var hero = MissionHero.Build(scene, sky, Points(scene, EnvironmentHolders.CompanionSpots));
         var cutscenes = BossEntryCutscenes.Build(scene, sky);
         var hud = HudContent.Add(scene);
+        // Before the cutscenes take their lists of what to hide, so the ammunition and hit marks go with the HUD.
+        CombatFeedbackContent.Add(scene, hero, hud);
         scene.Root(CombatRulesName).AddComponent<BulletHitHandler>();
 
         var spawner = scene.Root(SpawnerName).AddComponent<SoloModeHandlerScript>();
@@ -54,7 +56,6 @@ public static class MissionContent
         MissionProps.BurningCars(scene);
         MissionProps.Objective(scene, layouts, manager);
         ConsumablesContent.Add(scene, hero, hud);
-        CombatFeedbackContent.Add(scene, hero, hud);
         LootBoxContent.Add(scene, manager, EnvironmentCount);
         WireTaunt(hero, hud);
     }
