@@ -25,6 +25,8 @@ if (args.Length > 0 && args[0] == "server")
     return ServerBench.Run(args.AsSpan(1).ToArray());
 if (args.Length > 0 && args[0] == "window")
     return WindowCommand.Run(args.AsSpan(1).ToArray());
+if (args.Length > 0 && args[0] == "window-passes")
+    return PassProfile.Run(args.AsSpan(1).ToArray());
 if (args.Length > 0 && args[0] == "window-check")
     return WindowCheck.Run();
 if (args.Length > 0 && args[0] == "ranks")
@@ -52,6 +54,9 @@ Console.WriteLine("  replayed in a bare loop, then the game's time to its first 
 Console.WriteLine("  seconds: measured time of each run (default " + WindowBench.DefaultSeconds.ToString(CultureInfo.InvariantCulture) + ").");
 Console.WriteLine("usage: Fuzzo.Bench window-check");
 Console.WriteLine("  records a frame of each windowed scenario, replays it and checks the replay shows the same picture.");
+Console.WriteLine("usage: Fuzzo.Bench window-passes [picture-folder]");
+Console.WriteLine("  one frame of the mission, the menu and the deathmatch replayed whole and with one part left out at a time");
+Console.WriteLine("  (sky, UI by kind of call, translucent or opaque scene draws), in turns with the true floor; saves the frames.");
 Console.WriteLine("usage: Fuzzo.Bench ranks [players] [sqlite|postgres]");
 Console.WriteLine("  the leader board seeded with players (default " + RanksBench.DefaultPlayers.ToString(CultureInfo.InvariantCulture) + ") on SQLite and a private PostgreSQL: board and own-place");
 Console.WriteLine("  query times, match results written as fast as they go and at 1 000 a second, checked for loss.");

@@ -392,7 +392,10 @@ public sealed class Room
         result.Write(_eventWriter);
         _events.Add(_eventWriter.CopyData());
         string outcome = result.ScoreA > result.ScoreB ? "team A won" : result.ScoreA < result.ScoreB ? "team B won" : "a draw";
-        _log.Write($"room {Id}: match {MatchNumber} ended {result.ScoreA}:{result.ScoreB}, {outcome}");
+        int headshots = 0;
+        foreach (var h in result.Headshots) headshots += h;
+        var a = _actions;
+        _log.Write($"room {Id}: match {MatchNumber} ended {result.ScoreA}:{result.ScoreB}, {outcome}; players' headshots {headshots}, grenades {a.Thrown}, medikits {a.Healed}, actions refused {a.Refused}");
         Finished?.Invoke(this, result);
     }
 

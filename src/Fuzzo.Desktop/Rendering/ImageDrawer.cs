@@ -63,7 +63,7 @@ internal sealed class ImageDrawer : IDisposable
         }
 
         if (sliced) DrawSliced(tex, sprite.Border, src, px, unitScale, color);
-        else
+        else if (VisibleBounds.Trim(sprite, ref src, ref px))
         {
             DrawBackend.Current.Texture(tex, src, px, color);
         }
