@@ -4,56 +4,67 @@ using System.Globalization;
 namespace Fuzzo.Bench;
 
 /// <summary>
-/// <c>kit --runs N</c>: each kit scenario played N times, each time in a fresh process (so every run pays the same
-/// start-up and compilation), and reported frame by frame at the fastest run, next to the first run as measured.
+/// <c>kit --runs N</c>: the kit scenarios played N times, each time in a fresh process that plays them in the order
+/// <c>kit</c> does (so every run pays the same start-up and compilation, and the crowd finds the code as warm as
+/// there), and reported frame by frame at the fastest run, next to the first run as measured.
 /// </summary>
 public static class KitRuns
 {
     public const string OneCommand = "kit-one";
 
+    private static readonly string[] Scenarios = { "mission", "crowd" };
+
     public static int Run(int runs)
     {
         Console.WriteLine(FrameStats.Header);
-        foreach (var scenario in new[] { "mission", "crowd" })
+        var measured = Scenarios.ToDictionary(s => s, _ => new List<(double[] FrameMs, long Bytes, double SimulatedSeconds, double PeakMb)>());
+        for (int i = 0; i < runs; i++)
         {
-            var measured = new List<(double[] FrameMs, long Bytes, double SimulatedSeconds, double PeakMb)>();
-            for (int i = 0; i < runs; i++)
+            var prefix = Path.Combine(Path.GetTempPath(), "fuzzo-kit-" + Environment.ProcessId + "-" + i);
+            if (!RunChild(prefix)) return 1;
+            foreach (var scenario in Scenarios)
             {
-                var file = Path.Combine(Path.GetTempPath(), "fuzzo-kit-" + Environment.ProcessId + "-" + scenario + "-" + i + ".txt");
-                if (!RunChild(scenario, file)) return 1;
-                measured.Add(Read(file));
+                var file = prefix + "-" + scenario + ".txt";
+                measured[scenario].Add(Read(file));
                 File.Delete(file);
             }
-            var fastest = FrameStats.FastestOf(measured.Select(r => (r.FrameMs, r.Bytes, r.SimulatedSeconds)).ToList());
-            Console.WriteLine(One(measured[0]).Row(KitBench.RowName(scenario) + ", one run", measured[0].PeakMb));
-            Console.WriteLine(fastest.Row(KitBench.RowName(scenario) + ", fastest of " + runs + " runs by frame", measured.Max(r => r.PeakMb)));
+        }
+        foreach (var scenario in Scenarios)
+        {
+            var all = measured[scenario];
+            var fastest = FrameStats.FastestOf(all.Select(r => (r.FrameMs, r.Bytes, r.SimulatedSeconds)).ToList());
+            Console.WriteLine(One(all[0]).Row(KitBench.RowName(scenario) + ", one run", all[0].PeakMb));
+            Console.WriteLine(fastest.Row(KitBench.RowName(scenario) + ", fastest of " + runs + " runs by frame", all.Max(r => r.PeakMb)));
         }
         return 0;
     }
 
-    /// <summary>The child's side: plays one scenario and writes its frames, one "ms" a line after a totals line.</summary>
-    public static int One(string scenario, string file)
+    /// <summary>The child's side: plays the scenarios in order, each one's frames to a file, one "ms" a line after a totals line.</summary>
+    public static int One(string prefix)
     {
-        var stats = KitBench.One(scenario);
         var inv = CultureInfo.InvariantCulture;
-        var lines = new List<string> { stats.AllocatedBytes.ToString(inv) + " " + stats.SimulatedSeconds.ToString("R", inv) + " " + FrameStats.PeakMb.ToString("R", inv) };
-        foreach (var ms in stats.FrameMs) lines.Add(ms.ToString("R", inv));
-        File.WriteAllLines(file, lines);
+        foreach (var scenario in Scenarios)
+        {
+            var stats = KitBench.One(scenario);
+            var lines = new List<string> { stats.AllocatedBytes.ToString(inv) + " " + stats.SimulatedSeconds.ToString("R", inv) + " " + FrameStats.PeakMb.ToString("R", inv) };
+            foreach (var ms in stats.FrameMs) lines.Add(ms.ToString("R", inv));
+            File.WriteAllLines(prefix + "-" + scenario + ".txt", lines);
+        }
         return 0;
     }
 
-    private static bool RunChild(string scenario, string file)
+    private static bool RunChild(string prefix)
     {
         var self = Environment.ProcessPath!;
         var info = new ProcessStartInfo(self) { UseShellExecute = false };
         // Started through the dotnet host the program is the first argument; as an app host it is the process itself.
-        var entry = typeof(KitRuns).Assembly.Location;
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(entry);
-        foreach (var a in new[] { OneCommand, scenario, file }) info.ArgumentList.Add(a);
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(KitRuns).Assembly.Location);
+        info.ArgumentList.Add(OneCommand);
+        info.ArgumentList.Add(prefix);
         using var child = Process.Start(info)!;
         child.WaitForExit();
-        if (child.ExitCode == 0 && File.Exists(file)) return true;
-        Console.WriteLine("FAILED: the " + scenario + " run exited with code " + child.ExitCode);
+        if (child.ExitCode == 0 && Scenarios.All(s => File.Exists(prefix + "-" + s + ".txt"))) return true;
+        Console.WriteLine("FAILED: a kit run exited with code " + child.ExitCode);
         return false;
     }
 

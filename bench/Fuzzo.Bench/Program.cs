@@ -7,8 +7,8 @@ if (args.Length > 0 && args[0] == "physics")
     return PhysicsBench.Run(args.AsSpan(1).ToArray());
 if (args.Length > 0 && args[0] == "nav")
     return NavBench.Run();
-if (args.Length > 2 && args[0] == KitRuns.OneCommand)
-    return KitRuns.One(args[1], args[2]);
+if (args.Length > 1 && args[0] == KitRuns.OneCommand)
+    return KitRuns.One(args[1]);
 if (args.Length > 2 && args[0] == "kit" && args[1] == "--runs" && int.TryParse(args[2], out int kitRuns) && kitRuns > 0)
     return KitRuns.Run(kitRuns);
 if (args.Length > 0 && args[0] == "kit")
