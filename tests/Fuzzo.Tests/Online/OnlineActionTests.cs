@@ -186,6 +186,34 @@ public sealed class OnlineActionTests
     }
 
     [Fact]
+    public void A_client_claiming_a_huge_stock_and_pressing_without_pause_gets_no_more_than_a_match_allows()
+    {
+        var (net, ana, ben, room) = Duel(anaGrenades: 255, anaMedikits: 255);
+        using var _ = net;
+        var seat = room.Seats[ana.Seat];
+        float low = seat.Health!.MaxHealth * 0.1f;
+        Shield(seat, () => low);
+        var throwTimes = new List<double>();
+        int step = 0;
+        double until = room.Runtime.Time.Time + 3.5 * SeatActions.GrenadeCoolDown + 3;
+        net.Until(() =>
+        {
+            // Hurt again and again, and both buttons hammered: pressed on every other command.
+            if (!Room.Down(seat)) seat.Health!.CurrentHealth = low;
+            if (step++ % 2 == 0) ana.Press(InputButtons.Grenade | InputButtons.Medikit);
+            if (room.Actions.Thrown > throwTimes.Count) throwTimes.Add(room.Runtime.Time.Time);
+            return room.Runtime.Time.Time >= until;
+        }, 120f, "forty seconds of hammering");
+        Assert.Equal(NetLimits.GrenadesPerMatch, (int)room.Actions.Thrown);
+        for (int i = 1; i < throwTimes.Count; i++) Assert.True(throwTimes[i] - throwTimes[i - 1] >= SeatActions.GrenadeCoolDown - 0.05, "grenades 10 s apart");
+        Assert.Equal(NetLimits.MedikitsPerMatch, (int)room.Actions.Healed);
+        Assert.True(room.Actions.Refused > 100, $"refused {room.Actions.Refused}");
+        net.Step(5);
+        Assert.Equal((0, 0), (ana.Latest.Fighters[ana.Seat].Grenades, ana.Latest.Fighters[ana.Seat].Medikits));
+        Assert.Equal(0, room.Runtime.Log.ErrorCount);
+    }
+
+    [Fact]
     public void The_magazine_empties_reloads_on_its_own_or_when_asked_and_a_jump_lifts_the_fighter_for_everyone()
     {
         var (net, ana, ben, room) = Duel();
