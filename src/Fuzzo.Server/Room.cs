@@ -92,7 +92,7 @@ public sealed class Room
             if (seat.Player != null) continue;
             seat.Player = session;
             seat.Waiting = session;
-            seat.Headshots = 0;
+            seat.ClearCounts();
             seat.WaitingSince = Runtime.Time.Time;
             session.Room = this;
             session.Seat = index;

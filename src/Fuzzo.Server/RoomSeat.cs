@@ -61,6 +61,12 @@ public sealed class RoomSeat
     public void NewMatch()
     {
         Waiting = null;
+        ClearCounts();
+    }
+
+    /// <summary>The headshots and the grenades and medikits used are the holder's: a new match or a new holder starts them again.</summary>
+    public void ClearCounts()
+    {
         Headshots = 0;
         NextHeadshot = 0;
         GrenadesThrown = 0;
