@@ -450,8 +450,9 @@ public sealed class Room
                 flags |= FighterFlags.Present;
                 bool down = Down(seat);
                 if (!down) flags |= FighterFlags.Alive;
-                if (seat.Firing) flags |= FighterFlags.Firing;
-                if (seat.Aiming) flags |= FighterFlags.Aiming;
+                bool botFired = BotFired(seat);
+                if (seat.Firing || botFired) flags |= FighterFlags.Firing;
+                if (seat.Aiming || botFired || BotAiming(seat)) flags |= FighterFlags.Aiming;
                 if (seat.Running) flags |= FighterFlags.Running;
                 if (seat.Capsule != null && seat.Capsule.IsRegistered && !seat.Capsule.IsGrounded) flags |= FighterFlags.Airborne;
                 if (seat.Controlled ? seat.Reloading : seat.Weapon.IsAlive() && seat.Weapon!.IsReloading) flags |= FighterFlags.Reloading;
@@ -471,6 +472,24 @@ public sealed class Room
         }
         History.Store(s);
     }
+
+    // A bot shoots with its kit weapon rather than through the judge: its shots and raised arms go out like a player's.
+    private static bool BotFired(RoomSeat seat)
+    {
+        if (seat.Controlled || seat.Fighter == null) return false;
+        if (seat.BotGun != seat.Weapon)
+        {
+            seat.BotGun = seat.Weapon;
+            seat.BotShotsSeen = seat.BotGun?.ShotsFired ?? 0;
+        }
+        int shots = seat.BotGun?.ShotsFired ?? 0;
+        bool fired = shots != seat.BotShotsSeen;
+        seat.BotShotsSeen = shots;
+        return fired;
+    }
+
+    private static bool BotAiming(RoomSeat seat) =>
+        !seat.Controlled && seat.Fighter != null && seat.Fighter.GetComponent<AIShooterManager>() is { IsAiming: true };
 
     private byte Gait(MatchSnapshot? previous, int seat, in FighterState now)
     {

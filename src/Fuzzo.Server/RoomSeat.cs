@@ -49,6 +49,9 @@ public sealed class RoomSeat
     public bool Aiming;
     public float Yaw;
     public float Pitch;
+    /// <summary>The gun whose shots were counted at the last snapshot, and how many, so a bot's shots show as a player's do.</summary>
+    public ShooterWeapon? BotGun;
+    public int BotShotsSeen;
 
     public string Name => Player?.Join.Name ?? BotName;
     public int Flag => Player?.Join.Flag ?? BotFlag;
@@ -83,6 +86,7 @@ public sealed class RoomSeat
         Capsule = null;
         Controlled = false;
         WasAlive = false;
+        BotGun = null;
         Loaded = false;
         Reloading = false;
         VerticalSpeed = 0f;
