@@ -1,12 +1,16 @@
+using System.Numerics;
 using Fuzzo.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Fuzzo.Bench;
 
 /// <summary>
-/// The cheapest reasonable drawing of a recorded frame's geometry in bare raylib: the same triangles from the same
+/// The cheapest reasonable drawing of a recorded frame in bare raylib. The scene: the same triangles from the same
 /// camera (static batches merged, everything else instanced, one call a mesh), lit and fogged at the vertices, no
-/// blending, no multisampling, no sky gradient and no UI. What the game draws is measured against this.
+/// blending, no multisampling. Then what the game must draw besides, each in its cheapest form covering the same
+/// pixels: the sky as the game draws it (two opaque quads), and the UI as one batch of blended quads, one for each
+/// picture or shape over its screen rectangle, all from one texture, then the texts as the game draws them, grouped
+/// by glyph atlas. What the game draws is measured against this.
 /// </summary>
 internal sealed class TrueFloor : IDisposable
 {
@@ -20,11 +24,78 @@ internal sealed class TrueFloor : IDisposable
         _bakedAt = new UniformSlots(_baked);
     }
 
-    /// <summary>Draws <paramref name="frame"/>'s scene; between BeginDrawing and EndDrawing.</summary>
-    public void Draw(DrawList frame)
+    /// <summary>Draws <paramref name="frame"/>'s picture, without its UI when <paramref name="ui"/> is false; between BeginDrawing and EndDrawing.</summary>
+    public void Draw(DrawList frame, bool ui = true)
     {
         Raylib.ClearBackground(frame.ClearColor);
-        if (!frame.HasView) return;
+        int begin3D = -1, end3D = -1;
+        for (int i = 0; i < frame.Count; i++)
+        {
+            if (frame[i] == DrawOp.Begin3D && begin3D < 0) begin3D = i;
+            if (frame[i] == DrawOp.End3D) end3D = i;
+        }
+        if (frame.HasView)
+        {
+            DrawSky(frame, begin3D);
+            DrawScene(frame);
+        }
+        if (ui) DrawUi(frame, end3D);
+    }
+
+    /// <summary>The sky: the game's own opaque quads before its 3D pass, already the cheapest way to fill those pixels.</summary>
+    private static void DrawSky(DrawList frame, int begin3D)
+    {
+        var ui = frame.Ui;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        for (int i = 0; i < ui.Count && ui[i].Index < begin3D; i++)
+            if (ui[i].Op is DrawOp.Rectangle or DrawOp.Gradient) frame.Replay(ui[i].Index, ui[i].Index + 1);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private static void DrawUi(DrawList frame, int end3D)
+    {
+        var ui = frame.Ui;
+        // One texture for every picture: the largest the frame samples, each picture's part of its own texture
+        // mapped to the same share of it, so the texels a pixel reads stay alike.
+        Texture2D atlas = default;
+        for (int i = 0; i < ui.Count; i++)
+        {
+            var t = ui[i].Texture;
+            if (ui[i].Index > end3D && ui[i].Op != DrawOp.Text && t.Id != 0 && t.Width * t.Height > atlas.Width * atlas.Height) atlas = t;
+        }
+        if (atlas.Id == 0) atlas = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        for (int i = 0; i < ui.Count; i++)
+        {
+            var draw = ui[i];
+            if (draw.Index <= end3D || draw.Op == DrawOp.Text) continue;
+            var t = draw.Texture;
+            var source = t.Id == 0
+                ? new Rectangle(0, 0, 1, 1)
+                : new Rectangle(draw.Source.X / t.Width * atlas.Width, draw.Source.Y / t.Height * atlas.Height, draw.Source.Width / t.Width * atlas.Width, draw.Source.Height / t.Height * atlas.Height);
+            Raylib.DrawTexturePro(atlas, source, draw.Dest, Vector2.Zero, 0f, draw.Color);
+        }
+        // Texts by glyph atlas, each atlas's in drawing order.
+        for (int i = 0; i < ui.Count; i++)
+        {
+            if (ui[i].Index <= end3D || ui[i].Op != DrawOp.Text || FirstUse(ui, i, end3D) != i) continue;
+            uint id = ui[i].Texture.Id;
+            for (int k = i; k < ui.Count; k++)
+                if (ui[k].Op == DrawOp.Text && ui[k].Texture.Id == id) frame.Replay(ui[k].Index, ui[k].Index + 1);
+        }
+    }
+
+    /// <summary>The first text after the 3D pass drawn from the same glyph atlas as text <paramref name="at"/>.</summary>
+    private static int FirstUse(IReadOnlyList<UiDraw> ui, int at, int end3D)
+    {
+        for (int i = 0; i < at; i++)
+            if (ui[i].Index > end3D && ui[i].Op == DrawOp.Text && ui[i].Texture.Id == ui[at].Texture.Id) return i;
+        return at;
+    }
+
+    private void DrawScene(DrawList frame)
+    {
         Rlgl.SetClipPlanes(frame.Planes.Near, frame.Planes.Far);
         Raylib.BeginMode3D(frame.View);
         Rlgl.DrawRenderBatchActive();

@@ -224,14 +224,21 @@ public sealed class WindowBench : IFrameSource, IDisposable
         _triangles = 0;
         _replayDifference = double.NaN;
         if (_scenario >= _scenarios.Count) return;
-        _runtime = _scenarios[_scenario].Start();
-        _runtime.MakeCurrent();
-        var video = _runtime.Display.Video;
+        _runtime = Begin(_scenarios[_scenario], _frame);
+    }
+
+    /// <summary>Starts <paramref name="scenario"/> for the window: uncapped, on the renderer the window found.</summary>
+    internal static GameRuntime Begin(WindowScenario scenario, FrameContext frame)
+    {
+        var runtime = scenario.Start();
+        runtime.MakeCurrent();
+        var video = runtime.Display.Video;
         video.Vsync = false;
         video.FrameCap = 0;
-        video.RendererName = _frame.RendererName;
-        video.RendererClass = _frame.RendererClass;
-        video.WindowSamples = _frame.WindowSamples;
+        video.RendererName = frame.RendererName;
+        video.RendererClass = frame.RendererClass;
+        video.WindowSamples = frame.WindowSamples;
+        return runtime;
     }
 
     public void Dispose()

@@ -153,6 +153,24 @@ public sealed class MatchClient : IDisposable
     public Vector3 PredictedPosition => _predicted;
     public bool HasPrediction => _predictedValid;
 
+    /// <summary>
+    /// The prediction carried on to this moment: the part of the next tick already elapsed moved by the input that
+    /// tick will send, so it glides between ticks like a rig moved every frame does.
+    /// </summary>
+    public Vector3 PredictedNow => _predicted + MoveModel.Step(NextInput, (float)Math.Min(_accumulator, 1.0 / TickRate));
+
+    /// <summary>Whether the seat fired in a snapshot after tick <paramref name="after"/> up to <paramref name="upTo"/>.</summary>
+    public bool FiredBetween(int seat, float after, float upTo)
+    {
+        if ((uint)seat >= NetLimits.Seats || upTo <= after) return false;
+        for (int i = 0; i < _received.Count; i++)
+        {
+            var s = _ring.Find(_received[i]);
+            if (s != null && s.Tick > after && s.Tick <= upTo && s.Fighters[seat].Is(FighterFlags.Firing)) return true;
+        }
+        return false;
+    }
+
     /// <summary>A seat's fighter at the render tick, between the two snapshots around it.</summary>
     public bool TryInterpolate(int seat, out Vector3 position, out float yaw) => TryInterpolateAt(seat, RenderTick, out position, out yaw);
 

@@ -23,6 +23,11 @@ public static class Program
             Console.WriteLine(ServerOptions.Help());
             return 0;
         }
+        // Taken before anything starts, so a stop that comes early still takes the orderly way out.
+        using var stop = new CancellationTokenSource();
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Cancel(); };
+        // Left to the runtime, SIGTERM ends the process without unwinding Main, and queued results would go with it.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => { context.Cancel = true; stop.Cancel(); });
         using var board = BoardSetup.Open(options, Console.Out);
         if (board == null) return 1;
         using var server = new GameServer(options, Console.Out, board);
@@ -31,10 +36,6 @@ public static class Program
             Console.Error.WriteLine($"fuzzo server: could not listen on {options.Bind}:{options.Port} (is another server running?)");
             return 1;
         }
-        using var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Cancel(); };
-        // Left to the runtime, SIGTERM ends the process without unwinding Main, and queued results would go with it.
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => { context.Cancel = true; stop.Cancel(); });
         server.Run(stop.Token);
         server.Log.Write("stopped");
         return 0;

@@ -40,6 +40,7 @@ public sealed class Room
     private readonly ShotJudge _judge;
     private readonly SeatActions _actions;
     private readonly BotPilot _pilot = new();
+    private readonly Dictionary<Guid, CarriedFigures> _leftThisMatch = new();
     private DTMManagerScript? _manager;
     private TDMTimeHandlerScript? _clock;
     private TDMVictoryDefeatScript? _results;
@@ -92,7 +93,9 @@ public sealed class Room
             if (seat.Player != null) continue;
             seat.Player = session;
             seat.Waiting = session;
-            seat.Headshots = 0;
+            _leftThisMatch.Remove(session.Join.PlayerId, out var brought);
+            var (kills, deaths) = Whole(index);
+            seat.Hold(kills, deaths, brought);
             seat.WaitingSince = Runtime.Time.Time;
             session.Room = this;
             session.Seat = index;
@@ -109,6 +112,8 @@ public sealed class Room
         if (session.Room != this || (uint)session.Seat >= NetLimits.Seats) return;
         var seat = Seats[session.Seat];
         if (seat.Player != session) return;
+        var (kills, deaths) = Whole(seat.Index);
+        _leftThisMatch[session.Join.PlayerId] = seat.HandBack(kills, deaths);
         seat.Player = null;
         seat.Waiting = null;
         Release(seat);
@@ -193,6 +198,7 @@ public sealed class Room
                 RosterChanged = true;
                 // A new match is a fresh start: players take their seats' fighters as soon as they spawn.
                 foreach (var seat in Seats) seat.NewMatch();
+                _leftThisMatch.Clear();
                 _actions.NewMatch();
                 ServerTweaks();
                 _log.Write($"room {Id}: match {MatchNumber} started in {SceneNames.Environments[Math.Clamp(Arena, 0, SceneNames.Environments.Length - 1)]}");
@@ -392,7 +398,10 @@ public sealed class Room
         result.Write(_eventWriter);
         _events.Add(_eventWriter.CopyData());
         string outcome = result.ScoreA > result.ScoreB ? "team A won" : result.ScoreA < result.ScoreB ? "team B won" : "a draw";
-        _log.Write($"room {Id}: match {MatchNumber} ended {result.ScoreA}:{result.ScoreB}, {outcome}");
+        int headshots = 0;
+        foreach (var h in result.Headshots) headshots += h;
+        var a = _actions;
+        _log.Write($"room {Id}: match {MatchNumber} ended {result.ScoreA}:{result.ScoreB}, {outcome}; players' headshots {headshots}, grenades {a.Thrown}, medikits {a.Healed}, actions refused {a.Refused}");
         Finished?.Invoke(this, result);
     }
 
@@ -400,18 +409,30 @@ public sealed class Room
     {
         var result = new ResultMessage { MatchNumber = MatchNumber };
         if (_manager == null) return result;
-        result.ScoreA = (ushort)Math.Clamp(_manager.TeamAKills, 0, ushort.MaxValue);
-        result.ScoreB = (ushort)Math.Clamp(_manager.TeamBKills, 0, ushort.MaxValue);
+        result.ScoreA = Figure(_manager.TeamAKills);
+        result.ScoreB = Figure(_manager.TeamBKills);
         for (int i = 0; i < NetLimits.Seats; i++)
         {
-            var entry = Entry(i);
-            if (entry == null) continue;
-            result.Kills[i] = (ushort)Math.Clamp(entry.playerKills, 0, ushort.MaxValue);
-            result.Deaths[i] = (ushort)Math.Clamp(entry.playerDeaths, 0, ushort.MaxValue);
-            result.Headshots[i] = (ushort)Math.Clamp(Seats[i].Headshots, 0, ushort.MaxValue);
+            if (Entry(i) == null) continue;
+            var (kills, deaths) = OwnFigures(i);
+            result.Kills[i] = Figure(kills);
+            result.Deaths[i] = Figure(deaths);
+            result.Headshots[i] = Figure(Seats[i].Headshots);
         }
         return result;
     }
+
+    /// <summary>The seat's kills and deaths whoever made them, as the match counted them (zero before a match has its roster).</summary>
+    private (int Kills, int Deaths) Whole(int seat) => Entry(seat) is { } entry ? (entry.playerKills, entry.playerDeaths) : (0, 0);
+
+    /// <summary>The seat's holder's own kills and deaths: what the results and the board show for it.</summary>
+    public (int Kills, int Deaths) OwnFigures(int seat)
+    {
+        var (kills, deaths) = Whole(seat);
+        return Seats[seat].Own(kills, deaths);
+    }
+
+    private static ushort Figure(int value) => (ushort)Math.Clamp(value, 0, ushort.MaxValue);
 
     private PlayerInfo? Entry(int seat)
     {
@@ -426,8 +447,8 @@ public sealed class Room
         s.Tick = Tick;
         s.Phase = Phase;
         s.MatchNumber = MatchNumber;
-        s.ScoreA = (ushort)Math.Clamp(_manager?.TeamAKills ?? 0, 0, ushort.MaxValue);
-        s.ScoreB = (ushort)Math.Clamp(_manager?.TeamBKills ?? 0, 0, ushort.MaxValue);
+        s.ScoreA = Figure(_manager?.TeamAKills ?? 0);
+        s.ScoreB = Figure(_manager?.TeamBKills ?? 0);
         float clock = _clock != null ? _clock.time : TDMTimeHandlerScript.MatchSeconds;
         s.ClockTenths = (ushort)Math.Clamp((int)MathF.Ceiling(clock * 10f), 0, ushort.MaxValue);
         var previous = History.Find(Tick - 1);
@@ -435,11 +456,13 @@ public sealed class Room
         {
             var seat = Seats[i];
             var f = new FighterState();
-            var entry = Entry(i);
-            if (entry != null)
+            if (Entry(i) != null)
             {
-                f.Kills = (ushort)Math.Clamp(entry.playerKills, 0, ushort.MaxValue);
-                f.Deaths = (ushort)Math.Clamp(entry.playerDeaths, 0, ushort.MaxValue);
+                var (kills, deaths) = Whole(i);
+                seat.FollowWhileWaiting(kills, deaths);
+                (kills, deaths) = seat.Own(kills, deaths);
+                f.Kills = Figure(kills);
+                f.Deaths = Figure(deaths);
             }
             var flags = seat.Human ? FighterFlags.Human : FighterFlags.None;
             if (seat.Fighter.IsAlive() && seat.Fighter!.ActiveInHierarchy && seat.Health != null && Phase != MatchPhase.Starting)
@@ -447,8 +470,9 @@ public sealed class Room
                 flags |= FighterFlags.Present;
                 bool down = Down(seat);
                 if (!down) flags |= FighterFlags.Alive;
-                if (seat.Firing) flags |= FighterFlags.Firing;
-                if (seat.Aiming) flags |= FighterFlags.Aiming;
+                bool botFired = BotFired(seat);
+                if (seat.Firing || botFired) flags |= FighterFlags.Firing;
+                if (seat.Aiming || botFired || BotAiming(seat)) flags |= FighterFlags.Aiming;
                 if (seat.Running) flags |= FighterFlags.Running;
                 if (seat.Capsule != null && seat.Capsule.IsRegistered && !seat.Capsule.IsGrounded) flags |= FighterFlags.Airborne;
                 if (seat.Controlled ? seat.Reloading : seat.Weapon.IsAlive() && seat.Weapon!.IsReloading) flags |= FighterFlags.Reloading;
@@ -468,6 +492,24 @@ public sealed class Room
         }
         History.Store(s);
     }
+
+    // A bot shoots with its kit weapon rather than through the judge: its shots and raised arms go out like a player's.
+    private static bool BotFired(RoomSeat seat)
+    {
+        if (seat.Controlled || seat.Fighter == null) return false;
+        if (seat.BotGun != seat.Weapon)
+        {
+            seat.BotGun = seat.Weapon;
+            seat.BotShotsSeen = seat.BotGun?.ShotsFired ?? 0;
+        }
+        int shots = seat.BotGun?.ShotsFired ?? 0;
+        bool fired = shots != seat.BotShotsSeen;
+        seat.BotShotsSeen = shots;
+        return fired;
+    }
+
+    private static bool BotAiming(RoomSeat seat) =>
+        !seat.Controlled && seat.Fighter != null && seat.Fighter.GetComponent<AIShooterManager>() is { IsAiming: true };
 
     private byte Gait(MatchSnapshot? previous, int seat, in FighterState now)
     {

@@ -44,11 +44,24 @@ public sealed class RoomSeat
     public double NextGrenade;
     public int MedikitsUsed;
     public double NextMedikit;
+    /// <summary>
+    /// The roster entry counts the seat's kills and deaths whoever held it; the team score needs that. A holder's own
+    /// figures count from when the holder took it: the entry's figures then, what players who held it before made
+    /// (a bot's own figures are the seat's less theirs), and what a rejoining player brought from earlier this match.
+    /// </summary>
+    public int KillsFrom;
+    public int DeathsFrom;
+    public int PlayersKills;
+    public int PlayersDeaths;
+    public CarriedFigures Brought;
     public bool Firing;
     public bool Running;
     public bool Aiming;
     public float Yaw;
     public float Pitch;
+    /// <summary>The gun whose shots were counted at the last snapshot, and how many, so a bot's shots show as a player's do.</summary>
+    public ShooterWeapon? BotGun;
+    public int BotShotsSeen;
 
     public string Name => Player?.Join.Name ?? BotName;
     public int Flag => Player?.Join.Flag ?? BotFlag;
@@ -61,6 +74,52 @@ public sealed class RoomSeat
     public void NewMatch()
     {
         Waiting = null;
+        ClearCounts();
+        KillsFrom = DeathsFrom = PlayersKills = PlayersDeaths = 0;
+        Brought = default;
+    }
+
+    /// <summary>The holder's own kills and deaths, from the seat's whole figures; a player still waiting for the fighter has made none here yet.</summary>
+    public (int Kills, int Deaths) Own(int kills, int deaths)
+    {
+        if (Player == null) return (kills - PlayersKills, deaths - PlayersDeaths);
+        if (Waiting != null) return (Brought.Kills, Brought.Deaths);
+        return (kills - KillsFrom + Brought.Kills, deaths - DeathsFrom + Brought.Deaths);
+    }
+
+    /// <summary>A player takes the seat: its figures so far are someone else's, and what it made here before comes back.</summary>
+    public void Hold(int kills, int deaths, CarriedFigures brought)
+    {
+        ClearCounts();
+        Headshots = brought.Headshots;
+        Brought = brought;
+        KillsFrom = kills;
+        DeathsFrom = deaths;
+    }
+
+    /// <summary>Until the player takes the fighter, the bot still plays it and what it makes stays the bot's.</summary>
+    public void FollowWhileWaiting(int kills, int deaths)
+    {
+        if (Player == null || Waiting == null) return;
+        KillsFrom = kills;
+        DeathsFrom = deaths;
+    }
+
+    /// <summary>The player leaves: its figures here are set apart from the bot's; returns everything it made this match.</summary>
+    public CarriedFigures HandBack(int kills, int deaths)
+    {
+        var (ownKills, ownDeaths) = Own(kills, deaths);
+        PlayersKills += ownKills - Brought.Kills;
+        PlayersDeaths += ownDeaths - Brought.Deaths;
+        var carried = new CarriedFigures(ownKills, ownDeaths, Headshots);
+        ClearCounts();
+        Brought = default;
+        return carried;
+    }
+
+    /// <summary>The headshots and the grenades and medikits used are the holder's: a new match or a new holder starts them again.</summary>
+    public void ClearCounts()
+    {
         Headshots = 0;
         NextHeadshot = 0;
         GrenadesThrown = 0;
@@ -77,6 +136,7 @@ public sealed class RoomSeat
         Capsule = null;
         Controlled = false;
         WasAlive = false;
+        BotGun = null;
         Loaded = false;
         Reloading = false;
         VerticalSpeed = 0f;

@@ -29,6 +29,7 @@ public sealed class SeatActions
 
     public SeatActions(Room room) => _room = room;
 
+    /// <summary>This match's actions turned down and carried out.</summary>
     public long Refused { get; private set; }
     public long Thrown { get; private set; }
     public long Healed { get; private set; }
@@ -37,8 +38,12 @@ public sealed class SeatActions
 
     private double Now => _room.Runtime.Time.Time;
 
-    /// <summary>A new arena: the throw managers heard so far went with the old one.</summary>
-    public void NewMatch() => _heard.Clear();
+    /// <summary>A new arena: the throw managers heard so far went with the old one, and the counts start again.</summary>
+    public void NewMatch()
+    {
+        _heard.Clear();
+        Refused = Thrown = Healed = Reloads = Jumps = 0;
+    }
 
     /// <summary>Carries out the actions pressed in this tick's input; the seat is the player's and the match is on.</summary>
     public void Apply(RoomSeat seat, Session player, in InputCommand input, WeaponStats weapon)

@@ -19,6 +19,7 @@ public sealed class DrawList
     private readonly List<DrawOp> _ops = new();
     private readonly List<Action> _calls = new();
     private readonly List<SceneDraw> _scene = new();
+    private readonly List<UiDraw> _ui = new();
 
     public int Count => _ops.Count;
 
@@ -30,6 +31,7 @@ public sealed class DrawList
         _ops.Clear();
         _calls.Clear();
         _scene.Clear();
+        _ui.Clear();
         HasView = false;
         DrawBackend.RecordInto(this);
     }
@@ -38,6 +40,9 @@ public sealed class DrawList
 
     /// <summary>The recorded frame's geometry: every instanced draw with its instances and every static batch, in drawing order.</summary>
     internal IReadOnlyList<SceneDraw> Scene => _scene;
+
+    /// <summary>The recorded frame's 2D pictures, shapes and texts in drawing order (the sky's before the 3D pass among them).</summary>
+    internal IReadOnlyList<UiDraw> Ui => _ui;
 
     /// <summary>The recorded frame's camera, clip planes, screen clear colour and light, once the scene was drawn.</summary>
     internal bool HasView { get; private set; }
@@ -73,6 +78,12 @@ public sealed class DrawList
         for (int i = 0; i < _calls.Count; i++) _calls[i]();
     }
 
+    /// <summary>Makes the recorded calls from <paramref name="from"/> up to, not including, <paramref name="to"/>.</summary>
+    public void Replay(int from, int to)
+    {
+        for (int i = from; i < to; i++) _calls[i]();
+    }
+
     internal void Add(DrawOp op, Action call)
     {
         _ops.Add(op);
@@ -80,6 +91,10 @@ public sealed class DrawList
     }
 
     internal void AddScene(SceneDraw draw) => _scene.Add(draw);
+
+    /// <summary>Keeps what the 2D call just recorded covers.</summary>
+    internal void AddUi(DrawOp op, Texture2D texture, Rectangle source, Rectangle dest, Color color) =>
+        _ui.Add(new UiDraw(op, texture, source, dest, color, _ops.Count - 1));
 
     internal void SetView(Matrix4x4 viewProjection, Vector3 eye, FrameLighting light)
     {

@@ -11,6 +11,14 @@ internal sealed class ImageDrawer : IDisposable
     private readonly SpriteTextures _textures = new();
     private readonly DesaturatedTextures _grey = new();
 
+    /// <summary>Uploads the image's sprite if it is new, before the frame draws; <see cref="EndWarming"/> after the last.</summary>
+    public void Warm(Image img)
+    {
+        if (img.ShownSprite is { } sprite) _textures.Warm(sprite);
+    }
+
+    public void EndWarming() => _textures.EndWarming();
+
     /// <param name="unitScale">Pixels per layout unit: nine-slice borders are sized in layout units, so they shrink and grow with the window.</param>
     public void Draw(Image img, RectF pixels, float unitScale, Rgba tint, float alpha, bool grey)
     {
@@ -35,7 +43,8 @@ internal sealed class ImageDrawer : IDisposable
             return;
         }
 
-        var tex = grey ? _grey.Get(sprite) : _textures.Get(sprite);
+        // The sprite's part of its texture: src is worked out in the sprite's own texels, then moved there.
+        var (tex, atX, atY) = grey ? (_grey.Get(sprite), 0, 0) : _textures.Get(sprite);
         var src = new Rectangle(0, 0, sprite.Width, sprite.Height);
         if (img.PreserveAspect)
         {
@@ -48,7 +57,7 @@ internal sealed class ImageDrawer : IDisposable
         switch (img.Fill)
         {
             case FillMethod.Radial360:
-                RadialFill.Draw(tex, src, px, fill, img.FillClockwise, color);
+                RadialFill.Draw(tex, Moved(src, atX, atY), px, fill, img.FillClockwise, color);
                 return;
             case FillMethod.Horizontal:
                 // A sliced bar keeps its rounded ends at any fill; a plain picture is cut.
@@ -62,12 +71,14 @@ internal sealed class ImageDrawer : IDisposable
                 break;
         }
 
-        if (sliced) DrawSliced(tex, sprite.Border, src, px, unitScale, color);
-        else
+        if (sliced) DrawSliced(tex, sprite.Border, Moved(src, atX, atY), px, unitScale, color);
+        else if (VisibleBounds.Trim(sprite, ref src, ref px))
         {
-            DrawBackend.Current.Texture(tex, src, px, color);
+            DrawBackend.Current.Texture(tex, Moved(src, atX, atY), px, color);
         }
     }
+
+    private static Rectangle Moved(Rectangle src, int x, int y) => new(src.X + x, src.Y + y, src.Width, src.Height);
 
     private static void DrawSliced(Texture2D tex, SpriteBorder border, Rectangle src, Rectangle px, float unitScale, Color color)
     {

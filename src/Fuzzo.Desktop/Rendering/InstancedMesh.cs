@@ -26,6 +26,9 @@ internal sealed unsafe class InstancedMesh : IDisposable
         Rlgl.DisableVertexBuffer();
     }
 
+    /// <summary>What the mesh is for, as profiles of a frame name it.</summary>
+    public string Name { get; init; } = "";
+
     /// <summary>Triangles one instance draws.</summary>
     public int Triangles => _geometry.IndexCount / 3;
 

@@ -29,18 +29,21 @@ internal sealed class RecordingDrawBackend : IDrawBackend
     public void Rectangle(Rectangle rect, Color color)
     {
         Keep(DrawOp.Rectangle, () => _next.Rectangle(rect, color));
+        Target.AddUi(DrawOp.Rectangle, default, default, rect, color);
         _next.Rectangle(rect, color);
     }
 
     public void Gradient(int x, int y, int width, int height, Color top, Color bottom)
     {
         Keep(DrawOp.Gradient, () => _next.Gradient(x, y, width, height, top, bottom));
+        Target.AddUi(DrawOp.Gradient, default, default, new Rectangle(x, y, width, height), top);
         _next.Gradient(x, y, width, height, top, bottom);
     }
 
     public void RoundedRectangle(Rectangle rect, float roundness, int segments, Color color)
     {
         Keep(DrawOp.RoundedRectangle, () => _next.RoundedRectangle(rect, roundness, segments, color));
+        Target.AddUi(DrawOp.RoundedRectangle, default, default, rect, color);
         _next.RoundedRectangle(rect, roundness, segments, color);
     }
 
@@ -53,24 +56,28 @@ internal sealed class RecordingDrawBackend : IDrawBackend
     public void Circle(Vector2 centre, float radius, Color color)
     {
         Keep(DrawOp.Circle, () => _next.Circle(centre, radius, color));
+        Target.AddUi(DrawOp.Circle, default, default, new Rectangle(centre.X - radius, centre.Y - radius, 2f * radius, 2f * radius), color);
         _next.Circle(centre, radius, color);
     }
 
     public void Texture(Texture2D texture, Rectangle source, Rectangle dest, Color color)
     {
         Keep(DrawOp.Texture, () => _next.Texture(texture, source, dest, color));
+        Target.AddUi(DrawOp.Texture, texture, source, dest, color);
         _next.Texture(texture, source, dest, color);
     }
 
     public void SlicedTexture(Texture2D texture, NPatchInfo patch, Rectangle dest, float scale, Color color)
     {
         Keep(DrawOp.SlicedTexture, () => _next.SlicedTexture(texture, patch, dest, scale, color));
+        Target.AddUi(DrawOp.SlicedTexture, texture, patch.Source, dest, color);
         _next.SlicedTexture(texture, patch, dest, scale, color);
     }
 
     public void RadialFill(Texture2D texture, Rectangle source, Rectangle dest, float fill, bool clockwise, Color color)
     {
         Keep(DrawOp.RadialFill, () => _next.RadialFill(texture, source, dest, fill, clockwise, color));
+        Target.AddUi(DrawOp.RadialFill, texture, source, dest, color);
         _next.RadialFill(texture, source, dest, fill, clockwise, color);
     }
 
@@ -79,6 +86,7 @@ internal sealed class RecordingDrawBackend : IDrawBackend
     {
         var copy = utf8[..(Array.IndexOf(utf8, (byte)0) + 1)];
         Keep(DrawOp.Text, () => _next.Text(font, copy, at, size, spacing, color));
+        Target.AddUi(DrawOp.Text, font.Texture, default, new Rectangle(at.X, at.Y, 0, size), color);
         _next.Text(font, utf8, at, size, spacing, color);
     }
 

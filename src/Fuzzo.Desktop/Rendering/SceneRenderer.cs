@@ -57,8 +57,8 @@ public sealed class SceneRenderer : IDisposable
             if (meshes[slot] != meshes[slot - detail] || detail == 0)
             {
                 _geometry[slot] = new GpuGeometry(meshes[slot]);
-                _opaqueMeshes[slot] = new InstancedMesh(_geometry[slot]);
-                _clearMeshes[slot] = new InstancedMesh(_geometry[slot]);
+                _opaqueMeshes[slot] = new InstancedMesh(_geometry[slot]) { Name = $"{shape} {detail}" };
+                _clearMeshes[slot] = new InstancedMesh(_geometry[slot]) { Name = $"{shape} {detail}, translucent" };
             }
             else
             {
@@ -68,12 +68,12 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         _sprite = new GpuGeometry(PrimitiveGeometry.Sprite());
-        _shadowMesh = new InstancedMesh(_sprite);
-        _smokeMesh = new InstancedMesh(_sprite);
-        _glowMesh = new InstancedMesh(_sprite, 1024);
+        _shadowMesh = new InstancedMesh(_sprite) { Name = "blob shadows" };
+        _smokeMesh = new InstancedMesh(_sprite) { Name = "smoke" };
+        _glowMesh = new InstancedMesh(_sprite, 1024) { Name = "glow" };
         _statics = new StaticBatcher(meshes);
         _groundGrid = new GpuGeometry(PrimitiveGeometry.PlaneGrid(GroundCells));
-        _groundGridMesh = new InstancedMesh(_groundGrid);
+        _groundGridMesh = new InstancedMesh(_groundGrid) { Name = "ground grid" };
     }
 
     /// <summary>

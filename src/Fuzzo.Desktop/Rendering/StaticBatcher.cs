@@ -1,13 +1,13 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Fuzzo.Platform.Rendering;
 
 namespace Fuzzo.Desktop.Rendering;
 
 /// <summary>
 /// Merges the opaque static renderers into a few baked meshes, one per patch of ground. The renderer offers them
-/// every frame; the batches are rebuilt only when the set changes (a cheap running hash of who, what shape and
-/// colour), so static objects must not move: one that does is still drawn where it was baked.
+/// every frame; a patch is rebaked only when its own set changes (a cheap running hash of who, what shape and
+/// colour), so a barrel blowing up rebakes its patch and not the whole level. Static objects must not move: one that
+/// does is still drawn where it was baked.
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
@@ -18,12 +18,10 @@ internal sealed class StaticBatcher : IDisposable
     private const float FineRadius = 1.5f, MediumRadius = 0.5f;
 
     private readonly MeshData[] _meshes;
-    private readonly List<MeshRenderer> _renderers = new();
-    private readonly List<Matrix4x4> _worlds = new();
+    private readonly StaticPatches<MeshRenderer> _patches = new(PatchSize);
+    private readonly Dictionary<(int X, int Z), List<StaticBatch>> _baked = new();
     private readonly List<StaticBatch> _batches = new();
-    private long _hash;
-    private long _builtHash;
-    private int _builtCount = -1;
+    private readonly List<MeshData> _chosen = new();
 
     /// <summary>Meshes by shape and detail level, as <see cref="PrimitiveGeometry.For"/> makes them.</summary>
     public StaticBatcher(MeshData[] meshes) => _meshes = meshes;
@@ -32,61 +30,51 @@ internal sealed class StaticBatcher : IDisposable
 
     public StaticBatch this[int index] => _batches[index];
 
-    public void BeginFrame()
-    {
-        _renderers.Clear();
-        _worlds.Clear();
-        _hash = 17;
-    }
+    /// <summary>Patches rebaked at the last <see cref="EndFrame"/>.</summary>
+    public int RebakedLastFrame { get; private set; }
 
-    public void Offer(MeshRenderer renderer, in Matrix4x4 world)
-    {
-        _renderers.Add(renderer);
-        _worlds.Add(world);
-        _hash = unchecked(_hash * 1_000_003 + RuntimeHelpers.GetHashCode(renderer) * 31L + (int)renderer.Shape * 7L + RaylibConvert.Packed(renderer.Color));
-    }
+    public void BeginFrame() => _patches.BeginFrame();
 
-    /// <summary>Rebuilds the batches if the offered set differs from the one they were built from; true when it did.</summary>
+    public void Offer(MeshRenderer renderer, in Matrix4x4 world) =>
+        _patches.Offer(renderer, world, (int)renderer.Shape * 7L + RaylibConvert.Packed(renderer.Color));
+
+    /// <summary>Rebakes the patches whose offered set differs from the one they were baked from; true when any was.</summary>
     public bool EndFrame()
     {
-        if (_renderers.Count == _builtCount && _hash == _builtHash) return false;
-        Rebuild();
-        _builtCount = _renderers.Count;
-        _builtHash = _hash;
+        _patches.EndFrame();
+        var changed = _patches.Changed;
+        RebakedLastFrame = changed.Count;
+        if (changed.Count == 0) return false;
+        for (int i = 0; i < changed.Count; i++) Rebake(changed[i]);
+        _batches.Clear();
+        foreach (var batches in _baked.Values) _batches.AddRange(batches);
         return true;
     }
 
-    private void Rebuild()
+    private void Rebake((int X, int Z) key)
     {
-        DisposeBatches();
-        var patches = new Dictionary<(int, int), List<int>>();
-        var chosen = new MeshData[_renderers.Count];
-        for (int i = 0; i < _renderers.Count; i++)
+        if (!_baked.TryGetValue(key, out var batches)) _baked[key] = batches = new List<StaticBatch>();
+        foreach (var batch in batches) batch.Dispose();
+        batches.Clear();
+        var renderers = _patches.Items(key);
+        var worlds = _patches.Worlds(key);
+        _chosen.Clear();
+        for (int i = 0; i < renderers.Count; i++) _chosen.Add(Detailed(renderers[i].Shape, worlds[i]));
+        int from = 0;
+        while (from < renderers.Count)
         {
-            chosen[i] = Detailed(_renderers[i].Shape, _worlds[i]);
-            var at = _worlds[i].Translation;
-            var key = ((int)MathF.Floor(at.X / PatchSize), (int)MathF.Floor(at.Z / PatchSize));
-            if (!patches.TryGetValue(key, out var members)) patches[key] = members = new List<int>();
-            members.Add(i);
-        }
-        foreach (var members in patches.Values)
-        {
-            int from = 0;
-            while (from < members.Count)
+            // 16-bit indices: a crowded patch is split into several batches.
+            int vertices = 0, indices = 0, to = from;
+            while (to < renderers.Count)
             {
-                // 16-bit indices: a crowded patch is split into several batches.
-                int vertices = 0, indices = 0, to = from;
-                while (to < members.Count)
-                {
-                    var mesh = chosen[members[to]];
-                    if (to > from && vertices + mesh.VertexCount > ushort.MaxValue + 1) break;
-                    vertices += mesh.VertexCount;
-                    indices += mesh.Indices.Length;
-                    to++;
-                }
-                _batches.Add(Bake(members, chosen, from, to, vertices, indices));
-                from = to;
+                var mesh = _chosen[to];
+                if (to > from && vertices + mesh.VertexCount > ushort.MaxValue + 1) break;
+                vertices += mesh.VertexCount;
+                indices += mesh.Indices.Length;
+                to++;
             }
+            batches.Add(Bake(renderers, worlds, from, to, vertices, indices));
+            from = to;
         }
     }
 
@@ -99,19 +87,18 @@ internal sealed class StaticBatcher : IDisposable
         return _meshes[slot + (radius >= FineRadius ? 0 : radius >= MediumRadius ? 1 : 2)];
     }
 
-    private StaticBatch Bake(List<int> members, MeshData[] chosen, int from, int to, int vertexCount, int indexCount)
+    private StaticBatch Bake(IReadOnlyList<MeshRenderer> renderers, IReadOnlyList<Matrix4x4> worlds, int from, int to, int vertexCount, int indexCount)
     {
         var positions = new Vector3[vertexCount];
         var normals = new Vector3[vertexCount];
         var colors = new uint[vertexCount];
         var indices = new ushort[indexCount];
         int vertex = 0, index = 0;
-        for (int m = from; m < to; m++)
+        for (int i = from; i < to; i++)
         {
-            int i = members[m];
-            var mesh = chosen[i];
-            var world = _worlds[i];
-            uint color = RaylibConvert.Packed(_renderers[i].Color);
+            var mesh = _chosen[i];
+            var world = worlds[i];
+            uint color = RaylibConvert.Packed(renderers[i].Color);
             var ax = new Vector3(world.M11, world.M12, world.M13);
             var ay = new Vector3(world.M21, world.M22, world.M23);
             var az = new Vector3(world.M31, world.M32, world.M33);
@@ -129,11 +116,11 @@ internal sealed class StaticBatcher : IDisposable
         return new StaticBatch(positions, normals, colors, indices);
     }
 
-    private void DisposeBatches()
+    public void Dispose()
     {
-        foreach (var batch in _batches) batch.Dispose();
+        foreach (var batches in _baked.Values)
+            foreach (var batch in batches) batch.Dispose();
+        _baked.Clear();
         _batches.Clear();
     }
-
-    public void Dispose() => DisposeBatches();
 }

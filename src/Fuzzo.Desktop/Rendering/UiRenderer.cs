@@ -52,6 +52,7 @@ internal sealed class UiRenderer : IDisposable
         _object = 0;
         _findClips = 0;
         DrawScreenCanvases(width, height);
+        _images.EndWarming();
         _tinters.Clear();
         _finding = false;
         return _cover >= 0;
@@ -153,6 +154,9 @@ internal sealed class UiRenderer : IDisposable
         if (_finding)
         {
             if (_findClips == 0 && Covers(comps, px, alpha, grey)) _cover = index;
+            // New sprites are uploaded now, all of the frame's at once.
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Image { Enabled: true } img) _images.Warm(img);
         }
         else if (index >= _cover && _clip.Shows(px))
         {

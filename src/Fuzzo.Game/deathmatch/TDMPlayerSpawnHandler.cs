@@ -16,6 +16,8 @@ public sealed class TDMPlayerSpawnHandler : Component
     public Label? timerText;
     public int defaultCountDownAmount;
     public int countDown;
+    /// <summary>Whether the count slows the game at <see cref="SlowAt"/>; an online match's clock is the server's.</summary>
+    public bool slowsTime = true;
 
     protected override void OnEnable()
     {
@@ -34,10 +36,10 @@ public sealed class TDMPlayerSpawnHandler : Component
             // A pause, the shop or the results screen froze the game below this slow-down while the overlay
             // counted; it stays frozen until that screen lets it go.
             bool frozen = Time.TimeScale < SlowTimeScale;
-            if (countDown == SlowAt && !frozen) Time.TimeScale = SlowTimeScale;
+            if (countDown == SlowAt && !frozen && slowsTime) Time.TimeScale = SlowTimeScale;
             if (countDown == 0)
             {
-                if (!frozen) Time.TimeScale = 1f;
+                if (!frozen && slowsTime) Time.TimeScale = 1f;
                 Object.SetActive(false);
             }
         }

@@ -4,6 +4,7 @@ using Fuzzo.Game.Content.Art;
 using Fuzzo.Game.Content.Deathmatch;
 using Fuzzo.Game.Content.Mission;
 using Fuzzo.Game.Deathmatch;
+using Fuzzo.Game.Presentation;
 using Fuzzo.Game.Solo;
 using Fuzzo.Game.Store;
 using Fuzzo.Net;
@@ -18,25 +19,39 @@ namespace Fuzzo.Game.Online;
 
 /// <summary>
 /// An online match in this game's arena scene. The scene's own spawner and clock stay off: the other seven
-/// fighters are the match's fighter models with their brains off, placed where the server had them about 100 ms
-/// ago; the player's rig moves at once under the player's hands and is put back where the server says when the
-/// two part; shots from here are only for show (the fighters are on the player's side locally, so nothing here
-/// is hurt), the server's hits, kills, scores, clock and results are what the HUD shows.
+/// fighters are the match's fighter models with their brains off (<see cref="RemoteFighterView"/>), placed and
+/// animated where the server had them about 100 ms ago; the player's rig moves at once under the player's hands and
+/// is eased towards the server's answer (with the inputs it has not applied yet replayed on top), put there at once
+/// only after a respawn; shots from here are only for show (the fighters are on the player's side locally, so
+/// nothing here is hurt), the server's hits, kills, falls, scores, clock and results are what the HUD shows.
 /// </summary>
 public sealed class OnlineArena
 {
-    /// <summary>How far the rig may drift from the server's answer before it is put back.</summary>
-    public const float ReconcileDistance = 1.5f;
+    /// <summary>Further than this from the server's answer the rig is put there at once (a respawn, a long stall).</summary>
+    public const float ReconcileDistance = 3f;
+    /// <summary>Closer than this the rig is left alone: the usual gap of one frame's timing.</summary>
+    public const float SettledDistance = 0.04f;
+    /// <summary>Share of the remaining gap closed per second (exponentially), so a correction is a glide...</summary>
+    public const float CorrectionRate = 8f;
+    /// <summary>...never faster than this on top of the player's own pace, so it reads as a slide and not a jump.</summary>
+    public const float CorrectionSpeed = 2.5f;
+    /// <summary>The rig gets up to speed within about a tick, as the server's move model does at once.</summary>
+    public const float RigAcceleration = 200f;
 
     private readonly MatchClient _client;
     private readonly LocalSeats _seats;
-    private readonly SceneObject?[] _puppets = new SceneObject?[NetLimits.Seats];
+    private readonly RemoteFighterView?[] _views = new RemoteFighterView?[NetLimits.Seats];
     private readonly DTMManagerScript _manager;
     private readonly TDMTimeHandlerScript? _clock;
     private readonly PlayerMotor? _rig;
     private readonly ThirdPersonCamera? _camera;
+    private readonly TDMPlayerFallRule? _fall;
+    private readonly CombatFeedbackHud? _feedback;
     private readonly OnlineActions _actions;
     private int _killsShown;
+    private int _hitsShown;
+    private float _shownTick = -1f;
+    private bool _ownDown;
     private int _resultShown = -1;
     private int _clockShown = -1;
 
@@ -47,6 +62,7 @@ public sealed class OnlineArena
         _manager = manager;
         MatchNumber = client.Latest.MatchNumber;
         _killsShown = client.Kills.Count;
+        _hitsShown = client.Hits.Count;
         if (runtime.FindObjectOfType<TDMGamePlayHnadlerScript>(includeInactive: true) is { } spawner) spawner.Enabled = false;
         _clock = runtime.FindObjectOfType<TDMTimeHandlerScript>(includeInactive: true);
         if (_clock != null) _clock.Enabled = false;
@@ -54,11 +70,23 @@ public sealed class OnlineArena
         gm?.SwitchToFPSController();
         _rig = gm?.playerHandler;
         _camera = runtime.FindObjectOfType<ThirdPersonCamera>();
+        _feedback = runtime.FindObjectOfType<CombatFeedbackHud>(includeInactive: true);
+        // The arena's "more enemies" notice belongs to the offline match's waves; here the server fills the seats.
+        if (gm != null)
+        {
+            gm.CancelInvoke(nameof(GameManagerScript.ShowNotification));
+            gm.noti?.SetActive(false);
+        }
         _actions = new OnlineActions(runtime, client, _rig);
         for (int seat = 0; seat < NetLimits.Seats; seat++)
-            if (seat != client.Seat) _puppets[seat] = Puppet(runtime, seat);
+            if (seat != client.Seat && Puppet(runtime, seat) is { } fighter) _views[seat] = new RemoteFighterView(fighter, SeatMaxHealth(seat));
         if (_rig != null)
         {
+            _rig.Acceleration = RigAcceleration;
+            // Shots and blasts seen here (a barrel set off by a shown shot) are for the eye; the server hurts the player.
+            if (_rig.GetComponent<HealthController>() is { } rigHealth) rigHealth.TakesNoDamage = true;
+            _fall = _rig.GetComponent<TDMPlayerFallRule>();
+            if (_fall != null) _fall.respawnByServer = true;
             ref readonly var own = ref client.Latest.Fighters[client.Seat];
             _rig.Teleport(own.Position, own.YawDegrees);
             if (_camera != null) _camera.Yaw = own.YawDegrees;
@@ -66,6 +94,20 @@ public sealed class OnlineArena
     }
 
     public int MatchNumber { get; }
+
+    /// <summary>The server's full health of a seat's fighter: the player rig's refill, or a match fighter's.</summary>
+    public static float SeatMaxHealth(int seat) => seat == DTMManagerScript.PlayerRosterIndex ? PlayerMotor.RefillHealth : DeathmatchFighters.FighterHealth;
+
+    /// <summary>
+    /// About how long the server keeps a seat out after a fall: the player rig's respawn, or a match fighter's body
+    /// lying (an opponent's goes early) and then its respawn.
+    /// </summary>
+    public static int RespawnSeconds(int seat)
+    {
+        if (seat == DTMManagerScript.PlayerRosterIndex) return (int)MathF.Ceiling(DTMManagerScript.PlayerRespawnSeconds);
+        float lying = seat < NetLimits.SeatsPerTeam ? TPS_EnemyHandlerScript.BodyRemoveDelay : TPS_EnemyHandlerScript.DeathmatchBodyRemoveDelay;
+        return (int)MathF.Ceiling(lying + DTMManagerScript.FighterRespawnSeconds);
+    }
 
     private SceneObject? Puppet(GameRuntime runtime, int seat)
     {
@@ -80,7 +122,11 @@ public sealed class OnlineArena
         if (fighter.GetComponent<AIPatrol>() is { } patrol) patrol.Enabled = false;
         if (fighter.GetComponent<NavAgent>() is { } agent) agent.Enabled = false;
         // Only the server hurts anyone: locally every fighter is on the player's side, so shots stop harmlessly.
-        if (fighter.GetComponent<HealthController>() is { } health) health.TeamId = MissionHero.PlayerTeam;
+        if (fighter.GetComponent<HealthController>() is { } health)
+        {
+            health.TeamId = MissionHero.PlayerTeam;
+            health.TakesNoDamage = true;
+        }
         Name(fighter, seat);
         return fighter;
     }
@@ -104,20 +150,21 @@ public sealed class OnlineArena
     {
         SendInput(runtime);
         var latest = _client.Latest;
+        float dt = runtime.Time.UnscaledDeltaTime;
+        float tick = _client.RenderTick;
         for (int seat = 0; seat < NetLimits.Seats; seat++)
         {
-            var puppet = _puppets[seat];
-            if (puppet == null || puppet.IsDestroyed) continue;
+            var view = _views[seat];
+            if (view == null || view.Fighter.IsDestroyed) continue;
             ref readonly var state = ref latest.Fighters[seat];
-            bool shown = state.Is(FighterFlags.Present) && state.Is(FighterFlags.Alive);
-            if (puppet.ActiveSelf != shown) puppet.SetActive(shown);
-            if (!shown || !_client.TryInterpolate(seat, out var position, out float yaw)) continue;
-            puppet.Transform.Position = position;
-            puppet.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
+            if (!_client.TryInterpolate(seat, out var position, out float yaw)) continue;
+            view.Show(state, position, yaw, _shownTick >= 0f && _client.FiredBetween(seat, _shownTick, tick), dt);
         }
-        Reconcile();
+        _shownTick = tick;
+        Reconcile(dt);
         _actions.Show();
         Scores(latest);
+        Hits();
         KillFeed();
         Results();
     }
@@ -129,8 +176,9 @@ public sealed class OnlineArena
         var stick = touch.Joystick;
         var buttons = InputButtons.None;
         if (touch.GetKey(TouchInput.FireKey)) buttons |= InputButtons.Fire;
-        if (touch.GetButton(TouchInput.AimButton)) buttons |= InputButtons.Aim;
-        if (touch.GetButton(TouchInput.RunButton)) buttons |= InputButtons.Run;
+        // Aim and run as the rig's motor has them (it aims while firing, runs only forwards), so both sides move alike.
+        if (_rig?.IsAiming ?? touch.GetButton(TouchInput.AimButton)) buttons |= InputButtons.Aim;
+        if (_rig?.IsRunning ?? touch.GetButton(TouchInput.RunButton)) buttons |= InputButtons.Run;
         float yaw = _camera?.Yaw ?? 0f, pitch = 0f;
         if (_camera != null && _rig != null)
             (yaw, pitch) = AimModel.LookAt(AimModel.Eye(_rig.Transform.Position), _camera.AimPoint);
@@ -141,20 +189,58 @@ public sealed class OnlineArena
         _client.NextInput = new InputCommand { MoveX = InputCommand.Quantise(move.X), MoveY = InputCommand.Quantise(move.Y), Yaw = yaw, Pitch = pitch, Buttons = buttons };
     }
 
-    private void Reconcile()
+    private void Reconcile(float dt)
     {
         if (_rig == null || _client.Seat < 0) return;
         ref readonly var own = ref _client.Latest.Fighters[_client.Seat];
+        OwnFall(own);
         if (!own.Is(FighterFlags.Present)) return;
-        var server = _client.HasPrediction ? _client.PredictedPosition : own.Position;
-        if (Vector3.Distance(new Vector3(server.X, 0f, server.Z), new Vector3(_rig.Transform.Position.X, 0f, _rig.Transform.Position.Z)) > ReconcileDistance)
-            _rig.Teleport(server, _rig.FacingYaw);
+        var server = _client.HasPrediction ? _client.PredictedNow : own.Position;
+        var at = _rig.Transform.Position;
+        var gap = new Vector3(server.X - at.X, 0f, server.Z - at.Z);
+        float distance = gap.Length();
+        if (distance > ReconcileDistance) _rig.Teleport(server, _rig.FacingYaw);
+        else if (distance > SettledDistance && dt > 0f)
+        {
+            // A glide, through the rig's own collisions, rather than a jump: small gaps close within a few frames.
+            var step = gap * MathF.Min(1f - MathF.Exp(-CorrectionRate * dt), CorrectionSpeed * dt / distance);
+            if (_rig.Capsule != null && _rig.Capsule.IsRegistered) _rig.Capsule.Move(step);
+            else _rig.Transform.Position = at + step;
+        }
         if (_rig.GetComponent<HealthController>() is { } health)
         {
-            float seatMax = _client.Seat == DTMManagerScript.PlayerRosterIndex ? PlayerMotor.RefillHealth : DeathmatchFighters.FighterHealth;
-            // Kept above the fall rule's threshold: falling and coming back are the server's to decide.
-            float shown = MathF.Max(TDMPlayerFallRule.FallenAtOrBelow + 1f, own.Health / seatMax * health.MaxHealth);
+            // Never at zero: a death here would run the offline rules; down, the bar shows as empty as a fall offline.
+            float shown = Math.Clamp(own.Health / SeatMaxHealth(_client.Seat) * health.MaxHealth, 1f, health.MaxHealth);
+            if (_ownDown) shown = MathF.Min(shown, TDMPlayerFallRule.FallenAtOrBelow);
             if (MathF.Abs(health.CurrentHealth - shown) > 0.5f) health.CurrentHealth = shown;
+        }
+    }
+
+    // Down from the server's word until it brings the seat back; before the first spawn of a match nobody is down.
+    private void OwnFall(in FighterState own)
+    {
+        bool down = own.Is(FighterFlags.Present) ? !own.Is(FighterFlags.Alive) : _ownDown;
+        if (down == _ownDown) return;
+        _ownDown = down;
+        if (down) _fall?.GoDown(RespawnSeconds(_client.Seat));
+        else _fall?.Stand();
+    }
+
+    /// <summary>Whether the server has the player out of the fight now.</summary>
+    public bool OwnDown => _ownDown;
+
+    // The server's hits: the player's own land as the hit marker (a headshot's in its look), a kill by the player as its kill look (the kill
+    // message follows its last hit), and a hit on the player lights the ring piece towards the shooter.
+    private void Hits()
+    {
+        var hits = _client.Hits;
+        int own = _client.Seat;
+        for (; _hitsShown < hits.Count; _hitsShown++)
+        {
+            var hit = hits[_hitsShown];
+            if (_feedback == null || own < 0) continue;
+            if (hit.Shooter == own && hit.Victim != own) _feedback.ShowMarker(hit.Headshot ? HitMarkerKind.Headshot : HitMarkerKind.Hit);
+            else if (hit.Victim == own && hit.Shooter != own && _client.TryInterpolate(hit.Shooter, out var from, out _)) _feedback.ShowArc(from);
         }
     }
 
@@ -198,6 +284,7 @@ public sealed class OnlineArena
         for (; _killsShown < kills.Count; _killsShown++)
         {
             var kill = kills[_killsShown];
+            if (kill.Killer == _client.Seat && kill.Victim != _client.Seat) _feedback?.ShowMarker(HitMarkerKind.Kill);
             string killer = kill.Killer < NetLimits.Seats ? SeatName(kill.Killer) : "";
             feed?.ShowKIllSlide(killer, SeatName(kill.Victim), 0);
             feed?.ColourLastLine(killerOnTeamA: !_seats.IsHome(kill.Victim));

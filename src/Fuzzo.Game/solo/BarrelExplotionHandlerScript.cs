@@ -1,3 +1,4 @@
+using Fuzzo.Game.State;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Kit.Combat;
 using Fuzzo.Platform.Physics;
@@ -19,6 +20,13 @@ public sealed class BarrelExplotionHandlerScript : Component
     public float blastRadius = 6f;
     public float blastDamage = 250f;
     public float blastForce = 14f;
+    /// <summary>
+    /// In solo play, the most a blast takes from the hero's side: a car or barrel set off beside the hero by a troop's
+    /// miss wounds instead of killing at full health. Matches keep one blast for both teams.
+    /// </summary>
+    public float soloFriendBlastDamage = 60f;
+
+    private static bool IsSolo => MMStatsHolder.Instance is not { selectedMode: 1 };
 
     public void DoDamageExplodeBarrel()
     {
@@ -27,7 +35,13 @@ public sealed class BarrelExplotionHandlerScript : Component
         isOnce = true;
         var at = Transform.Position;
         if (explosion != null) Runtime.Instantiate(explosion, at, Transform.Rotation);
-        CombatRules.Of(Runtime).Splash.Detonate(at, blastRadius, blastDamage, blastForce, LayerMask.Everything, default);
+        var splash = CombatRules.Of(Runtime).Splash;
+        if (IsSolo && soloFriendBlastDamage < blastDamage)
+        {
+            splash.Detonate(at, blastRadius, blastDamage, blastForce, LayerMask.Everything.Without(GameLayers.Friend), default);
+            splash.Detonate(at, blastRadius, soloFriendBlastDamage, 0f, LayerMask.Of(GameLayers.Friend), default, effects: false);
+        }
+        else splash.Detonate(at, blastRadius, blastDamage, blastForce, LayerMask.Everything, default);
         if (doExplode) MeshExploder.Of(Runtime).Explode(Object);
     }
 }

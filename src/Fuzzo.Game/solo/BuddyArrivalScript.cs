@@ -26,6 +26,9 @@ public sealed class BuddyArrivalScript : Component
 
     private float _quiet;
     private bool _arrived;
+    // The scene's cutscenes and fly-overs, found once: they are all built with the scene.
+    private List<CutSceneSkipHandler> _cutscenes = new();
+    private List<IntroEnvCamHandlerScript> _flyOvers = new();
 
     public bool HasArrived => _arrived;
 
@@ -37,6 +40,8 @@ public sealed class BuddyArrivalScript : Component
             return;
         }
         spawner.CancelInvoke(nameof(SoloModeHandlerScript.SpawnEnemy));
+        _cutscenes = Runtime.FindObjectsOfType<CutSceneSkipHandler>(includeInactive: true);
+        _flyOvers = Runtime.FindObjectsOfType<IntroEnvCamHandlerScript>(includeInactive: true);
     }
 
     protected override void Update()
@@ -63,10 +68,10 @@ public sealed class BuddyArrivalScript : Component
 
     private bool OpeningPlays()
     {
-        if (FindObjectOfType<IntroEnvCamHandlerScript>() != null) return true;
-        var cutscenes = Runtime.FindObjectsOfType<CutSceneSkipHandler>();
-        for (int i = 0; i < cutscenes.Count; i++)
-            if (cutscenes[i].IsPlaying) return true;
+        for (int i = 0; i < _flyOvers.Count; i++)
+            if (_flyOvers[i].IsAlive() && _flyOvers[i].Object.ActiveInHierarchy) return true;
+        for (int i = 0; i < _cutscenes.Count; i++)
+            if (_cutscenes[i].IsAlive() && _cutscenes[i].IsPlaying) return true;
         return false;
     }
 }

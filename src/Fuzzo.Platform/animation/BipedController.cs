@@ -53,6 +53,10 @@ public static class BipedController
     /// <summary>Loops a dance plays before it goes back to idle by itself.</summary>
     public const float DanceLoops = 3f;
 
+    /// <summary>The <see cref="MoveDirection"/> of travel at <paramref name="relativeDegrees"/> from where the body faces (−180..180).</summary>
+    public static int DirectionOf(float relativeDegrees) =>
+        MathF.Abs(relativeDegrees) <= 50f ? 0 : MathF.Abs(relativeDegrees) >= 130f ? 1 : relativeDegrees < 0f ? 2 : 3;
+
     public static string DanceStateName(int index) => "Dance" + index;
     public static string VictoryStateName(int index) => "Victory" + index;
 

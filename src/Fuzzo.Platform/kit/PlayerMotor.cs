@@ -272,9 +272,7 @@ public sealed class PlayerMotor : Component, IFellOutOfWorldListener
         if (speed > 0.05f)
         {
             // Direction of travel relative to the body: forward, back, left or right, whichever is closest.
-            float relative = MathUtil.Wrap180(YawOf(flat) - _facingYaw);
-            int direction = MathF.Abs(relative) <= 50f ? 0 : MathF.Abs(relative) >= 130f ? 1 : relative < 0f ? 2 : 3;
-            animator.SetInteger(BipedController.MoveDirection, direction);
+            animator.SetInteger(BipedController.MoveDirection, BipedController.DirectionOf(MathUtil.Wrap180(YawOf(flat) - _facingYaw)));
         }
         var switches = AimSwitches;
         if (animator.LayerCount < 3) return;

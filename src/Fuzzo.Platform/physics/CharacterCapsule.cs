@@ -257,10 +257,8 @@ public sealed class CharacterCapsule : Collider
         foreach (var t in _touches)
         {
             if (_touchedBefore.Contains(t.Collider)) continue;
-            world.QueueEvent(new PhysicsEvent(PhysicsEventKind.CollisionEnter, Object, t.Collider,
-                new Collision(this, t.Collider, t.Point, t.Normal, Vector3.Zero, Vector3.Zero)));
-            world.QueueEvent(new PhysicsEvent(PhysicsEventKind.CollisionEnter, t.Collider.Object, this,
-                new Collision(t.Collider, this, t.Point, -t.Normal, Vector3.Zero, Vector3.Zero)));
+            world.QueueEvent(new PhysicsEvent(this, t.Collider, t.Point, t.Normal, Vector3.Zero, Vector3.Zero));
+            world.QueueEvent(new PhysicsEvent(t.Collider, this, t.Point, -t.Normal, Vector3.Zero, Vector3.Zero));
         }
         _touchedBefore.Clear();
         foreach (var t in _touches) _touchedBefore.Add(t.Collider);

@@ -428,10 +428,8 @@ public sealed class PhysicsWorld : IRuntimeSystem
         foreach (var t in _newTouches)
         {
             var impulse = t.Normal * t.Impulse;
-            QueueEvent(new PhysicsEvent(PhysicsEventKind.CollisionEnter, t.ColliderA.Object, t.ColliderB,
-                new Collision(t.ColliderA, t.ColliderB, t.Point, t.Normal, t.RelativeVelocity, impulse)));
-            QueueEvent(new PhysicsEvent(PhysicsEventKind.CollisionEnter, t.ColliderB.Object, t.ColliderA,
-                new Collision(t.ColliderB, t.ColliderA, t.Point, -t.Normal, -t.RelativeVelocity, -impulse)));
+            QueueEvent(new PhysicsEvent(t.ColliderA, t.ColliderB, t.Point, t.Normal, t.RelativeVelocity, impulse));
+            QueueEvent(new PhysicsEvent(t.ColliderB, t.ColliderA, t.Point, -t.Normal, -t.RelativeVelocity, -impulse));
         }
     }
 
@@ -480,8 +478,8 @@ public sealed class PhysicsWorld : IRuntimeSystem
 
     private void QueueTriggerPair(PhysicsEventKind kind, in ColliderPair p)
     {
-        QueueEvent(new PhysicsEvent(kind, p.A.Object, p.B, null));
-        QueueEvent(new PhysicsEvent(kind, p.B.Object, p.A, null));
+        QueueEvent(new PhysicsEvent(kind, p.A.Object, p.B));
+        QueueEvent(new PhysicsEvent(kind, p.B.Object, p.A));
     }
 
     private void CheckKillPlane()
@@ -499,7 +497,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
             b.Sleep();
             b.WrittenPosition = b.Transform.Position;
             b.WrittenRotation = b.Transform.Rotation;
-            QueueEvent(new PhysicsEvent(PhysicsEventKind.FellOutOfWorld, b.Object, null, null));
+            QueueEvent(new PhysicsEvent(PhysicsEventKind.FellOutOfWorld, b.Object, null));
         }
         foreach (var c in _characters)
         {
@@ -511,7 +509,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
             }
             if (c.FellOutOfWorld) continue;
             c.FellOutOfWorld = true;
-            QueueEvent(new PhysicsEvent(PhysicsEventKind.FellOutOfWorld, c.Object, null, null));
+            QueueEvent(new PhysicsEvent(PhysicsEventKind.FellOutOfWorld, c.Object, null));
         }
     }
 
@@ -553,6 +551,8 @@ public sealed class PhysicsWorld : IRuntimeSystem
             catch (Exception ex) { _runtime.Log.Error($"fell-out-of-world handler for '{obj.Path}' threw {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}"); }
         }
         var components = obj.Components;
+        // One report for all of the receiver's listeners, as before; made only when the first is found.
+        Collision? report = null;
         for (int i = 0; i < components.Count; i++)
         {
             if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
@@ -569,7 +569,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
                         if (component is ITriggerListener exit) exit.OnTriggerExit(e.Other!);
                         break;
                     case PhysicsEventKind.CollisionEnter:
-                        if (component is ICollisionListener collision) collision.OnCollisionEnter(e.Collision!);
+                        if (component is ICollisionListener collision) collision.OnCollisionEnter(report ??= e.MakeCollision());
                         break;
                     default:
                         if (component is IFellOutOfWorldListener fell) fell.OnFellOutOfWorld();

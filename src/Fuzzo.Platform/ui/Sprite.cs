@@ -32,6 +32,32 @@ public sealed class Sprite
     /// <summary>Nine-slice insets in pixels (all zero = stretch whole).</summary>
     public SpriteBorder Border { get; }
 
+    private (int X0, int Y0, int X1, int Y1)? _visible;
+
+    /// <summary>
+    /// The box of texels with any alpha, right and bottom exclusive (all zero when every texel is see-through): drawing
+    /// only this part of the picture shows the same. Found once, the first time it is asked for.
+    /// </summary>
+    public (int X0, int Y0, int X1, int Y1) VisibleBox => _visible ??= FindVisible();
+
+    private (int X0, int Y0, int X1, int Y1) FindVisible()
+    {
+        int x0 = Width, y0 = Height, x1 = 0, y1 = 0;
+        for (int y = 0; y < Height; y++)
+        {
+            int row = y * Width * 4;
+            for (int x = 0; x < Width; x++)
+            {
+                if (Pixels[row + x * 4 + 3] == 0) continue;
+                if (x < x0) x0 = x;
+                if (x >= x1) x1 = x + 1;
+                if (y < y0) y0 = y;
+                y1 = y + 1;
+            }
+        }
+        return x1 <= x0 ? (0, 0, 0, 0) : (x0, y0, x1, y1);
+    }
+
     public Rgba GetPixel(int x, int y)
     {
         if ((uint)x >= (uint)Width) throw new ArgumentOutOfRangeException(nameof(x));

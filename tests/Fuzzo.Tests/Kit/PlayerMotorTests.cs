@@ -70,6 +70,29 @@ public class PlayerMotorTests
         Assert.InRange(scene.Position.Y, ground - 0.02f, ground + 0.02f);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_jump_asked_by_code_lifts_a_motor_without_input_but_not_a_downed_one(bool downed, bool rises)
+    {
+        var scene = new PlayerTestScene();
+        scene.Motor.InputEnabled = false;
+        scene.Motor.IsDowned = downed;
+        scene.Tick(10);
+        float ground = scene.Position.Y;
+        scene.Motor.Jump();
+        float top = ground;
+        for (int i = 0; i < 60; i++)
+        {
+            scene.Tick();
+            top = MathF.Max(top, scene.Position.Y);
+        }
+        Assert.Equal(rises, top > ground + scene.Motor.JumpHeight * 0.5f);
+        // The ask is spent: it does not wait for the next landing.
+        scene.Tick(60);
+        Assert.InRange(scene.Position.Y, ground - 0.02f, ground + 0.02f);
+    }
+
     [Fact]
     public void A_jump_pressed_in_the_air_does_nothing()
     {

@@ -198,6 +198,24 @@ public class PopUpFaultTests
         game.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(BackStackTests.Device.Escape)]
+    [InlineData(BackStackTests.Device.PadB)]
+    public void Back_under_the_loading_screen_acts_on_nothing_of_the_scene_being_left(BackStackTests.Device device)
+    {
+        using var menu = MenuControllerDriver.Returning();
+        var game = menu.Game;
+        var online = game.Find<Fuzzo.Game.Online.OnlineMenuScript>();
+        online.BtnOpen();
+        game.Tick();
+        Assert.True(game.Runtime.Scenes.Loader.LoadLevel(menu.Holder.envSceneName[0]));
+        game.Tick();
+        BackStackTests.Press(game, device);
+        Assert.True(online.Object.ActiveSelf, "the panel under the loading screen was closed");
+        game.RunUntil(() => game.Scene == menu.Holder.envSceneName[0] && !game.Runtime.Scenes.Loader.IsLoading);
+        game.AssertNoErrors();
+    }
+
     // ---------------- helpers ----------------
 
     /// <summary>A returning player's menu with the window's own advert cards and rate prompt.</summary>

@@ -9,33 +9,12 @@ namespace Fuzzo.Tests.Online;
 /// <summary>The game itself as an online client: from the PLAY ONLINE panel into the server's arena, to the results, and back on a lost server.</summary>
 public sealed class GameClientTests
 {
-    internal static void Both(GameHarness game, LoopbackServer net, int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            net.Step();
-            game.Tick(1, 30f);
-        }
-    }
+    internal static void Both(GameHarness game, LoopbackServer net, int frames = 1) => OnlineGame.Both(game, net, frames);
 
-    internal static void Until(GameHarness game, LoopbackServer net, Func<bool> condition, float seconds, string what)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline) Assert.Fail("timed out waiting for " + what + "\n" + net.Output + "\n" + game.Log);
-            Both(game, net);
-        }
-    }
+    internal static void Until(GameHarness game, LoopbackServer net, Func<bool> condition, float seconds, string what) =>
+        OnlineGame.Until(game, net, condition, seconds, what);
 
-    internal static OnlineMenuScript OpenOnline(GameHarness game, LoopbackServer net)
-    {
-        var menu = game.Runtime.FindObjectOfType<OnlineMenuScript>(includeInactive: true)!;
-        menu.BtnOpen();
-        menu.address!.Text = "127.0.0.1:" + net.Server.Port;
-        menu.BtnJoinAddress();
-        return menu;
-    }
+    internal static OnlineMenuScript OpenOnline(GameHarness game, LoopbackServer net) => OnlineGame.OpenOnline(game, net);
 
     [Fact]
     public void Joining_from_the_menu_shows_the_lobby_then_the_servers_arena_with_the_others_placed_by_the_server()

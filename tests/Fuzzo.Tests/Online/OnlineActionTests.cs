@@ -60,6 +60,7 @@ public sealed class OnlineActionTests
             Assert.Equal(expected, result.Headshots[ana.Seat]);
             Assert.Equal(0, result.Headshots[ben.Seat]);
         }
+        Assert.Contains($"players' headshots {expected},", net.Output.ToString());
         Assert.True(board.Writer.Flush(TimeSpan.FromSeconds(10)), "the board writer did not finish");
         Assert.Equal(expected, store.Places(ana.Join.PlayerId.ToString("N"))!.Totals.Headshots);
     }
@@ -77,6 +78,10 @@ public sealed class OnlineActionTests
         return (net, ana, ben, room);
     }
 
+    /// <summary>Keeps a seat's fighter at the health the test sets, whatever the bots fighting around it do.</summary>
+    private static void Shield(RoomSeat seat, Func<float> health) =>
+        seat.Health!.Damaged += (h, _) => { if (!h.IsDead) h.CurrentHealth = health(); };
+
     /// <summary>Presses an action in the next command, and steps until the server has taken it.</summary>
     private static void Press(LoopbackServer net, MatchClient client, Room room, InputButtons action)
     {
@@ -93,6 +98,7 @@ public sealed class OnlineActionTests
         using var _ = net;
         var shooter = room.Seats[ana.Seat];
         var target = room.Seats[ben.Seat];
+        Shield(shooter, () => shooter.Health!.MaxHealth);
         net.Until(() => ana.Latest.Fighters[ana.Seat].Grenades == 1, 5f, "Ana's one grenade in her snapshot");
         Assert.Equal(0, ben.Latest.Fighters[ben.Seat].Grenades);
 
@@ -129,6 +135,7 @@ public sealed class OnlineActionTests
         Assert.True(refused + 1 == room.Actions.Refused, $"refused {room.Actions.Refused - refused}, thrown {room.Actions.Thrown} healed {room.Actions.Healed} reloads {room.Actions.Reloads} jumps {room.Actions.Jumps}");
         net.Step(20);
         Assert.Single(ana.Grenades);
+        Assert.Equal(0, room.Runtime.Log.ErrorCount);
     }
 
     [Fact]
@@ -138,6 +145,8 @@ public sealed class OnlineActionTests
         using var _ = net;
         var seat = room.Seats[ana.Seat];
         var health = seat.Health!;
+        float kept = health.MaxHealth;
+        Shield(seat, () => kept);
         net.Until(() => ana.Latest.Fighters[ana.Seat].Medikits == 1, 5f, "Ana's medikit in her snapshot");
 
         long refused = room.Actions.Refused;
@@ -146,14 +155,15 @@ public sealed class OnlineActionTests
         Assert.True(refused + 1 == room.Actions.Refused, $"refused {room.Actions.Refused - refused}, thrown {room.Actions.Thrown} healed {room.Actions.Healed} reloads {room.Actions.Reloads} jumps {room.Actions.Jumps}");
         Assert.Equal(1, SeatActions.MedikitsLeft(seat));
 
-        health.CurrentHealth = health.MaxHealth * 0.3f;
+        kept = health.MaxHealth * 0.3f;
+        health.CurrentHealth = kept;
         Press(net, ana, room, InputButtons.Medikit);
         Assert.Equal(1, room.Actions.Healed);
-        Assert.True(health.CurrentHealth >= health.MaxHealth * 0.79f, $"healed to {health.CurrentHealth} of {health.MaxHealth}");
-        net.Until(() => ben.Heals.Count > 0 && ben.Latest.Fighters[ana.Seat].Health >= (ushort)(health.MaxHealth * 0.79f) && ana.Latest.Fighters[ana.Seat].Medikits == 0, 5f, "the heal at Ben");
+        net.Until(() => ben.Heals.Count > 0 && ana.Latest.Fighters[ana.Seat].Medikits == 0, 5f, "the heal at Ben");
         Assert.Equal(ana.Seat, ben.Heals[0].Seat);
+        Assert.Equal((int)MathF.Round(health.MaxHealth * MediKitHandlerScript.HealShare), ben.Heals[0].Amount);
 
-        health.CurrentHealth = health.MaxHealth * 0.3f;
+        health.CurrentHealth = kept;
         net.Step(40);
         refused = room.Actions.Refused;
         Press(net, ana, room, InputButtons.Medikit);
@@ -176,11 +186,40 @@ public sealed class OnlineActionTests
     }
 
     [Fact]
+    public void A_client_claiming_a_huge_stock_and_pressing_without_pause_gets_no_more_than_a_match_allows()
+    {
+        var (net, ana, ben, room) = Duel(anaGrenades: 255, anaMedikits: 255);
+        using var _ = net;
+        var seat = room.Seats[ana.Seat];
+        float low = seat.Health!.MaxHealth * 0.1f;
+        Shield(seat, () => low);
+        var throwTimes = new List<double>();
+        int step = 0;
+        double until = room.Runtime.Time.Time + 3.5 * SeatActions.GrenadeCoolDown + 3;
+        net.Until(() =>
+        {
+            // Hurt again and again, and both buttons hammered: pressed on every other command.
+            if (!Room.Down(seat)) seat.Health!.CurrentHealth = low;
+            if (step++ % 2 == 0) ana.Press(InputButtons.Grenade | InputButtons.Medikit);
+            if (room.Actions.Thrown > throwTimes.Count) throwTimes.Add(room.Runtime.Time.Time);
+            return room.Runtime.Time.Time >= until;
+        }, 120f, "forty seconds of hammering");
+        Assert.Equal(NetLimits.GrenadesPerMatch, (int)room.Actions.Thrown);
+        for (int i = 1; i < throwTimes.Count; i++) Assert.True(throwTimes[i] - throwTimes[i - 1] >= SeatActions.GrenadeCoolDown - 0.05, "grenades 10 s apart");
+        Assert.Equal(NetLimits.MedikitsPerMatch, (int)room.Actions.Healed);
+        Assert.True(room.Actions.Refused > 100, $"refused {room.Actions.Refused}");
+        net.Step(5);
+        Assert.Equal((0, 0), (ana.Latest.Fighters[ana.Seat].Grenades, ana.Latest.Fighters[ana.Seat].Medikits));
+        Assert.Equal(0, room.Runtime.Log.ErrorCount);
+    }
+
+    [Fact]
     public void The_magazine_empties_reloads_on_its_own_or_when_asked_and_a_jump_lifts_the_fighter_for_everyone()
     {
         var (net, ana, ben, room) = Duel();
         using var _ = net;
         var seat = room.Seats[ana.Seat];
+        Shield(seat, () => seat.Health!.MaxHealth);
         int magazine = Fuzzo.Game.Content.Mission.MissionWeapons.EnemyStats(ana.Join.Weapon).MagazineSize;
         net.Until(() => ana.Latest.Fighters[ana.Seat].Ammo == magazine, 5f, "a full magazine");
 
@@ -192,7 +231,7 @@ public sealed class OnlineActionTests
         // Fire into the sky until the magazine runs dry: the reload starts by itself, Ben sees it, and it fills again.
         ana.NextInput = new InputCommand { Pitch = -80f, Buttons = InputButtons.Fire };
         net.Until(() => ben.Latest.Fighters[ana.Seat].Is(FighterFlags.Reloading), 20f, "the reload at Ben");
-        Assert.Equal(0, ana.Latest.Fighters[ana.Seat].Ammo);
+        Assert.Equal(0, ben.Latest.Fighters[ana.Seat].Ammo);
         long shots = room.Judge.Shots;
         net.Step(10);
         Assert.Equal(shots, room.Judge.Shots);
@@ -221,12 +260,16 @@ public sealed class OnlineActionTests
         }, 5f, "the jump and the landing at Ben");
         Assert.True(highest > ground + 0.5f, $"rose from {ground} to {highest}");
         Assert.Equal(1, room.Actions.Jumps);
+        Assert.Equal(0, room.Runtime.Log.ErrorCount);
     }
 
     [Fact]
-    public void The_games_own_buttons_act_at_once_and_are_asked_of_the_server_which_decides_them()
+    public void The_games_own_buttons_act_at_once_and_are_asked_of_the_server_which_decides_them_and_others_grenades_fly_here()
     {
         using var net = new LoopbackServer();
+        var benJoin = LoopbackServer.Join("Ben");
+        benJoin.Grenades = 1;
+        var ben = net.Connect(benJoin);
         using var game = GameHarness.Boot("MM");
         game.Store.SetInt(ConsumableStock.GrenadeKey, 2);
         game.Store.SetInt(ConsumableStock.MediKitKey, 2);
@@ -241,6 +284,18 @@ public sealed class OnlineActionTests
         var rig = GameManagerScript.Instance!.playerHandler!;
         Assert.Equal(0f, rig.GetComponent<ThrowManager>()!.SplashDamage);
 
+        // Ben's grenade: it leaves his hand here where the server says, harmless, and goes off with the server's blast.
+        GameClientTests.Until(game, net, () => room.Seats[ben.Seat].Controlled && !Room.Down(room.Seats[ben.Seat]), 20f, "Ben's seat under control");
+        ben.Press(InputButtons.Grenade);
+        GameClientTests.Until(game, net, () => game.Runtime.FindObjectsOfType<Grenade>().Count == 1, 10f, "Ben's grenade shown here");
+        var shown = game.Runtime.FindObjectsOfType<Grenade>()[0];
+        Assert.Equal(0f, shown.SplashDamage);
+        Assert.True(System.Numerics.Vector3.Distance(session.Client.Grenades[0].From, shown.Transform.Position) < 3f);
+        GameClientTests.Until(game, net, () => session.Client.Blasts.Count == 1, 10f, "the server's blast");
+        GameClientTests.Both(game, net, 2);
+        Assert.True(shown.HasExploded);
+        Assert.Empty(game.Runtime.FindObjectsOfType<Grenade>());
+
         void Tap(Key key)
         {
             game.Runtime.Input.SetKey(key, true);
@@ -250,7 +305,7 @@ public sealed class OnlineActionTests
 
         // The HUD throws (and spends the stored grenade) here; the server throws its own, for everyone.
         Tap(Key.G);
-        GameClientTests.Until(game, net, () => room.Actions.Thrown == 1 && session.Client.Grenades.Count == 1, 10f, "the server's throw");
+        GameClientTests.Until(game, net, () => room.Actions.Thrown == 2 && session.Client.Grenades.Count == 2, 10f, "the server's throw");
         GameClientTests.Both(game, net, 30);
         Assert.Equal(1, game.Store.GetInt(ConsumableStock.GrenadeKey));
         Assert.Equal(1, seat.Player.GrenadeStock);

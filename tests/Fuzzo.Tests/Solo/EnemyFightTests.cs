@@ -105,9 +105,7 @@ public class EnemyFightTests
     public void A_health_bar_shows_in_plain_view_or_just_after_a_hit_but_never_through_a_wall()
     {
         using var m = SoloMissionDriver.Start(0, 0, 1, 41);
-        m.Game.RunUntil(() => m.LiveTroops().Count > 0, 6f);
-        var troop = m.LiveTroops()[0];
-        foreach (var other in m.LiveTroops().Skip(1)) other.Object.SetActive(false);
+        var troop = LoneTroop(m);
         var sight = troop.GetComponent<EnemyHealthBarSight>()!;
         var cam = m.Camera;
         var player = m.Player;
@@ -141,9 +139,7 @@ public class EnemyFightTests
     public void A_health_bar_at_the_cameras_elbow_stays_hidden_even_just_after_a_hit_and_shows_again_further_off()
     {
         using var m = SoloMissionDriver.Start(0, 0, 1, 41);
-        m.Game.RunUntil(() => m.LiveTroops().Count > 0, 6f);
-        var troop = m.LiveTroops()[0];
-        foreach (var other in m.LiveTroops().Skip(1)) other.Object.SetActive(false);
+        var troop = LoneTroop(m);
         troop.enemyHandler!.Enabled = false;
         var sight = troop.GetComponent<EnemyHealthBarSight>()!;
         var cam = m.Camera.Transform;
@@ -184,6 +180,15 @@ public class EnemyFightTests
         Assert.Equal(0, markers.Shown);
         Assert.False(markers.markers[0].Object.ActiveSelf);
         Assert.NotNull(last);
+    }
+
+    /// <summary>The first troop of the first wave, with the rest of the wave switched off.</summary>
+    private static TPS_EnemyHandlerScript LoneTroop(SoloMissionDriver m)
+    {
+        m.Game.RunUntil(() => m.LiveTroops().Count > 0, 6f);
+        var troop = m.LiveTroops()[0];
+        foreach (var other in m.LiveTroops().Skip(1)) other.Object.SetActive(false);
+        return troop;
     }
 
     /// <summary>Kills troops as they come until only one is left standing and none are to come.</summary>

@@ -4,6 +4,7 @@ using Fuzzo.Game.Presentation;
 using Fuzzo.Game.Solo;
 using Fuzzo.Platform.Audio;
 using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Kit;
 using Fuzzo.Platform.Kit.Combat;
 using Fuzzo.Platform.Physics;
 using Fuzzo.Platform.Services;
@@ -249,6 +250,71 @@ public class EnemyRulesTests
         barrel.DoDamageExplodeBarrel();
         Assert.Equal(afterBlast, toughHealth.CurrentHealth);
         m.Game.AssertNoErrors();
+    }
+
+    /// <summary>Puts the hero and another fighter, both at full health and held still, on either side of a barrel, sets it off and returns what each lost.</summary>
+    private static (float Hero, float Other) BlastBeside(Harness.GameHarness game, PlayerMotor hero, Component other)
+    {
+        var barrel = game.Runtime.FindObjectsOfType<BarrelExplotionHandlerScript>().First(b => !b.isOnce && b.Object.Name.StartsWith("Barrel"));
+        var at = barrel.Transform.Position;
+        var heroHealth = hero.GetComponent<HealthController>()!;
+        var otherHealth = other.GetComponent<HealthController>()!;
+        foreach (var (fighter, side) in new (Component, float)[] { (hero, 1.3f), (other, -1.3f) })
+        {
+            foreach (var brain in fighter.Object.GetComponents<Component>())
+                if (brain is AIShooter or PlayerMotor) brain.Enabled = false;
+            fighter.GetComponent<CharacterCapsule>()!.Teleport(at + new Vector3(side, 0.05f, 0f));
+        }
+        game.Tick(2);
+        heroHealth.CurrentHealth = heroHealth.MaxHealth;
+        otherHealth.MaxHealth = otherHealth.CurrentHealth = heroHealth.MaxHealth;
+        while (!barrel.isOnce) barrel.DoDamageExplodeBarrel();
+        return (heroHealth.MaxHealth - heroHealth.CurrentHealth, otherHealth.MaxHealth - otherHealth.CurrentHealth);
+    }
+
+    [Fact]
+    public void In_solo_play_a_blast_beside_the_hero_wounds_without_killing_while_a_troop_as_close_takes_it_all()
+    {
+        using var m = SoloMissionDriver.Start(0, 0, 3);
+        m.Game.RunUntil(() => m.LiveTroops().Count >= 1, 5f);
+        var (hero, troop) = BlastBeside(m.Game, m.Player, m.LiveTroops()[0]);
+        Assert.InRange(hero, 1f, new BarrelExplotionHandlerScript().soloFriendBlastDamage);
+        Assert.False(m.Player.GetComponent<HealthController>()!.IsDead);
+        Assert.True(troop >= MissionHero.PlayerHealth, $"the troop lost only {troop}");
+    }
+
+    [Fact]
+    public void In_a_match_the_blast_hits_the_player_as_hard_as_an_opponent()
+    {
+        using var m = Deathmatch.MatchDriver.Start(0);
+        m.Game.RunUntil(() => m.Opponents().Count > 0, 10f);
+        var (player, opponent) = BlastBeside(m.Game, m.Player, m.Opponents()[0]);
+        Assert.True(player > 60f);
+        Assert.Equal(opponent, player, 3f);
+    }
+
+    [Fact]
+    public void The_sturdy_barrel_bursts_on_its_tenth_hit_where_it_stands_and_is_gone()
+    {
+        var engine = new Harness.EngineFixture();
+        var barrel = engine.Live("SturdyBarrel");
+        barrel.Transform.Position = new Vector3(3f, 0f, -2f);
+        barrel.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0f, 0f);
+        var handler = barrel.AddComponent<BarelHandler>();
+        handler.explosion = new Template("Blast", () => SceneObject.Create("Blast"));
+        List<SceneObject> Blasts() => engine.Runtime.SceneRoots.Where(o => o.Name == "Blast").ToList();
+
+        for (int hit = 1; hit < BarelHandler.HitsToBurst; hit++) handler.DoDamge();
+        Assert.Empty(Blasts());
+        Assert.True(barrel.ActiveSelf);
+
+        handler.DoDamge();
+        var blast = Assert.Single(Blasts());
+        Assert.True(Vector3.Distance(barrel.Transform.Position, blast.Transform.Position) < 1e-5f);
+        Assert.True(MathF.Abs(Quaternion.Dot(barrel.Transform.Rotation, blast.Transform.Rotation)) > 0.99999f);
+        Assert.False(barrel.ActiveSelf);
+        handler.DoDamge();
+        Assert.Single(Blasts());
     }
 
     [Theory]

@@ -166,6 +166,23 @@ public class MissionPropsTests
         m.Game.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_seventh_level_s_bomb_waits_out_of_every_parked_car_s_blast(int env)
+    {
+        using var m = SoloMissionDriver.Start(0, env, MissionProps.ObjectiveLevel);
+        var bomb = m.Game.Find<PlayerPickUpItemScript>().Transform.Position;
+        var cars = m.Runtime.FindObjectsOfType<BarrelExplotionHandlerScript>().Where(c => c.Object.Name.StartsWith(MissionProps.ParkedCarPrefix)).ToList();
+        Assert.NotEmpty(cars);
+        foreach (var car in cars)
+            Assert.True(Vector3.Distance(car.Transform.Position, bomb) >= car.blastRadius + MissionProps.BombBlastMargin,
+                $"{car.Object.Name} stands {Vector3.Distance(car.Transform.Position, bomb):0.0} m from the bomb");
+    }
+
     [Fact]
     public void Without_the_bomb_the_seventh_level_does_not_end_on_its_count_and_other_levels_have_no_bomb()
     {

@@ -51,6 +51,22 @@ public class MissionScreensTests
 
     private const float GameTimeStep = UIManagerScript.PhysicsStep;
 
+    [Theory]
+    [InlineData("Kills")]
+    [InlineData("Headshots")]
+    public void The_pause_cards_career_counts_stand_a_space_apart_from_their_captions(string count)
+    {
+        using var m = Start(level: 2);
+        m.Hud.TriggerScreenWithoutDelay(UIManagerScript.PauseScreen);
+        m.Game.Tick();
+        // The caption ends at its box's right edge and the count starts at its box's left edge.
+        var caption = UiDriver.FrameOf(m.Runtime, m.Game.Object(PausePath + "/Card/Career/" + count + "Caption"));
+        var number = UiDriver.FrameOf(m.Runtime, m.Game.Object(PausePath + "/Card/Career/" + count));
+        var label = m.Game.Object(PausePath + "/Card/Career/" + count).GetComponent<Label>()!;
+        float gap = number.Pixels.X - caption.Pixels.Right;
+        Assert.True(gap >= 0.3f * label.FontSize * caption.ScaleX, $"only {gap:0.#} px between the caption and the count");
+    }
+
     [Fact]
     public void Pause_button_pauses_and_resume_brings_back_the_other_ui_but_not_the_player_ui()
     {

@@ -72,12 +72,16 @@ public class ShopWeaponRangeTests
         Assert.Equal(WeaponRangeCatalog.GoldPistolInMissionNumber, game.Store.GetInt("EquipWeapon"));
     }
 
-    [Fact]
-    public void Back_returns_to_the_menu_behind_the_range_own_loading_screen()
+    [Theory]
+    [InlineData(BackStackTests.Device.Escape)]
+    [InlineData(BackStackTests.Device.PadB)]
+    [InlineData(null)]
+    public void Back_returns_to_the_menu_behind_the_range_own_loading_screen(BackStackTests.Device? device)
     {
         using var game = Boot();
         var range = game.Find<WeaponSelectionHandler>();
-        Assert.True(game.Click("RangeCanvas/BackButton"));
+        if (device is { } pressed) BackStackTests.Press(game, pressed);
+        else Assert.True(game.Click("RangeCanvas/BackButton"));
         Assert.True(range.loadingScreen!.ActiveSelf);
         Assert.NotNull(range.asyncLoadLevel);
         game.RunUntil(() => game.Scene == "MM", 2f);

@@ -117,7 +117,8 @@ public static class MissionScreensContent
     private static Label CareerCount(SceneObject line, string name, string caption, float x)
     {
         UiBuilder.Text(line, name + "Caption", caption, 30f, UiBuilder.Center, new Vector2(x - 70f, 0f), new Vector2(300f, 40f), Palette.Muted, TextAlign.Right, bold: true);
-        return UiBuilder.Text(line, name, "0", 32f, UiBuilder.Center, new Vector2(x + 160f, 0f), new Vector2(160f, 40f), Rgba.White, TextAlign.Left, bold: true);
+        // A word's space after the caption, so "KILLS" and its count never read as one word.
+        return UiBuilder.Text(line, name, "0", 32f, UiBuilder.Center, new Vector2(x + 180f, 0f), new Vector2(160f, 40f), Rgba.White, TextAlign.Left, bold: true);
     }
 
     private static SceneObject SettingRow(SceneObject card, string name, string caption, int index)

@@ -81,7 +81,8 @@ public static class RankPanelContent
         picker.league = league;
         picker.online = online;
         BackTarget.On(root, BackLayer.PopUp).AddBack(picker, nameof(BoardServerPicker.BtnClose));
-        var card = UiBuilder.Card(root, "Card", UiBuilder.Center, Vector2.Zero, new Vector2(1320f, 900f)).Object;
+        // Above the advert banner at the bottom middle.
+        var card = UiBuilder.Card(root, "Card", UiBuilder.Center, new Vector2(0f, -40f), new Vector2(1320f, 840f)).Object;
         UiBuilder.Text(card, "Title", "BOARD SERVER", 56f, UiBuilder.TopCenter, new Vector2(0f, 30f), new Vector2(1200f, 76f), Palette.Gold, bold: true);
         UiBuilder.Text(card, "ServersCaption", "SERVERS ON YOUR NETWORK", 34f, UiBuilder.TopLeft, new Vector2(70f, 120f), new Vector2(1000f, 48f), Palette.Muted, TextAlign.Left, bold: true);
         (picker.serverButtons, picker.serverLabels) = OnlinePanelContent.ServerButtons(card, picker, nameof(BoardServerPicker.BtnServer), PickerRows, 176f, new Vector2(1180f, 82f), 32f);
@@ -90,7 +91,7 @@ public static class RankPanelContent
         picker.address = WidgetBuilder.InputField(card, "Address", "192.168.1.20:27480", PanelArt.PanelDark, UiBuilder.TopLeft, new Vector2(70f, 516f), new Vector2(780f, 96f), 40f, 60);
         UiBuilder.SkinButton(card, "UseButton", "USE", PanelArt.ButtonPrimary, UiBuilder.TopRight, new Vector2(-70f, 516f), new Vector2(360f, 96f), 40f)
             .AddClick(picker, nameof(BoardServerPicker.BtnUseAddress));
-        picker.status = UiBuilder.Paragraph(card, "Status", "", 30f, UiBuilder.TopCenter, new Vector2(0f, 624f), new Vector2(1180f, 80f), Palette.Gold);
+        picker.status = UiBuilder.Paragraph(card, "Status", "", 30f, UiBuilder.TopCenter, new Vector2(0f, 620f), new Vector2(1180f, 76f), Palette.Gold);
         UiBuilder.SkinButton(card, "LocalLeagueButton", "LOCAL LEAGUE", PanelArt.ButtonSecondary, UiBuilder.BottomCenter, new Vector2(-230f, -36f), new Vector2(420f, 100f), 38f)
             .AddClick(picker, nameof(BoardServerPicker.BtnLocalLeague));
         UiBuilder.SkinButton(card, "CloseButton", "CLOSE", PanelArt.ButtonDanger, UiBuilder.BottomCenter, new Vector2(230f, -36f), new Vector2(420f, 100f), 38f)

@@ -16,8 +16,8 @@ namespace Fuzzo.Game.Content.Mission;
 /// <summary>
 /// The map's cars that burn and the seventh level's objective. Each wreck of the map starts as a parked car that
 /// blows up when shot enough, leaving the burning wreck, whose blast throws loose things clear. On level 7 a bomb
-/// waits at the first loot spot, guarded by two fixed troops; holding the pick button at it takes it, and from then
-/// on the level ends once its kill count is down.
+/// waits at a loot spot out of the cars' blasts, guarded by two fixed troops; holding the pick button at it takes it,
+/// and from then on the level ends once its kill count is down.
 /// </summary>
 public static class MissionProps
 {
@@ -36,6 +36,8 @@ public static class MissionProps
     public const int PickUpSortOrder = HudContent.ControlsSortOrder + 2;
     /// <summary>The two guards come once this many troops are down.</summary>
     public static readonly int[] GuardAfterKills = { 1, 3 };
+    /// <summary>How far beyond a parked car's blast the bomb waits.</summary>
+    public const float BombBlastMargin = 2f;
 
     private static readonly Rgba CarPaint = Rgba.FromHex("#3E6FB0");
     private static readonly Rgba Tyre = Rgba.FromHex("#1E1F24");
@@ -120,7 +122,7 @@ public static class MissionProps
         if (placement == null || layout == null || spot == null || spot.Children.Count == 0) return;
         placement.EnemiesInLevel[ObjectiveLevel] = ObjectiveKills;
 
-        var at = spot.Children[0].Transform.Position;
+        var at = BombSpot(scene, spot);
         var (button, filler, icon) = PickUpHud(scene);
         var bomb = SceneObject.Create(BombName, layout);
         bomb.Transform.Position = at;
@@ -152,6 +154,35 @@ public static class MissionProps
             if (i == 0) spawner.isShotgun = true;
             else spawner.isAssault = true;
         }
+    }
+
+    /// <summary>
+    /// The first loot spot, or, when a parked car could blow up beside it, the one nearest it clear of every car's
+    /// blast: the hero stands still there for two seconds under fire, and the troops' misses hit what is behind.
+    /// </summary>
+    private static Vector3 BombSpot(SceneBuild scene, SceneObject spots)
+    {
+        var first = spots.Children[0].Transform.Position;
+        var cars = scene.FindRoot(ParkedCarsName)?.Children;
+        if (cars == null || cars.Count == 0) return first;
+        bool Clear(Vector3 at)
+        {
+            for (int i = 0; i < cars.Count; i++)
+            {
+                var blast = cars[i].GetComponent<BarrelExplotionHandlerScript>();
+                float reach = (blast?.blastRadius ?? 0f) + BombBlastMargin;
+                if (Vector3.Distance(cars[i].Transform.Position, at) < reach) return false;
+            }
+            return true;
+        }
+        if (Clear(first)) return first;
+        Vector3? best = null;
+        for (int i = 1; i < spots.Children.Count; i++)
+        {
+            var at = spots.Children[i].Transform.Position;
+            if (Clear(at) && (best == null || Vector3.Distance(at, first) < Vector3.Distance(best.Value, first))) best = at;
+        }
+        return best ?? first;
     }
 
     /// <summary>The bomb on the ground: a red drum with a blinking light; it is what the pickup hands over.</summary>

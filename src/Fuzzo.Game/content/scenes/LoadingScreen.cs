@@ -22,6 +22,9 @@ public static class LoadingScreen
     {
         var root = SceneObject.Create("LoadingScreen");
         UiBuilder.Canvas(root, sortOrder: 1000);
+        // It covers the scene being left: the back key acts on nothing under it (a panel closing there could end
+        // an online session or a choice on the way out), while an advert card over it still takes the key.
+        BackTarget.On(root, BackLayer.Advert);
         UiBuilder.Panel(root, "Backdrop", Palette.SplashSky);
         UiBuilder.Text(root, "Title", "LOADING", 90f, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(1000f, 120f), Palette.Gold, bold: true);
         var barBack = UiBuilder.Rect(root, "BarBack").Place(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(900f, 36f));

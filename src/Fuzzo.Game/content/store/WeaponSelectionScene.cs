@@ -60,6 +60,8 @@ public static class WeaponSelectionScene
         UiBuilder.Header(ui, "WEAPON RANGE");
         var back = UiBuilder.BackButton(ui, handler, nameof(WeaponSelectionHandler.TriggerBtnBackSFX));
         back.AddClick(handler, nameof(WeaponSelectionHandler.MMSceneTrigger));
+        // Esc and a pad's back leave the range as its back button does.
+        BackTargets.LikeBackButton(ui, BackLayer.Panel);
         handler.coinsCounter = UiBuilder.CashChip(ui);
 
         var card = UiBuilder.Card(ui, "Card", UiBuilder.TopLeft, new Vector2(UiBuilder.Edge, UiBuilder.HeaderHeight + 30f), new Vector2(720f, 640f)).Object;

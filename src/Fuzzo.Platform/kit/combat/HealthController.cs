@@ -75,10 +75,13 @@ public sealed class HealthController : Component, IHealth
     /// <summary>A point on the character to aim at.</summary>
     public Vector3 AimPoint => Transform.Position + new Vector3(0f, AimHeight, 0f);
 
-    /// <summary>Takes damage unless already dead; returns the amount taken.</summary>
+    /// <summary>Bullets and blasts take nothing (a networked match, where only the server's word sets health).</summary>
+    public bool TakesNoDamage;
+
+    /// <summary>Takes damage unless already dead or <see cref="TakesNoDamage"/>; returns the amount taken.</summary>
     public float ApplyDamage(float amount)
     {
-        if (_dead || !(amount > 0f)) return 0f;
+        if (_dead || TakesNoDamage || !(amount > 0f)) return 0f;
         CurrentHealth = _current - amount;
         Damaged?.Invoke(this, amount);
         return amount;
