@@ -1,4 +1,6 @@
+using System.Numerics;
 using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Navigation;
 using Fuzzo.Platform.UI;
 
 namespace Fuzzo.Game.Solo;
@@ -13,6 +15,17 @@ public sealed class HeliCutSceneHandler : Component
     public List<SceneObject> objToDisable = new();
     public List<SceneObject> objToEnable = new();
 
+    /// <summary>
+    /// What lands and stays parked: on touchdown (or a skip, which stops the flight where it is) it is set down at its
+    /// parked pose with its engine off, its turning parts stopped square so they stand still for the camera.
+    /// </summary>
+    public SceneObject? parked;
+    public Vector3 parkedPosition;
+    public Quaternion parkedRotation = Quaternion.Identity;
+
+    /// <summary>Baked again once the vehicle is down, so the walkers go round it.</summary>
+    public NavGridBaker? walkableGrid;
+
     protected override void OnEnable()
     {
         SetCanvases(false);
@@ -22,6 +35,18 @@ public sealed class HeliCutSceneHandler : Component
 
     public void EnablePlayerData()
     {
+        if (parked.IsAlive())
+        {
+            parked.Transform.LocalPosition = parkedPosition;
+            parked.Transform.LocalRotation = parkedRotation;
+            var spinning = parked.GetComponentsInChildren<TrafficVehicleRotatorScript>();
+            for (int i = 0; i < spinning.Count; i++)
+            {
+                spinning[i].isRotate = false;
+                spinning[i].Transform.LocalRotation = Quaternion.Identity;
+            }
+            if (walkableGrid.IsAlive()) walkableGrid.Bake();
+        }
         SetCanvases(true);
         SetAll(objToDisable, true);
     }

@@ -1,11 +1,14 @@
 using System.Numerics;
+using Fuzzo.Game.Content.Cutscenes;
 using Fuzzo.Game.Content.Mission;
 using Fuzzo.Game.Content.Models;
 using Fuzzo.Game.Presentation;
+using Fuzzo.Game.Solo;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Input;
 using Fuzzo.Platform.Kit;
 using Fuzzo.Platform.Kit.Combat;
+using Fuzzo.Platform.Navigation;
 using Fuzzo.Platform.Physics;
 using Fuzzo.Platform.Rendering;
 using Fuzzo.Tests.Kit;
@@ -114,6 +117,49 @@ public class ShoulderCameraTests
         Assert.Equal(1f, mesh.Opacity);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void Boxed_in_in_a_mission_the_camera_hides_all_of_the_hero_with_the_gun_in_hand(int env, bool aiming)
+    {
+        using var m = SoloMissionDriver.Start(0, env, 1);
+        m.Game.Advance(1f);
+        var motor = m.Player;
+        var cam = m.Camera;
+        var at = motor.Transform.Position;
+        cam.Yaw = motor.FacingYaw;
+        // Walls close behind and to both sides and a low roof: the camera has nowhere to go but into the hero.
+        foreach (var (name, offset, size) in new[]
+        {
+            ("Behind", new Vector3(0f, 2f, -0.6f), new Vector3(10f, 4f, 0.4f)),
+            ("Right", new Vector3(0.6f, 2f, 0f), new Vector3(0.4f, 4f, 10f)),
+            ("Left", new Vector3(-0.6f, 2f, 0f), new Vector3(0.4f, 4f, 10f)),
+            ("Roof", new Vector3(0f, 2.05f, 0f), new Vector3(10f, 0.2f, 10f)),
+        })
+        {
+            var wall = SceneObject.Create(name);
+            wall.Transform.LocalPosition = at + Vector3.Transform(offset, Quaternion.CreateFromYawPitchRoll(motor.FacingYaw * MathUtil.Deg2Rad, 0f, 0f));
+            wall.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(motor.FacingYaw * MathUtil.Deg2Rad, 0f, 0f);
+            wall.AddComponent<BoxCollider>().Size = size;
+            m.Runtime.Spawn(wall);
+        }
+        m.Runtime.Input.SetSecondaryButton(aiming);
+        m.Game.Advance(1f);
+        Assert.True(cam.TargetOpacity < 0.01f, $"hero opacity {cam.TargetOpacity} with the camera {cam.CurrentDistance:0.00} m out");
+
+        var weapon = m.Game.Find<EquipArea>().EquippedWeapon!;
+        var shown = new List<string>();
+        foreach (var mesh in m.Runtime.FindObjectsOfType<MeshRenderer>())
+        {
+            if (mesh.Opacity <= 0f || !mesh.Object.ActiveInHierarchy) continue;
+            bool hero = mesh.Object.IsWithin(motor.Object) || mesh.Object.IsWithin(weapon.Object);
+            bool close = Vector3.Distance(mesh.Transform.Position, at + new Vector3(0f, 1f, 0f)) < 1.2f && mesh.Object.GetComponentInParent<HealthController>() == null;
+            if (hero || close && mesh.Object.GetComponentInParent<BoxCollider>() == null) shown.Add(mesh.Object.Path);
+        }
+        Assert.True(shown.Count == 0, "still drawn next to the camera: " + string.Join(", ", shown.Take(8)));
+        m.Game.AssertNoErrors();
+    }
+
     [Fact]
     public void After_turning_the_view_round_a_click_of_fire_turns_the_hero_to_it()
     {
@@ -197,6 +243,101 @@ public class ShoulderCameraTests
             input.SetSecondaryButton(false);
         }
         Assert.True(checkedFrames > 100, $"only {checkedFrames} frames were checked");
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void The_parked_helicopter_stops_the_hero_and_the_camera_circling_it_never_enters_it(int env, bool skip)
+    {
+        using var m = SoloMissionDriver.Start(0, env, MissionCutScenes.HeliLevel);
+        var arrival = m.Game.Find<HeliCutSceneHandler>();
+        var heli = arrival.parked!;
+        if (skip)
+        {
+            // A skip stops the flight where it is: the helicopter must still end up on the pad.
+            m.Game.Advance(1f);
+            m.Runtime.Input.SetPointerButton(true);
+            m.Game.Tick();
+            m.Runtime.Input.SetPointerButton(false);
+        }
+        else m.Game.Advance(HeliArrivalContent.Seconds);
+        m.Game.Advance(0.5f);
+        Assert.Equal(arrival.parkedPosition, heli.Transform.Position);
+        var body = heli.Find("Body")!.Transform;
+        var grid = NavigationSystem.Of(m.Runtime).Grid!;
+        Assert.False(grid.IsWalkable(body.Position), "the walkers' grid leads through the parked helicopter");
+        Assert.True(grid.IsWalkable(arrival.GetComponent<LevelHandlerScript>()!.fpsPlayerPos!.Position), "the hero's way out is walled in");
+
+        var cam = m.Camera;
+        var motor = m.Player;
+        var world = PhysicsWorld.Of(m.Runtime);
+        var input = m.Runtime.Input;
+        var heliColliders = heli.GetComponentsInChildren<Collider>();
+        var meshes = heli.GetComponentsInChildren<MeshRenderer>();
+        var probe = new List<Collider>();
+        // Walk at the nose, both doors, the tail boom and a corner, then circle the view round the hero there.
+        var approaches = new[] { new Vector3(0f, 0f, 6f), new Vector3(5f, 0f, 0f), new Vector3(-5f, 0f, 0.5f), new Vector3(2.5f, 0f, -4.5f), new Vector3(4f, 0f, 4f) };
+        int walked = 0;
+        foreach (var local in approaches)
+        {
+            var start = heli.Transform.TransformPoint(local);
+            var toHeli = body.Position - start;
+            // Only ways in with nothing of the map (a rock, a crate) in front of the helicopter.
+            if (!world.Raycast(start + new Vector3(0f, 1f, 0f), new Vector3(toHeli.X, 0f, toHeli.Z), 10f, LayerMask.Everything, out var first)
+                || !heliColliders.Contains(first.Collider)) continue;
+            walked++;
+            float yaw = MathF.Atan2(toHeli.X, toHeli.Z) * MathUtil.Rad2Deg;
+            motor.Teleport(new Vector3(start.X, motor.Transform.Position.Y, start.Z), yaw);
+            input.SetKey(Key.W, true);
+            for (int frame = 0; frame < 150; frame++)
+            {
+                cam.Yaw = yaw;
+                cam.Pitch = 10f;
+                m.Game.Tick();
+                var chest = motor.Transform.Position + new Vector3(0f, 1f, 0f);
+                probe.Clear();
+                world.OverlapSphere(chest, 0.3f, LayerMask.Everything, probe);
+                Assert.DoesNotContain(probe, c => heliColliders.Contains(c));
+                AssertOutside(world, meshes, cam.Transform.Position, motor.Object, $"env {env} walking in from {local} frame {frame}");
+            }
+            input.SetKey(Key.W, false);
+            var stopped = motor.Transform.Position;
+            Assert.True(world.Raycast(stopped + new Vector3(0f, 1f, 0f), new Vector3(toHeli.X, 0f, toHeli.Z), 1.2f, LayerMask.Everything, out var ahead)
+                && heliColliders.Contains(ahead.Collider), $"env {env}: walking in from {local} the hero stopped at {stopped}, not against the helicopter");
+
+            for (int frame = 0; frame < 180; frame++)
+            {
+                cam.Yaw = MathUtil.Wrap360(yaw + frame * 4f);
+                cam.Pitch = MathF.Sin(frame * 0.07f) * 35f + 5f;
+                if (frame == 90) input.SetSecondaryButton(true);
+                m.Game.Tick();
+                AssertOutside(world, meshes, cam.Transform.Position, motor.Object, $"env {env} circling at {local} frame {frame}");
+            }
+            input.SetSecondaryButton(false);
+        }
+        Assert.True(walked >= 3, $"env {env}: only {walked} open ways to the helicopter");
+        m.Game.AssertNoErrors();
+    }
+
+    /// <summary>The camera is in no collider and in none of the given meshes' shapes.</summary>
+    private static void AssertOutside(PhysicsWorld world, IEnumerable<MeshRenderer> meshes, Vector3 eye, SceneObject hero, string where)
+    {
+        Assert.False(Inside(world, eye, hero), $"{where}: the camera at {eye} is inside a collider");
+        foreach (var mesh in meshes)
+        {
+            Matrix4x4.Invert(mesh.Transform.LocalToWorld, out var toLocal);
+            var p = Vector3.Transform(eye, toLocal);
+            bool inside = mesh.Shape switch
+            {
+                PrimitiveShape.Sphere => p.Length() < 0.5f,
+                PrimitiveShape.Cylinder or PrimitiveShape.Capsule => new Vector2(p.X, p.Z).Length() < 0.5f && MathF.Abs(p.Y) < 1f,
+                _ => MathF.Abs(p.X) < 0.5f && MathF.Abs(p.Y) < 0.5f && MathF.Abs(p.Z) < 0.5f,
+            };
+            Assert.False(inside, $"{where}: the camera at {eye} is inside {mesh.Object.Path}");
+        }
     }
 
     [Fact]

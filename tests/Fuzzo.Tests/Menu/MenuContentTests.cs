@@ -111,6 +111,16 @@ public class MenuContentTests
         if (panel == MMHandler.Home) boxes.Add(("logo", Pixels(rt, menu.Menu.logo!)));
 
         foreach (var (path, rect) in boxes) Assert.True(Inside(rect, screen), $"{path} runs off a {width}x{height} window");
+        // No text of the panel lies under a button it is not part of (a header title under a header button).
+        var buttons = VisibleButtons(menu, panel);
+        foreach (var label in menu.Panel(panel).GetComponentsInChildren<Label>())
+        {
+            if (label.Text.Trim().Length == 0) continue;
+            var rect = TextBox(rt, label);
+            foreach (var button in buttons)
+                if (!IsAtOrBelow(button.Object, label.Object))
+                    Assert.False(Overlap(rect, Pixels(rt, button.Object)), $"{label.Object.Path} lies under {button.Object.Path} at {width}x{height}");
+        }
         for (int i = 0; i < boxes.Count; i++)
             for (int j = i + 1; j < boxes.Count; j++)
                 Assert.False(Overlap(boxes[i].rect, boxes[j].rect), $"{boxes[i].path} overlaps {boxes[j].path} at {width}x{height}");
@@ -221,6 +231,37 @@ public class MenuContentTests
     }
 
     private static RectF Pixels(GameRuntime runtime, SceneObject obj) => UiDriver.FrameOf(runtime, obj).Pixels;
+
+    private static bool IsAtOrBelow(SceneObject ancestor, SceneObject obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+            if (o == ancestor) return true;
+        return false;
+    }
+
+    /// <summary>Where a label's words are, not its whole box: the box of a centred title is wider than its text.</summary>
+    private static RectF TextBox(GameRuntime runtime, Label label)
+    {
+        var frame = UiDriver.FrameOf(runtime, label.Object);
+        var box = frame.Pixels;
+        float width = MathF.Min(box.Width, TextWidth(label) * frame.ScaleX);
+        float x = label.Alignment switch
+        {
+            TextAlign.Left or TextAlign.TopLeft or TextAlign.BottomLeft => box.X,
+            TextAlign.Right or TextAlign.TopRight or TextAlign.BottomRight => box.Right - width,
+            _ => box.X + (box.Width - width) * 0.5f,
+        };
+        return new RectF(x, box.Y, width, box.Height);
+    }
+
+    // About the advance of bold capitals; the longest line counts.
+    private static float TextWidth(Label label)
+    {
+        int longest = 0;
+        foreach (var line in label.Text.Split('\n')) longest = Math.Max(longest, line.Trim().Length);
+        return longest * label.FontSize * 0.6f;
+    }
+
 
     private static bool Inside(RectF r, RectF screen) =>
         r.X >= screen.X - 0.5f && r.Y >= screen.Y - 0.5f && r.Right <= screen.Right + 0.5f && r.Bottom <= screen.Bottom + 0.5f;

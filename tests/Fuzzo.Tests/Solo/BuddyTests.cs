@@ -252,6 +252,11 @@ public class BuddyTests
         var crossHair = m.Camera.Object.Find(GameplayCamerasContent.CrossHairName)!.GetComponent<TPSCrossHairHandler>()!;
         var input = m.Runtime.Input;
         float health = body.CurrentHealth;
+        // The parked helicopter stands between the two doors: step round to the buddy's side of the pad first.
+        var pad = m.Game.Object("HeliLandingPoint").Transform.Position;
+        var away = Vector3.Normalize((buddy.Transform.Position - pad) with { Y = 0f });
+        m.Player.Teleport(buddy.Transform.Position + away * 4f, MathF.Atan2(-away.X, -away.Z) * 180f / MathF.PI);
+        m.Game.Tick();
         for (int frame = 0; frame < 60; frame++)
         {
             m.Aim(body.AimPoint);

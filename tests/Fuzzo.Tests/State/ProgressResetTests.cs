@@ -29,14 +29,14 @@ public class ProgressResetTests
         MMHandler.instance!.BtnOnSettingClick();
         game.Advance(1f);
 
-        Assert.True(game.Click(Panel + "ResetProgressButton"));
+        Assert.True(game.Click(Panel + "Card/Captions/ResetProgressButton"));
         Assert.True(game.Object(Panel + "ResetProgress").ActiveSelf);
         game.PressKey(Key.Escape);
         Assert.False(game.Object(Panel + "ResetProgress").ActiveSelf);
         Assert.True(MMHandler.instance!.IsVisible(MMHandler.Settings));
         Assert.Equal(98765, store.GetInt("haveCoins"));
 
-        Assert.True(game.Click(Panel + "ResetProgressButton"));
+        Assert.True(game.Click(Panel + "Card/Captions/ResetProgressButton"));
         Assert.True(game.Click(Panel + "ResetProgress/Card/YesButton"));
         game.RunUntil(() => game.Scene == SceneNames.Splash);
 

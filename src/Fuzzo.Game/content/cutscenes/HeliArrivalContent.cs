@@ -3,6 +3,9 @@ using Fuzzo.Game.Content.Models;
 using Fuzzo.Game.Solo;
 using Fuzzo.Platform.Animation;
 using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Navigation;
+using Fuzzo.Platform.Physics;
+using Fuzzo.Platform.Rendering;
 using Fuzzo.Platform.UI;
 
 namespace Fuzzo.Game.Content.Cutscenes;
@@ -21,7 +24,8 @@ public static class HeliArrivalContent
 
     /// <param name="layout">The layout made a helicopter base; its player start is moved beside the pad.</param>
     /// <param name="pad">Where the helicopter lands, facing the way the hero walks out.</param>
-    public static void Make(SceneObject layout, Transform pad, Rgba sky, List<Canvas> controls, List<SceneObject> rig)
+    /// <param name="walkable">The environment's walkable grid, baked again round the parked helicopter.</param>
+    public static void Make(SceneObject layout, Transform pad, Rgba sky, List<Canvas> controls, List<SceneObject> rig, NavGridBaker? walkable = null)
     {
         var landing = pad.Position;
         var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, pad.EulerAngles.Y * MathF.PI / 180f);
@@ -61,6 +65,11 @@ public static class HeliArrivalContent
         arrival.canvasToDisable.AddRange(controls);
         arrival.objToDisable.AddRange(rig);
         arrival.objToEnable.Add(heli);
+        arrival.parked = heli;
+        arrival.parkedPosition = landing;
+        arrival.parkedRotation = facing;
+        arrival.walkableGrid = walkable;
+        walkable?.AlsoFrom.Add(heli);
         var events = layout.AddComponent<GenricAnimationEnventsScript>();
         events.objToDisables.Add(eye);
         events.objToDisables.Add(title.Parent!);
@@ -78,29 +87,41 @@ public static class HeliArrivalContent
         layout.AddComponent<Animator>().Controller = CutSceneKit.Once("HeliArrival", clip);
     }
 
-    /// <summary>A small transport helicopter of primitives: body, cockpit glass, tail boom, skids and a spinning rotor.</summary>
+    /// <summary>Tip to tip of the rotor blades.</summary>
+    public const float RotorSweep = 9f;
+
+    /// <summary>
+    /// A small transport helicopter of primitives: body, cockpit glass, tail boom, skids and a spinning rotor. Parked,
+    /// it is solid on the default layer like the map's props: the hero walks round it and the camera pulls in before
+    /// it; the skids and struts stay under the body's box, low enough to step over.
+    /// </summary>
     private static SceneObject Helicopter(SceneObject parent)
     {
         var paint = new PartPaint(Rgba.FromHex("#4B5D3A"));
         var dark = new PartPaint(Rgba.FromHex("#2A2F33"));
         var glass = new PartPaint(Rgba.FromHex("#9CC9E8"));
         var heli = SceneObject.Create(HeliName, parent);
-        ModelKit.Block(heli, "Body", new Vector3(0f, 1.5f, 0f), new Vector3(2.2f, 1.8f, 4.2f), paint);
-        ModelKit.Ball(heli, "Cockpit", new Vector3(0f, 1.6f, 2.1f), new Vector3(1.9f, 1.5f, 1.6f), glass);
-        ModelKit.Block(heli, "TailBoom", new Vector3(0f, 1.9f, -4.2f), new Vector3(0.5f, 0.5f, 4.5f), paint);
-        ModelKit.Block(heli, "TailFin", new Vector3(0f, 2.6f, -6.2f), new Vector3(0.15f, 1.3f, 0.8f), paint);
+        Solid(ModelKit.Block(heli, "Body", new Vector3(0f, 1.5f, 0f), new Vector3(2.2f, 1.8f, 4.2f), paint));
+        // The glass bubble gets a box a little inside its outline, so no corner of thin air blocks.
+        Solid(ModelKit.Ball(heli, "Cockpit", new Vector3(0f, 1.6f, 2.1f), new Vector3(1.9f, 1.5f, 1.6f), glass)).Size = new Vector3(0.9f);
+        Solid(ModelKit.Block(heli, "TailBoom", new Vector3(0f, 1.9f, -4.2f), new Vector3(0.5f, 0.5f, 4.5f), paint));
+        Solid(ModelKit.Block(heli, "TailFin", new Vector3(0f, 2.6f, -6.2f), new Vector3(0.15f, 1.3f, 0.8f), paint));
         ModelKit.Block(heli, "SkidL", new Vector3(-1.1f, 0.1f, 0f), new Vector3(0.15f, 0.15f, 4f), dark);
         ModelKit.Block(heli, "SkidR", new Vector3(1.1f, 0.1f, 0f), new Vector3(0.15f, 0.15f, 4f), dark);
         ModelKit.Block(heli, "StrutL", new Vector3(-1.1f, 0.45f, 0f), new Vector3(0.12f, 0.7f, 0.12f), dark);
         ModelKit.Block(heli, "StrutR", new Vector3(1.1f, 0.45f, 0f), new Vector3(0.12f, 0.7f, 0.12f), dark);
-        ModelKit.Rod(heli, "Mast", new Vector3(0f, 2.7f, 0f), 0.2f, 0.6f, dark);
+        ModelKit.Rod(heli, "Mast", new Vector3(0f, 2.7f, 0f), 0.2f, 0.6f, dark).Object.AddComponent<CapsuleCollider>();
         var rotor = SceneObject.Create(RotorName, heli);
         rotor.Transform.LocalPosition = new Vector3(0f, 3.0f, 0f);
-        ModelKit.Block(rotor, "BladeA", Vector3.Zero, new Vector3(9f, 0.06f, 0.35f), dark);
-        ModelKit.Block(rotor, "BladeB", Vector3.Zero, new Vector3(0.35f, 0.06f, 9f), dark);
+        // The blades stop square once it is parked (see the arrival's handler), so their boxes stand still for the
+        // camera; square is across the corners, clear of the two doors' lines of sight over the pad.
+        Solid(ModelKit.Block(rotor, "BladeA", Vector3.Zero, new Vector3(RotorSweep, 0.06f, 0.35f), dark, new Vector3(0f, 45f, 0f)));
+        Solid(ModelKit.Block(rotor, "BladeB", Vector3.Zero, new Vector3(RotorSweep, 0.06f, 0.35f), dark, new Vector3(0f, -45f, 0f)));
         var spin = rotor.AddComponent<TrafficVehicleRotatorScript>();
         spin.rotations = new Vector3(0f, 23f, 0f);
         heli.SetActive(false);
         return heli;
     }
+
+    private static BoxCollider Solid(MeshRenderer part) => part.Object.AddComponent<BoxCollider>();
 }

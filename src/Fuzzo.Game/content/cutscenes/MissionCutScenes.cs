@@ -3,6 +3,7 @@ using Fuzzo.Game.Content.Hud;
 using Fuzzo.Game.Content.Mission;
 using Fuzzo.Game.Solo;
 using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Navigation;
 using Fuzzo.Platform.UI;
 using Fuzzo.Platform.Scenes;
 
@@ -34,7 +35,8 @@ public static class MissionCutScenes
         {
             var pad = scene.FindRoot(EnvironmentHolders.HeliLandingPoint);
             var layout = layouts.Find(EnvironmentHolders.LayoutPrefix + HeliLevel);
-            if (pad != null && layout != null) HeliArrivalContent.Make(layout, pad.Transform, sky, hud.Canvases, rig);
+            var walkable = scene.FindRoot(EnvironmentHolders.Environment)?.GetComponent<NavGridBaker>();
+            if (pad != null && layout != null) HeliArrivalContent.Make(layout, pad.Transform, sky, hud.Canvases, rig, walkable);
             return;
         }
         var spot = scene.FindRoot(EnvironmentHolders.BonusCutscenePoint);

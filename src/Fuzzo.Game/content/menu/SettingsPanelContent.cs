@@ -49,16 +49,17 @@ public static class SettingsPanelContent
 
         // The stored options take effect as the menu opens (fullscreen, keys, frame-rate counter), not only once the screen is seen.
         GameOptions.Of(menu.Scene.Runtime);
-        // In the header, beside CONTROLS: the panel's foot is the banner advert's on wide windows.
-        var reset = UiBuilder.SkinButton(panel, "ResetProgressButton", "RESET PROGRESS", PanelArt.ButtonDanger, UiBuilder.TopRight,
-            new Vector2(-UiBuilder.Edge - 300f - 24f, 22f), new Vector2(340f, 106f), 34f);
+        // In the card's last row, right of the captions toggle: the header has no room beside CONTROLS on a 4:3 or
+        // square window without covering the title, and the panel's foot is the banner advert's on wide windows.
+        var reset = UiBuilder.SkinButton(captions, "ResetProgressButton", "RESET PROGRESS", PanelArt.ButtonDanger, new Vector2(1f, 0.5f),
+            new Vector2(-10f, 0f), new Vector2(310f, 70f), 30f);
         UiBuilder.Text(panel, "Version", "VERSION " + GameVersion.Text, 26f, UiBuilder.TopCenter, new Vector2(0f, 106f),
             new Vector2(400f, 36f), Palette.Muted, bold: true);
         var controls = UiBuilder.SkinButton(panel, "ControlsButton", "CONTROLS", PanelArt.ButtonSecondary, UiBuilder.TopRight,
             new Vector2(-UiBuilder.Edge, 22f), new Vector2(300f, 106f));
         var options = OptionsScreenContent.Build(panel);
         controls.AddClick(options, nameof(OptionsScreen.Open));
-        // Built after the options screen, which must cover the header's reset button, and last, so it covers everything.
+        // The prompt is built last, so it covers everything, the options screen too.
         reset.AddClick(ResetPrompt(panel), nameof(ResetProgressPrompt.Open));
     }
 
