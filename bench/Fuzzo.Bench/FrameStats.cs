@@ -35,6 +35,24 @@ public sealed class FrameStats
     }
 
     public int Frames => _frameMs.Count;
+    public IReadOnlyList<double> FrameMs => _frameMs;
+    public long AllocatedBytes => _allocatedBytes;
+    public double SimulatedSeconds => _simulatedSeconds;
+
+    /// <summary>
+    /// The same deterministic run made several times, each frame taken at its fastest: what is left is the frame's
+    /// own work, with the stalls a busy machine adds to one run or another taken out. Runs of unequal length keep
+    /// only the frames all of them have.
+    /// </summary>
+    public static FrameStats FastestOf(IReadOnlyList<(double[] FrameMs, long Bytes, double SimulatedSeconds)> runs)
+    {
+        var stats = new FrameStats();
+        int frames = runs.Min(r => r.FrameMs.Length);
+        double simPerFrame = runs[0].SimulatedSeconds / Math.Max(1, runs[0].FrameMs.Length);
+        for (int i = 0; i < frames; i++) stats.Add(runs.Min(r => r.FrameMs[i]), simPerFrame);
+        stats.AddAllocated((long)runs.Average(r => r.Bytes / (double)Math.Max(1, r.FrameMs.Length)) * frames);
+        return stats;
+    }
     public double MeanMs => Frames == 0 ? 0 : _frameMs.Sum() / Frames;
     public double P99Ms => Percentile(0.99);
     public double BytesPerFrame => Frames == 0 ? 0 : _allocatedBytes / (double)Frames;
@@ -50,11 +68,14 @@ public sealed class FrameStats
 
     public static string Header => "| scenario | frames | sim s / wall s | mean ms | p99 ms | bytes / frame | peak MB |\n|---|---|---|---|---|---|---|";
 
-    public string Row(string name)
+    public static double PeakMb => Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+
+    /// <summary>The table row; <paramref name="peakMb"/> stands in for this process's peak when the run was another's.</summary>
+    public string Row(string name, double? peakMb = null)
     {
         var inv = CultureInfo.InvariantCulture;
-        double peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        double peak = peakMb ?? PeakMb;
         return string.Format(inv, "| {0} | {1} | {2:0} | {3:0.000} | {4:0.000} | {5:0} | {6:0} |",
-            name, Frames, SimulatedPerWall, MeanMs, P99Ms, BytesPerFrame, peakMb);
+            name, Frames, SimulatedPerWall, MeanMs, P99Ms, BytesPerFrame, peak);
     }
 }

@@ -20,11 +20,24 @@ public static class KitBench
 {
     private const float Frame = 1f / 60f;
 
+    private const string MissionRow = "level-60 solo mission, piloted";
+    private const string CrowdRow = "40 AI troops + 8 team fighters";
+
     public static void Run()
     {
-        Console.WriteLine(Mission60(maxSeconds: 300f).Row("level-60 solo mission, piloted"));
-        Console.WriteLine(Crowd(troops: 40, fighters: 8, seconds: 30f).Row("40 AI troops + 8 team fighters"));
+        Console.WriteLine(Mission60(maxSeconds: 300f).Row(MissionRow));
+        Console.WriteLine(Crowd(troops: 40, fighters: 8, seconds: 30f).Row(CrowdRow));
     }
+
+    /// <summary>One scenario by name ("mission" or "crowd"), its frames written to a file for <see cref="KitRuns"/>.</summary>
+    public static FrameStats One(string scenario) => scenario switch
+    {
+        "mission" => Mission60(maxSeconds: 300f),
+        "crowd" => Crowd(troops: 40, fighters: 8, seconds: 30f),
+        _ => throw new ArgumentException("scenarios: mission, crowd", nameof(scenario)),
+    };
+
+    public static string RowName(string scenario) => scenario == "mission" ? MissionRow : CrowdRow;
 
     public static FrameStats Mission60(float maxSeconds)
     {

@@ -7,6 +7,10 @@ if (args.Length > 0 && args[0] == "physics")
     return PhysicsBench.Run(args.AsSpan(1).ToArray());
 if (args.Length > 0 && args[0] == "nav")
     return NavBench.Run();
+if (args.Length > 1 && args[0] == KitRuns.OneCommand)
+    return KitRuns.One(args[1]);
+if (args.Length > 2 && args[0] == "kit" && args[1] == "--runs" && int.TryParse(args[2], out int kitRuns) && kitRuns > 0)
+    return KitRuns.Run(kitRuns);
 if (args.Length > 0 && args[0] == "kit")
 {
     Console.WriteLine(FrameStats.Header);
@@ -39,8 +43,8 @@ Console.WriteLine("  opens a window on the RenderStress scene with no frame cap 
 Console.WriteLine("  seconds: measured time after a 3 s warm-up (default " + RenderStressBench.DefaultSeconds.ToString(CultureInfo.InvariantCulture) + ").");
 Console.WriteLine("usage: Fuzzo.Bench physics [frames]");
 Console.WriteLine("  60 walking capsules, 300 boxes and 200 ray casts a frame, headless; reports the mean cost per frame.");
-Console.WriteLine("usage: Fuzzo.Bench kit");
-Console.WriteLine("  a piloted level-60 solo mission and 40 AI troops with 8 team fighters, headless; frame cost and allocation.");
+Console.WriteLine("usage: Fuzzo.Bench kit [--runs N]");
+Console.WriteLine("  a piloted level-60 solo mission and 40 AI troops with 8 team fighters, headless; frame cost and allocation.\n  --runs N: each played N times in fresh processes; the first run as measured and every frame at its fastest run.");
 Console.WriteLine("usage: Fuzzo.Bench scenarios [seconds]");
 Console.WriteLine("  headless game scenarios at 60 frames per second: simulated seconds per wall second, frame cost, allocation.");
 Console.WriteLine("usage: Fuzzo.Bench deathmatch");

@@ -117,6 +117,49 @@ public class ShoulderCameraTests
         Assert.Equal(1f, mesh.Opacity);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void Boxed_in_in_a_mission_the_camera_hides_all_of_the_hero_with_the_gun_in_hand(int env, bool aiming)
+    {
+        using var m = SoloMissionDriver.Start(0, env, 1);
+        m.Game.Advance(1f);
+        var motor = m.Player;
+        var cam = m.Camera;
+        var at = motor.Transform.Position;
+        cam.Yaw = motor.FacingYaw;
+        // Walls close behind and to both sides and a low roof: the camera has nowhere to go but into the hero.
+        foreach (var (name, offset, size) in new[]
+        {
+            ("Behind", new Vector3(0f, 2f, -0.6f), new Vector3(10f, 4f, 0.4f)),
+            ("Right", new Vector3(0.6f, 2f, 0f), new Vector3(0.4f, 4f, 10f)),
+            ("Left", new Vector3(-0.6f, 2f, 0f), new Vector3(0.4f, 4f, 10f)),
+            ("Roof", new Vector3(0f, 2.05f, 0f), new Vector3(10f, 0.2f, 10f)),
+        })
+        {
+            var wall = SceneObject.Create(name);
+            wall.Transform.LocalPosition = at + Vector3.Transform(offset, Quaternion.CreateFromYawPitchRoll(motor.FacingYaw * MathUtil.Deg2Rad, 0f, 0f));
+            wall.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(motor.FacingYaw * MathUtil.Deg2Rad, 0f, 0f);
+            wall.AddComponent<BoxCollider>().Size = size;
+            m.Runtime.Spawn(wall);
+        }
+        m.Runtime.Input.SetSecondaryButton(aiming);
+        m.Game.Advance(1f);
+        Assert.True(cam.TargetOpacity < 0.01f, $"hero opacity {cam.TargetOpacity} with the camera {cam.CurrentDistance:0.00} m out");
+
+        var weapon = m.Game.Find<EquipArea>().EquippedWeapon!;
+        var shown = new List<string>();
+        foreach (var mesh in m.Runtime.FindObjectsOfType<MeshRenderer>())
+        {
+            if (mesh.Opacity <= 0f || !mesh.Object.ActiveInHierarchy) continue;
+            bool hero = mesh.Object.IsWithin(motor.Object) || mesh.Object.IsWithin(weapon.Object);
+            bool close = Vector3.Distance(mesh.Transform.Position, at + new Vector3(0f, 1f, 0f)) < 1.2f && mesh.Object.GetComponentInParent<HealthController>() == null;
+            if (hero || close && mesh.Object.GetComponentInParent<BoxCollider>() == null) shown.Add(mesh.Object.Path);
+        }
+        Assert.True(shown.Count == 0, "still drawn next to the camera: " + string.Join(", ", shown.Take(8)));
+        m.Game.AssertNoErrors();
+    }
+
     [Fact]
     public void After_turning_the_view_round_a_click_of_fire_turns_the_hero_to_it()
     {
