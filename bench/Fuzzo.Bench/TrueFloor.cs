@@ -8,9 +8,9 @@ namespace Fuzzo.Bench;
 /// The cheapest reasonable drawing of a recorded frame in bare raylib. The scene: the same triangles from the same
 /// camera (static batches merged, everything else instanced, one call a mesh), lit and fogged at the vertices, no
 /// blending, no multisampling. Then what the game must draw besides, each in its cheapest form covering the same
-/// pixels: the sky as the game draws it (two opaque quads), and the UI as one batch of blended quads, one for each
-/// picture or shape over its screen rectangle, all from one texture, then the texts as the game draws them, grouped
-/// by glyph atlas. What the game draws is measured against this.
+/// pixels: the sky as the game draws it (two opaque quads), and the UI as blended quads, one for each shape and then
+/// one for each picture over its screen rectangle cut to its clip, all pictures from one texture, then the texts as
+/// the game draws them, grouped by glyph atlas. What the game draws is measured against this.
 /// </summary>
 internal sealed class TrueFloor : IDisposable
 {
@@ -54,6 +54,11 @@ internal sealed class TrueFloor : IDisposable
         Rlgl.EnableColorBlend();
     }
 
+    /// <summary>
+    /// The UI's cheapest form: plain shapes first (raylib's blank texture), then every picture from one texture, then
+    /// the texts by glyph atlas, so the same pixels are blended with the fewest changes of state. Each piece is cut to
+    /// the clip it was drawn in, as the game's scissor cuts it.
+    /// </summary>
     private static void DrawUi(DrawList frame, int end3D)
     {
         var ui = frame.Ui;
@@ -65,26 +70,62 @@ internal sealed class TrueFloor : IDisposable
             var t = ui[i].Texture;
             if (ui[i].Index > end3D && ui[i].Op != DrawOp.Text && t.Id != 0 && t.Width * t.Height > atlas.Width * atlas.Height) atlas = t;
         }
-        if (atlas.Id == 0) atlas = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        for (int i = 0; i < ui.Count; i++)
+        for (int pass = 0; pass < 2; pass++)
         {
-            var draw = ui[i];
-            if (draw.Index <= end3D || draw.Op == DrawOp.Text) continue;
-            var t = draw.Texture;
-            var source = t.Id == 0
-                ? new Rectangle(0, 0, 1, 1)
-                : new Rectangle(draw.Source.X / t.Width * atlas.Width, draw.Source.Y / t.Height * atlas.Height, draw.Source.Width / t.Width * atlas.Width, draw.Source.Height / t.Height * atlas.Height);
-            Raylib.DrawTexturePro(atlas, source, draw.Dest, Vector2.Zero, 0f, draw.Color);
+            Rectangle? clip = null;
+            for (int i = 0; i < ui.Count; i++)
+            {
+                var draw = ui[i];
+                if (draw.Index <= end3D) continue;
+                if (draw.Op == DrawOp.ClipBegin) clip = draw.Dest;
+                else if (draw.Op == DrawOp.ClipEnd) clip = null;
+                else if (draw.Op != DrawOp.Text && (draw.Texture.Id == 0) == (pass == 0) && Cut(draw, clip, out var source, out var dest))
+                {
+                    if (pass == 0) Raylib.DrawRectangleRec(dest, draw.Color);
+                    else
+                    {
+                        var t = draw.Texture;
+                        var mapped = new Rectangle(source.X / t.Width * atlas.Width, source.Y / t.Height * atlas.Height, source.Width / t.Width * atlas.Width, source.Height / t.Height * atlas.Height);
+                        Raylib.DrawTexturePro(atlas, mapped, dest, Vector2.Zero, 0f, draw.Color);
+                    }
+                }
+            }
         }
-        // Texts by glyph atlas, each atlas's in drawing order.
+        // Texts by glyph atlas, each atlas's in drawing order; one wholly outside its clip is not drawn.
         for (int i = 0; i < ui.Count; i++)
         {
             if (ui[i].Index <= end3D || ui[i].Op != DrawOp.Text || FirstUse(ui, i, end3D) != i) continue;
             uint id = ui[i].Texture.Id;
-            for (int k = i; k < ui.Count; k++)
-                if (ui[k].Op == DrawOp.Text && ui[k].Texture.Id == id) frame.Replay(ui[k].Index, ui[k].Index + 1);
+            Rectangle? clip = null;
+            for (int k = 0; k < ui.Count; k++)
+            {
+                var draw = ui[k];
+                if (draw.Index <= end3D) continue;
+                if (draw.Op == DrawOp.ClipBegin) clip = draw.Dest;
+                else if (draw.Op == DrawOp.ClipEnd) clip = null;
+                else if (k >= i && draw.Op == DrawOp.Text && draw.Texture.Id == id && Shows(draw.Dest, clip)) frame.Replay(draw.Index, draw.Index + 1);
+            }
         }
     }
+
+    /// <summary>The part of a picture or shape inside <paramref name="clip"/>, its texture part cut alike; false when none is.</summary>
+    private static bool Cut(in UiDraw draw, Rectangle? clip, out Rectangle source, out Rectangle dest)
+    {
+        source = draw.Source;
+        dest = draw.Dest;
+        if (clip is not { } c) return dest.Width > 0 && dest.Height > 0;
+        float x0 = MathF.Max(dest.X, c.X), y0 = MathF.Max(dest.Y, c.Y);
+        float x1 = MathF.Min(dest.X + dest.Width, c.X + c.Width), y1 = MathF.Min(dest.Y + dest.Height, c.Y + c.Height);
+        if (x1 <= x0 || y1 <= y0) return false;
+        float kx = source.Width / dest.Width, ky = source.Height / dest.Height;
+        source = new Rectangle(source.X + (x0 - dest.X) * kx, source.Y + (y0 - dest.Y) * ky, (x1 - x0) * kx, (y1 - y0) * ky);
+        dest = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        return true;
+    }
+
+    /// <summary>Whether a text whose line starts at the corner of <paramref name="at"/> (its height the size) may show inside <paramref name="clip"/>.</summary>
+    private static bool Shows(Rectangle at, Rectangle? clip) =>
+        clip is not { } c || (at.Y < c.Y + c.Height && at.Y + at.Height > c.Y && at.X < c.X + c.Width);
 
     /// <summary>The first text after the 3D pass drawn from the same glyph atlas as text <paramref name="at"/>.</summary>
     private static int FirstUse(IReadOnlyList<UiDraw> ui, int at, int end3D)

@@ -41,7 +41,7 @@ public sealed class DrawList
     /// <summary>The recorded frame's geometry: every instanced draw with its instances and every static batch, in drawing order.</summary>
     internal IReadOnlyList<SceneDraw> Scene => _scene;
 
-    /// <summary>The recorded frame's 2D pictures, shapes and texts in drawing order (the sky's before the 3D pass among them).</summary>
+    /// <summary>The recorded frame's 2D pictures, shapes, texts and clips in drawing order (the sky's before the 3D pass among them).</summary>
     internal IReadOnlyList<UiDraw> Ui => _ui;
 
     /// <summary>The recorded frame's camera, clip planes, screen clear colour and light, once the scene was drawn.</summary>

@@ -93,12 +93,14 @@ internal sealed class RecordingDrawBackend : IDrawBackend
     public void ClipBegin(int x, int y, int width, int height)
     {
         Keep(DrawOp.ClipBegin, () => _next.ClipBegin(x, y, width, height));
+        Target.AddUi(DrawOp.ClipBegin, default, default, new Rectangle(x, y, width, height), default);
         _next.ClipBegin(x, y, width, height);
     }
 
     public void ClipEnd()
     {
         Keep(DrawOp.ClipEnd, _next.ClipEnd);
+        Target.AddUi(DrawOp.ClipEnd, default, default, default, default);
         _next.ClipEnd();
     }
 
