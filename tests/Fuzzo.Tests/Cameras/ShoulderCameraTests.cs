@@ -266,30 +266,68 @@ public class ShoulderCameraTests
         else m.Game.Advance(HeliArrivalContent.Seconds);
         m.Game.Advance(0.5f);
         Assert.Equal(arrival.parkedPosition, heli.Transform.Position);
-        var body = heli.Find("Body")!.Transform;
         var grid = NavigationSystem.Of(m.Runtime).Grid!;
-        Assert.False(grid.IsWalkable(body.Position), "the walkers' grid leads through the parked helicopter");
+        Assert.False(grid.IsWalkable(heli.Find("Body")!.Transform.Position), "the walkers' grid leads through the parked helicopter");
         Assert.True(grid.IsWalkable(arrival.GetComponent<LevelHandlerScript>()!.fpsPlayerPos!.Position), "the hero's way out is walled in");
 
+        // The nose, both doors, the tail boom and a corner.
+        var body = new Vector3(0f, 1.5f, 0f);
+        var ways = new[] { new Vector3(0f, 0f, 6f), new Vector3(5f, 0f, 0f), new Vector3(-5f, 0f, 0.5f), new Vector3(2.5f, 0f, -4.5f), new Vector3(4f, 0f, 4f) };
+        int walked = WalkIntoAndCircle(m, heli, ways.Select(w => (w, body)), $"env {env}");
+        Assert.True(walked >= 3, $"env {env}: only {walked} open ways to the helicopter");
+        m.Game.AssertNoErrors();
+    }
+
+    public static TheoryData<int, string, Vector3[], Vector3> Props => new()
+    {
+        // The digger's bucket and arm at head height in front of its cab: from the front and both sides.
+        { 0, "Environment/ConstructionSite/Digger", new[] { new Vector3(0.4f, 0f, 8f), new Vector3(4f, 0f, 3.9f), new Vector3(-3.2f, 0f, 4.2f) }, new Vector3(0.4f, 1.6f, 3.9f) },
+        // The snow base's radar dome bulging past its base, circled from beside the base.
+        { 2, "Environment/Base/Radar", new[] { new Vector3(0f, 0f, -5f), new Vector3(5f, 0f, 0f), new Vector3(-5f, 0f, 0f) }, new Vector3(0f, 1.5f, 0f) },
+        // A jungle stilt hut, its walls above the floor the camera rises past.
+        { 3, "Environment/Camp/StiltHut", new[] { new Vector3(0f, 0f, 5f), new Vector3(5f, 0f, 0f), new Vector3(-5f, 0f, 0f), new Vector3(0f, 0f, -5f) }, new Vector3(0f, 1.5f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Props))]
+    public void Props_the_hero_can_walk_up_to_stop_the_hero_and_the_camera_circling_them(int env, string path, Vector3[] ways, Vector3 part)
+    {
+        using var m = SoloMissionDriver.Start(0, env, 1);
+        m.Game.Advance(0.5f);
+        var vehicle = m.Game.Object(path);
+        int walked = WalkIntoAndCircle(m, vehicle, ways.Select(w => (w, part)), $"env {env} {path}");
+        Assert.True(walked >= ways.Length - 1, $"env {env}: only {walked} open ways to {path}");
+        Assert.False(NavigationSystem.Of(m.Runtime).Grid!.IsWalkable(vehicle.Transform.TransformPoint(part)), $"the walkers' grid leads through {path}");
+        m.Game.AssertNoErrors();
+    }
+
+    /// <summary>
+    /// From each way in (in the prop's own frame) with nothing else in front, walks the hero at the part and then
+    /// circles the view round him there: the hero stops against the prop, and neither he nor the camera ever enters
+    /// its colliders, nor the camera any collider or any of its meshes. Returns how many ways were open.
+    /// </summary>
+    private static int WalkIntoAndCircle(SoloMissionDriver m, SceneObject prop, IEnumerable<(Vector3 From, Vector3 At)> ways, string what)
+    {
         var cam = m.Camera;
         var motor = m.Player;
         var world = PhysicsWorld.Of(m.Runtime);
         var input = m.Runtime.Input;
-        var heliColliders = heli.GetComponentsInChildren<Collider>();
-        var meshes = heli.GetComponentsInChildren<MeshRenderer>();
+        var solids = prop.GetComponentsInChildren<Collider>();
+        var meshes = prop.GetComponentsInChildren<MeshRenderer>();
         var probe = new List<Collider>();
-        // Walk at the nose, both doors, the tail boom and a corner, then circle the view round the hero there.
-        var approaches = new[] { new Vector3(0f, 0f, 6f), new Vector3(5f, 0f, 0f), new Vector3(-5f, 0f, 0.5f), new Vector3(2.5f, 0f, -4.5f), new Vector3(4f, 0f, 4f) };
         int walked = 0;
-        foreach (var local in approaches)
+        foreach (var (from, at) in ways)
         {
-            var start = heli.Transform.TransformPoint(local);
-            var toHeli = body.Position - start;
-            // Only ways in with nothing of the map (a rock, a crate) in front of the helicopter.
-            if (!world.Raycast(start + new Vector3(0f, 1f, 0f), new Vector3(toHeli.X, 0f, toHeli.Z), 10f, LayerMask.Everything, out var first)
-                || !heliColliders.Contains(first.Collider)) continue;
+            var start = prop.Transform.TransformPoint(from);
+            var target = prop.Transform.TransformPoint(at);
+            var level = new Vector3(0f, target.Y - start.Y, 0f);
+            var toward = new Vector3(target.X - start.X, 0f, target.Z - start.Z);
+            // Only ways in with nothing of the map (a rock, a crate) in front of the prop, at the part's height or the hero's.
+            if (!world.Raycast(start + level, toward, 12f, LayerMask.Everything, out var first) || !solids.Contains(first.Collider)) continue;
+            if (new[] { 0.4f, 1f, 1.6f }.Any(up => world.Raycast(start + new Vector3(0f, up, 0f), toward, toward.Length(), LayerMask.Everything, out var low)
+                && !solids.Contains(low.Collider))) continue;
             walked++;
-            float yaw = MathF.Atan2(toHeli.X, toHeli.Z) * MathUtil.Rad2Deg;
+            float yaw = MathF.Atan2(toward.X, toward.Z) * MathUtil.Rad2Deg;
             motor.Teleport(new Vector3(start.X, motor.Transform.Position.Y, start.Z), yaw);
             input.SetKey(Key.W, true);
             for (int frame = 0; frame < 150; frame++)
@@ -297,16 +335,18 @@ public class ShoulderCameraTests
                 cam.Yaw = yaw;
                 cam.Pitch = 10f;
                 m.Game.Tick();
-                var chest = motor.Transform.Position + new Vector3(0f, 1f, 0f);
-                probe.Clear();
-                world.OverlapSphere(chest, 0.3f, LayerMask.Everything, probe);
-                Assert.DoesNotContain(probe, c => heliColliders.Contains(c));
-                AssertOutside(world, meshes, cam.Transform.Position, motor.Object, $"env {env} walking in from {local} frame {frame}");
+                foreach (float up in new[] { 0.4f, 1f, 1.5f })
+                {
+                    probe.Clear();
+                    world.OverlapSphere(motor.Transform.Position + new Vector3(0f, up, 0f), 0.3f, LayerMask.Everything, probe);
+                    Assert.DoesNotContain(probe, c => solids.Contains(c));
+                }
+                AssertOutside(world, meshes, cam.Transform.Position, motor.Object, $"{what} walking in from {from} frame {frame}");
             }
             input.SetKey(Key.W, false);
             var stopped = motor.Transform.Position;
-            Assert.True(world.Raycast(stopped + new Vector3(0f, 1f, 0f), new Vector3(toHeli.X, 0f, toHeli.Z), 1.2f, LayerMask.Everything, out var ahead)
-                && heliColliders.Contains(ahead.Collider), $"env {env}: walking in from {local} the hero stopped at {stopped}, not against the helicopter");
+            Assert.True(world.Raycast(stopped + level, toward, 1.2f, LayerMask.Everything, out var ahead) && solids.Contains(ahead.Collider),
+                $"{what}: walking in from {from} the hero stopped at {stopped}, not against {prop.Name}");
 
             for (int frame = 0; frame < 180; frame++)
             {
@@ -314,12 +354,11 @@ public class ShoulderCameraTests
                 cam.Pitch = MathF.Sin(frame * 0.07f) * 35f + 5f;
                 if (frame == 90) input.SetSecondaryButton(true);
                 m.Game.Tick();
-                AssertOutside(world, meshes, cam.Transform.Position, motor.Object, $"env {env} circling at {local} frame {frame}");
+                AssertOutside(world, meshes, cam.Transform.Position, motor.Object, $"{what} circling at {from} frame {frame}");
             }
             input.SetSecondaryButton(false);
         }
-        Assert.True(walked >= 3, $"env {env}: only {walked} open ways to the helicopter");
-        m.Game.AssertNoErrors();
+        return walked;
     }
 
     /// <summary>The camera is in no collider and in none of the given meshes' shapes.</summary>

@@ -159,8 +159,9 @@ public static class CityBlockEnvironment
         var digger = kit.Node(site, "Digger", new Vector3(-34f, 0f, 20.5f), 0f);
         kit.Solid(digger, "Tracks", PrimitiveShape.Box, new Vector3(0f, 0.5f, 0f), new Vector3(2.6f, 1f, 4f), Rgba.FromHex("#2A2B2E"));
         kit.Solid(digger, "Cab", PrimitiveShape.Box, new Vector3(0f, 1.8f, -0.4f), new Vector3(2.3f, 1.6f, 2.6f), Yellow);
-        kit.Decor(digger, "Arm", PrimitiveShape.Box, new Vector3(0.4f, 2.8f, 2.2f), new Vector3(0.4f, 0.4f, 3.6f), Yellow.Darken(0.1f), new Vector3(-25f, 0f, 0f));
-        kit.Decor(digger, "Bucket", PrimitiveShape.Box, new Vector3(0.4f, 1.6f, 3.9f), new Vector3(1.1f, 0.8f, 0.7f), Metal);
+        // The arm and bucket hang at head height in front of the cab: solid, so neither hero nor camera walks through them.
+        kit.Solid(digger, "Arm", PrimitiveShape.Box, new Vector3(0.4f, 2.8f, 2.2f), new Vector3(0.4f, 0.4f, 3.6f), Yellow.Darken(0.1f), new Vector3(-25f, 0f, 0f));
+        kit.Solid(digger, "Bucket", PrimitiveShape.Box, new Vector3(0.4f, 1.6f, 3.9f), new Vector3(1.1f, 0.8f, 0.7f), Metal);
     }
 
     private static void Plaza(EnvironmentKit kit, SceneObject plaza)

@@ -160,8 +160,9 @@ public static class JungleCampEnvironment
         for (int i = 0; i < 4; i++)
             kit.Solid(hut, "Stilt" + i, PrimitiveShape.Cylinder, new Vector3(i % 2 == 0 ? -2.1f : 2.1f, floor * 0.5f, i < 2 ? -2.1f : 2.1f), new Vector3(0.3f, floor * 0.5f, 0.3f), Wood);
         kit.Solid(hut, "Floor", PrimitiveShape.Box, new Vector3(0f, floor, 0f), new Vector3(5f, 0.3f, 5f), Wood.Darken(0.1f));
-        kit.Decor(hut, "Walls", PrimitiveShape.Box, new Vector3(0f, floor + 1.2f, 0f), new Vector3(4.4f, 2.2f, 4.4f), Weave);
-        kit.Decor(hut, "Roof", PrimitiveShape.Box, new Vector3(0f, floor + 2.4f, 0f), new Vector3(4.3f, 4.3f, 5.4f), Thatch, new Vector3(0f, 0f, 45f));
+        // Walls and roof are solid above the floor too, so a camera rising beside the hut stops at them instead of looking inside.
+        kit.Solid(hut, "Walls", PrimitiveShape.Box, new Vector3(0f, floor + 1.2f, 0f), new Vector3(4.4f, 2.2f, 4.4f), Weave);
+        kit.Solid(hut, "Roof", PrimitiveShape.Box, new Vector3(0f, floor + 2.4f, 0f), new Vector3(4.3f, 4.3f, 5.4f), Thatch, new Vector3(0f, 0f, 45f));
         kit.Decor(hut, "Door", PrimitiveShape.Box, new Vector3(0f, floor + 1f, 2.22f), new Vector3(1f, 1.8f, 0.05f), Wood.Darken(0.45f));
         kit.Decor(hut, "Ladder", PrimitiveShape.Box, new Vector3(0f, floor * 0.5f, 2.9f), new Vector3(0.7f, floor + 0.4f, 0.08f), Wood.Lighten(0.1f), new Vector3(-25f, 0f, 0f));
     }

@@ -154,7 +154,8 @@ public static class SnowBaseEnvironment
         }
         var radar = kit.Node(site, "Radar", new Vector3(8f, 0f, 31f));
         kit.Solid(radar, "Base", PrimitiveShape.Box, new Vector3(0f, 1.5f, 0f), new Vector3(5f, 3f, 5f), Concrete);
-        kit.Decor(radar, "Dome", PrimitiveShape.Sphere, new Vector3(0f, 4.2f, 0f), new Vector3(5.4f), Rgba.FromHex("#F0F2F4"));
+        // The dome bulges past its base: solid, so the camera pulls in at it rather than into it.
+        kit.Solid(radar, "Dome", PrimitiveShape.Sphere, new Vector3(0f, 4.2f, 0f), new Vector3(5.4f), Rgba.FromHex("#F0F2F4"));
         kit.Decor(radar, "Mast", PrimitiveShape.Cylinder, new Vector3(2.2f, 6f, 2.2f), new Vector3(0.15f, 3f, 0.15f), Metal);
         kit.Decor(radar, "Beacon", PrimitiveShape.Sphere, new Vector3(2.2f, 9.1f, 2.2f), new Vector3(0.3f), Warning);
         foreach (var at in new[] { new Vector3(31f, 0f, 29f), new Vector3(25f, 0f, 34.5f) })

@@ -56,8 +56,8 @@ public static class ConsumablesContent
         grenade.grenadeCounterTM = Small(throws, "Left", "3", new Vector2(0f, 0.5f), TextAlign.Right);
         Small(throws, "Of", "/", UiBuilder.Center, TextAlign.Center);
         display.maxThrowCount = Small(throws, "Max", "3", new Vector2(1f, 0.5f), TextAlign.Left);
-        // Named, so the count is not mistaken for the ammunition.
-        var label = UiBuilder.Text(throws, "Caption", "GRENADES", 22f, UiBuilder.TopCenter, new Vector2(0f, -30f), new Vector2(160f, 30f), Palette.Gold, bold: true);
+        // Named, so the count is neither taken for the ammunition nor for the stock on the button's badge.
+        var label = UiBuilder.Text(throws, "Caption", "THROWS", 22f, UiBuilder.TopCenter, new Vector2(0f, -30f), new Vector2(160f, 30f), Palette.Gold, bold: true);
         label.Outline = true;
         display.grenadeT = Notice(controlsRoot, "GrenadeHint", GrenadeCountDisplay.HintText(GrenadeCountDisplay.HintCount), 0.62f);
         display.grenadeHintText = display.grenadeT.GetComponentInChildren<Label>();
