@@ -34,6 +34,8 @@ public sealed class MatchClient : IDisposable
     private Vector3 _predicted;
     private bool _predictedValid;
     private int _predictedMatch = -1;
+    private double _silentFor;
+    private long _lastSnapshotMs;
 
     public MatchClient(JoinRequest join)
     {
@@ -115,6 +117,7 @@ public sealed class MatchClient : IDisposable
             if (_serverTime > newest) _serverTime = newest;
         }
         if (Status != ClientStatus.Joined) return;
+        if (ServerWentSilent(dt)) return;
         _accumulator += dt;
         double step = 1.0 / TickRate;
         int steps = 0;
@@ -124,6 +127,21 @@ public sealed class MatchClient : IDisposable
             SendTick((float)step);
         }
         if (_accumulator > step) _accumulator = 0;
+    }
+
+    /// <summary>
+    /// A server whose socket still answers but whose match sends nothing (a stuck room) is as lost as one that went
+    /// away. The silence must last the timeout both in frames played (so one long stall here is not taken for it)
+    /// and on the wall clock (so a test stepping frames faster than real time is not either).
+    /// </summary>
+    private bool ServerWentSilent(float dt)
+    {
+        if (!HasSnapshot) return false;
+        _silentFor += Math.Min(dt, 0.25f);
+        if (_silentFor * 1000.0 <= DisconnectTimeoutMs || Environment.TickCount64 - _lastSnapshotMs <= DisconnectTimeoutMs) return false;
+        _net.DisconnectAll();
+        Lose(ClientStatus.Lost, "The server stopped sending the match.");
+        return true;
     }
 
     private void SendTick(float step)
@@ -268,6 +286,8 @@ public sealed class MatchClient : IDisposable
         if (_received.Count > InterpolationTicks) _received.RemoveAt(0);
         Latest.CopyFrom(_scratch);
         HasSnapshot = true;
+        _silentFor = 0;
+        _lastSnapshotMs = Environment.TickCount64;
         _newestTick = tick;
         LastAppliedInput = lastInput;
         double target = (double)tick / TickRate;
@@ -302,7 +322,8 @@ public sealed class MatchClient : IDisposable
 
     private void OnDisconnected(NetPeer peer, DisconnectInfo info)
     {
-        if (Status == ClientStatus.Closed) return;
+        // Already given up on (or left): the first reason is the one the player reads.
+        if (Status is ClientStatus.Closed or ClientStatus.Lost or ClientStatus.Refused) return;
         if (info.Reason == DisconnectReason.ConnectionRejected)
         {
             var span = info.AdditionalData != null ? info.AdditionalData.GetRemainingBytesSegment().AsSpan() : ReadOnlySpan<byte>.Empty;

@@ -21,6 +21,8 @@ public sealed class OnlineSession : IRuntimeSystem
     private bool _entering;
     private DTMManagerScript? _leftBehind;
     private bool _showNotice;
+    private ConnectionLostScript? _lostCard;
+    private bool _frozen;
 
     public SystemPhase Phase => SystemPhase.Services;
 
@@ -127,6 +129,7 @@ public sealed class OnlineSession : IRuntimeSystem
             _showNotice = false;
             panel.Object.SetActive(true);
         }
+        KeepMenuTimeRunning(runtime);
         var client = Client;
         if (client == null) return;
         client.Update(runtime.Time.UnscaledDeltaTime);
@@ -134,12 +137,10 @@ public sealed class OnlineSession : IRuntimeSystem
         {
             Notice = client.Message;
             bool wasPlaying = InArena;
+            // Refused or unreachable while joining: the panel's status line says so. Once in a room, a card does.
+            bool wasInRoom = client.Welcome != null;
             Leave();
-            if (wasPlaying)
-            {
-                _showNotice = true;
-                runtime.Scenes.Loader.LoadLevel(MenuScene);
-            }
+            if (wasPlaying || wasInRoom) ShowLost(runtime, wasPlaying);
             return;
         }
         string scene = runtime.Scenes.ActiveSceneName;
@@ -165,6 +166,51 @@ public sealed class OnlineSession : IRuntimeSystem
             return;
         }
         _arena.Frame(runtime);
+    }
+
+    /// <summary>Whether the connection-lost card is up.</summary>
+    public bool ShowsLostConnection => _lostCard.IsAlive() && _lostCard!.Object.ActiveInHierarchy;
+
+    // The arena stays as it was under the card, still (no input goes anywhere: the client is gone) and with the
+    // pointer free for the button, until the player chooses to go.
+    private void ShowLost(GameRuntime runtime, bool inArena)
+    {
+        _lostCard = ConnectionLostContent.Show(runtime, Notice);
+        if (!inArena) return;
+        _frozen = true;
+        // Held, not scaled: the arena's own slow-motion and results set the scale, and would undo a zero.
+        runtime.Time.Suspended = true;
+        runtime.Input.CursorLock.PointerWanted = true;
+    }
+
+    /// <summary>The card's button and back key: to the online panel, which shows the reason; from an arena through the menu's load.</summary>
+    public void BackFromLostConnection(GameRuntime runtime)
+    {
+        if (_lostCard.IsAlive()) runtime.Destroy(_lostCard!.Object);
+        _lostCard = null;
+        bool inMenu = runtime.Scenes.ActiveSceneName == MenuScene && !runtime.Scenes.Loader.IsLoading;
+        Unfreeze(runtime);
+        if (inMenu) return;
+        _showNotice = true;
+        runtime.Scenes.Loader.LoadLevel(MenuScene);
+    }
+
+    private void Unfreeze(GameRuntime runtime)
+    {
+        if (!_frozen) return;
+        _frozen = false;
+        runtime.Time.Suspended = false;
+        // The results screen stops time by its scale; the menu runs at the full one.
+        runtime.Time.TimeScale = 1f;
+        runtime.Input.CursorLock.PointerWanted = false;
+    }
+
+    // However the arena was left (the card's button, or anything else that loads the menu), the menu runs in real time.
+    private void KeepMenuTimeRunning(GameRuntime runtime)
+    {
+        if (!_frozen) return;
+        bool inMenu = runtime.Scenes.ActiveSceneName == MenuScene && !runtime.Scenes.Loader.IsLoading;
+        if (inMenu || !_lostCard.IsAlive()) Unfreeze(runtime);
     }
 
     public void Shutdown(GameRuntime runtime)

@@ -38,6 +38,7 @@ public sealed class PostgresRankStore : SqlRankStore
             "ALTER TABLE players SET (fillfactor = 85)",
             .. RecountTallies(),
         ]),
+        new(5, MoveLastSeenToTotals()),
     ];
 
     private readonly NpgsqlDataSource dataSource;
@@ -84,17 +85,22 @@ public sealed class PostgresRankStore : SqlRankStore
     protected override long[] UpsertPlayers(DbConnection connection, DbTransaction transaction, IReadOnlyList<PlayerSeen> players)
     {
         var numbers = new Dictionary<string, long>(players.Count, StringComparer.Ordinal);
-        // Players already on the board are updated in place: an insert that meets its conflict would still draw a
-        // number from the sequence, and a busy board would run through the numbers its keys can hold.
+        // Players already on the board are updated in place, and only when their name, flag or first match changed:
+        // rewriting every one of them was most of a batch's writes. An insert that meets its conflict would also
+        // draw a number from the sequence, and a busy board would run through the numbers its keys can hold.
+        // The numbers are read from the snapshot before the update, which never changes them.
         var ids = players.Select(p => p.PlayerId).ToArray();
         using (var update = ArrayCommand(connection, transaction,
-                   "UPDATE players p SET " +
-                   "name = CASE WHEN u.last_seen >= p.last_seen THEN u.name ELSE p.name END, " +
-                   "flag = CASE WHEN u.last_seen >= p.last_seen THEN u.flag ELSE p.flag END, " +
-                   "first_seen = least(p.first_seen, u.first_seen), last_seen = greatest(p.last_seen, u.last_seen) " +
-                   "FROM (SELECT l.* FROM unnest(@ids, @names, @flags, @first, @last) AS l (player_id, name, flag, first_seen, last_seen) " +
-                   "JOIN players q ON q.player_id = l.player_id ORDER BY l.player_id COLLATE \"C\" FOR UPDATE OF q) AS u " +
-                   "WHERE p.player_id = u.player_id RETURNING p.player_id, p.num",
+                   "WITH l AS (SELECT * FROM unnest(@ids, @names, @flags, @first, @last) AS l (player_id, name, flag, first_seen, named_at)), " +
+                   "u AS (SELECT l.*, l.named_at >= greatest(q.named_at, coalesce(t.last_seen, 0)) AS newer FROM l JOIN players q ON q.player_id = l.player_id " +
+                   "LEFT JOIN totals t ON t.num = q.num " +
+                   "WHERE (l.named_at >= greatest(q.named_at, coalesce(t.last_seen, 0)) AND (l.name <> q.name OR l.flag <> q.flag)) OR l.first_seen < q.first_seen " +
+                   "ORDER BY l.player_id COLLATE \"C\" FOR UPDATE OF q), " +
+                   "changed AS (UPDATE players p SET " +
+                   "name = CASE WHEN u.newer THEN u.name ELSE p.name END, flag = CASE WHEN u.newer THEN u.flag ELSE p.flag END, " +
+                   "named_at = CASE WHEN u.newer THEN u.named_at ELSE p.named_at END, first_seen = least(p.first_seen, u.first_seen) " +
+                   "FROM u WHERE p.player_id = u.player_id) " +
+                   "SELECT q.player_id, q.num FROM l JOIN players q ON q.player_id = l.player_id",
                    ("@ids", ids), ("@names", players.Select(p => p.Name).ToArray()), ("@flags", players.Select(p => p.Flag).ToArray()),
                    ("@first", players.Select(p => p.FirstSeen).ToArray()), ("@last", players.Select(p => p.LastSeen).ToArray())))
         using (var reader = update.ExecuteReader())
@@ -104,11 +110,11 @@ public sealed class PostgresRankStore : SqlRankStore
         {
             // Another server may add the same newcomer meanwhile: then this one waits for it and updates its row.
             using var insert = ArrayCommand(connection, transaction,
-                "INSERT INTO players (player_id, name, flag, first_seen, last_seen) SELECT * FROM unnest(@ids, @names, @flags, @first, @last) " +
+                "INSERT INTO players (player_id, name, flag, first_seen, named_at) SELECT * FROM unnest(@ids, @names, @flags, @first, @last) " +
                 "ON CONFLICT (player_id) DO UPDATE SET " +
-                "name = CASE WHEN excluded.last_seen >= players.last_seen THEN excluded.name ELSE players.name END, " +
-                "flag = CASE WHEN excluded.last_seen >= players.last_seen THEN excluded.flag ELSE players.flag END, " +
-                "first_seen = least(players.first_seen, excluded.first_seen), last_seen = greatest(players.last_seen, excluded.last_seen) " +
+                "name = CASE WHEN excluded.named_at >= players.named_at THEN excluded.name ELSE players.name END, " +
+                "flag = CASE WHEN excluded.named_at >= players.named_at THEN excluded.flag ELSE players.flag END, " +
+                "first_seen = least(players.first_seen, excluded.first_seen), named_at = greatest(players.named_at, excluded.named_at) " +
                 "RETURNING player_id, num",
                 ("@ids", fresh.Select(p => p.PlayerId).ToArray()), ("@names", fresh.Select(p => p.Name).ToArray()), ("@flags", fresh.Select(p => p.Flag).ToArray()),
                 ("@first", fresh.Select(p => p.FirstSeen).ToArray()), ("@last", fresh.Select(p => p.LastSeen).ToArray()));
@@ -118,10 +124,21 @@ public sealed class PostgresRankStore : SqlRankStore
         return players.Select(p => numbers[p.PlayerId]).ToArray();
     }
 
+    // A known player is updated in place, so a join spends no number from the sequence.
+    protected override void NamePlayer(DbConnection connection, DbTransaction transaction, PlayerSeen player)
+    {
+        using var update = ArrayCommand(connection, transaction,
+            "UPDATE players SET " +
+            "name = CASE WHEN @last >= named_at THEN @name ELSE name END, flag = CASE WHEN @last >= named_at THEN @flag ELSE flag END, " +
+            "first_seen = least(first_seen, @first), named_at = greatest(named_at, @last) WHERE player_id = @id",
+            ("@id", player.PlayerId), ("@name", player.Name), ("@flag", player.Flag), ("@first", player.FirstSeen), ("@last", player.LastSeen));
+        if (update.ExecuteNonQuery() == 0) UpsertPlayers(connection, transaction, [player]);
+    }
+
     protected override Dictionary<long, TotalsRow> ReadTotals(DbConnection connection, DbTransaction transaction, long[] numbers)
     {
         using var command = ArrayCommand(connection, transaction,
-            "SELECT num, kills, headshots, matches, wins FROM totals WHERE num = ANY(@nums) ORDER BY num FOR UPDATE", ("@nums", numbers));
+            "SELECT num, kills, headshots, matches, wins, last_seen FROM totals WHERE num = ANY(@nums) ORDER BY num FOR UPDATE", ("@nums", numbers));
         var totals = new Dictionary<long, TotalsRow>(numbers.Length);
         using var reader = command.ExecuteReader();
         while (reader.Read()) totals[reader.GetInt64(0)] = ReadTotalsRow(reader);
@@ -131,12 +148,12 @@ public sealed class PostgresRankStore : SqlRankStore
     protected override void WriteTotals(DbConnection connection, DbTransaction transaction, IReadOnlyList<TotalsRow> totals)
     {
         using var command = ArrayCommand(connection, transaction,
-            "INSERT INTO totals (num, kills, headshots, matches, wins, kills_key, headshots_key) SELECT * FROM unnest(@nums, @kills, @headshots, @matches, @wins, @kk, @hk) " +
+            "INSERT INTO totals (num, kills, headshots, matches, wins, kills_key, headshots_key, last_seen) SELECT * FROM unnest(@nums, @kills, @headshots, @matches, @wins, @kk, @hk, @seen) " +
             "ON CONFLICT (num) DO UPDATE SET kills = excluded.kills, headshots = excluded.headshots, matches = excluded.matches, wins = excluded.wins, " +
-            "kills_key = excluded.kills_key, headshots_key = excluded.headshots_key",
+            "kills_key = excluded.kills_key, headshots_key = excluded.headshots_key, last_seen = excluded.last_seen",
             ("@nums", totals.Select(t => t.Number).ToArray()), ("@kills", totals.Select(t => t.Kills).ToArray()), ("@headshots", totals.Select(t => t.Headshots).ToArray()),
             ("@matches", totals.Select(t => t.Matches).ToArray()), ("@wins", totals.Select(t => t.Wins).ToArray()),
-            ("@kk", totals.Select(t => t.KillsKey).ToArray()), ("@hk", totals.Select(t => t.HeadshotsKey).ToArray()));
+            ("@kk", totals.Select(t => t.KillsKey).ToArray()), ("@hk", totals.Select(t => t.HeadshotsKey).ToArray()), ("@seen", totals.Select(t => t.LastSeen).ToArray()));
         command.ExecuteNonQuery();
     }
 

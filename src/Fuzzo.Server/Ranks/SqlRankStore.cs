@@ -122,7 +122,7 @@ public abstract class SqlRankStore : IRankStore
                 long number = numbers[p++];
                 bool known = before.TryGetValue(number, out var had);
                 var after = new TotalsRow(number, had.Kills + change.Kills, had.Headshots + change.Headshots, had.Matches + change.Matches,
-                    had.Wins + change.Wins, known);
+                    had.Wins + change.Wins, Math.Max(had.LastSeen, change.LastSeen), known);
                 totals.Add(after);
                 Move(tallies, RankStat.Kills, known ? RankKey.Of(had.Kills, number) : null, after.KillsKey);
                 Move(tallies, RankStat.Headshots, known ? RankKey.Of(had.Headshots, number) : null, after.HeadshotsKey);
@@ -146,7 +146,7 @@ public abstract class SqlRankStore : IRankStore
     protected readonly record struct PlayerSeen(string PlayerId, string Name, int Flag, long FirstSeen, long LastSeen);
 
     /// <summary>A player's totals after the batch, with both board keys; <paramref name="Known"/> when a row exists already.</summary>
-    protected readonly record struct TotalsRow(long Number, long Kills, long Headshots, long Matches, long Wins, bool Known)
+    protected readonly record struct TotalsRow(long Number, long Kills, long Headshots, long Matches, long Wins, long LastSeen, bool Known)
     {
         public long KillsKey => RankKey.Of(Kills, Number);
         public long HeadshotsKey => RankKey.Of(Headshots, Number);
@@ -165,15 +165,70 @@ public abstract class SqlRankStore : IRankStore
                 [("@id", c.MatchId), ("@finished", c.FinishedAt), ("@now", c.RecordedAt), ("@results", c.Results)])).ToList())
             .Select(c => c is not null and not DBNull).ToArray();
 
-    /// <summary>Adds or refreshes the players (in the given order, which is player id order); their numbers in the same order.</summary>
-    protected virtual long[] UpsertPlayers(DbConnection connection, DbTransaction transaction, IReadOnlyList<PlayerSeen> players) =>
-        ScalarEach(connection, transaction, players.Select(UpsertPlayer).ToList()).Select(Convert.ToInt64).ToArray();
+    /// <summary>
+    /// Adds the batch's newcomers and writes a known player's row only when their name, flag or first match changed:
+    /// players sit at random places of a big board, and rewriting every one of them was most of a batch's pages.
+    /// Their numbers come back in the given order (player id order).
+    /// </summary>
+    protected virtual long[] UpsertPlayers(DbConnection connection, DbTransaction transaction, IReadOnlyList<PlayerSeen> players)
+    {
+        const int perStatement = 500;
+        var known = new Dictionary<string, (long Number, string Name, int Flag, long FirstSeen, long NamedAt)>(players.Count, StringComparer.Ordinal);
+        for (int start = 0; start < players.Count; start += perStatement)
+        {
+            int count = Math.Min(perStatement, players.Count - start);
+            var values = new (string, object)[count];
+            for (int i = 0; i < count; i++) values[i] = ("@p" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), players[start + i].PlayerId);
+            var command = Command(connection, transaction,
+                // A name is newer than the last match counted or the last join, whichever came later.
+                LoadSql("SELECT p.player_id, p.num, p.name, p.flag, p.first_seen, max(p.named_at, coalesce(t.last_seen, 0)) FROM players p " +
+                    "LEFT JOIN totals t ON t.num = p.num WHERE p.player_id IN (", count, i => "@p" + i) + ")");
+            try
+            {
+                Bind(command, values);
+                using var reader = command.ExecuteReader();
+                while (reader.Read())
+                    known[reader.GetString(0)] = (reader.GetInt64(1), reader.GetString(2), reader.GetInt32(3), reader.GetInt64(4), reader.GetInt64(5));
+            }
+            finally
+            {
+                Done(command);
+            }
+        }
+        var numbers = new long[players.Count];
+        for (int i = 0; i < players.Count; i++)
+        {
+            var seen = players[i];
+            if (!known.TryGetValue(seen.PlayerId, out var row))
+            {
+                var add = UpsertPlayer(seen);
+                numbers[i] = Convert.ToInt64(Scalar(connection, transaction, add.Sql, add.Values));
+                continue;
+            }
+            numbers[i] = row.Number;
+            // A late result from an older match keeps the newer name and flag.
+            bool newer = seen.LastSeen >= row.NamedAt;
+            bool renamed = newer && (seen.Name != row.Name || seen.Flag != row.Flag);
+            if (!renamed && seen.FirstSeen >= row.FirstSeen) continue;
+            Execute(connection, transaction, "UPDATE players SET name = @name, flag = @flag, first_seen = @first, named_at = @named WHERE num = @num",
+                ("@name", renamed ? seen.Name : row.Name), ("@flag", renamed ? seen.Flag : row.Flag), ("@first", Math.Min(seen.FirstSeen, row.FirstSeen)),
+                ("@named", renamed ? seen.LastSeen : row.NamedAt), ("@num", row.Number));
+        }
+        return numbers;
+    }
+
+    /// <summary>A join: the player's name and flag as of its time, whatever the player row held.</summary>
+    protected virtual void NamePlayer(DbConnection connection, DbTransaction transaction, PlayerSeen player)
+    {
+        var join = UpsertPlayer(player);
+        Scalar(connection, transaction, join.Sql, join.Values);
+    }
 
     protected virtual void WriteTotals(DbConnection connection, DbTransaction transaction, IReadOnlyList<TotalsRow> totals) =>
         ExecuteEach(connection, transaction, totals.Select(t => new Statement(t.Known
-                ? "UPDATE totals SET kills = @k, headshots = @h, matches = @m, wins = @w, kills_key = @kk, headshots_key = @hk WHERE num = @num"
-                : "INSERT INTO totals (num, kills, headshots, matches, wins, kills_key, headshots_key) VALUES (@num, @k, @h, @m, @w, @kk, @hk)",
-            [("@num", t.Number), ("@k", t.Kills), ("@h", t.Headshots), ("@m", t.Matches), ("@w", t.Wins), ("@kk", t.KillsKey), ("@hk", t.HeadshotsKey)])).ToList());
+                ? "UPDATE totals SET kills = @k, headshots = @h, matches = @m, wins = @w, kills_key = @kk, headshots_key = @hk, last_seen = @seen WHERE num = @num"
+                : "INSERT INTO totals (num, kills, headshots, matches, wins, kills_key, headshots_key, last_seen) VALUES (@num, @k, @h, @m, @w, @kk, @hk, @seen)",
+            [("@num", t.Number), ("@k", t.Kills), ("@h", t.Headshots), ("@m", t.Matches), ("@w", t.Wins), ("@kk", t.KillsKey), ("@hk", t.HeadshotsKey), ("@seen", t.LastSeen)])).ToList());
 
     protected virtual void AddTallies(DbConnection connection, DbTransaction transaction, IReadOnlyList<TallyChange> tallies) =>
         ExecuteEach(connection, transaction, tallies.Select(t => new Statement(
@@ -202,7 +257,7 @@ public abstract class SqlRankStore : IRankStore
         {
             using var transaction = connection.BeginTransaction();
             long seen = at.ToUnixTimeMilliseconds();
-            UpsertPlayers(connection, transaction, [new PlayerSeen(playerId, cleanName, cleanFlag, seen, seen)]);
+            NamePlayer(connection, transaction, new PlayerSeen(playerId, cleanName, cleanFlag, seen, seen));
             transaction.Commit();
             return 0;
         });
@@ -331,10 +386,11 @@ public abstract class SqlRankStore : IRankStore
                     totalRows.Add(("@hk" + p, RankKey.Of(player.Headshots, number)));
                 }
                 playerRows.Add(("@seen", seen));
-                Execute(connection, transaction, LoadSql("INSERT INTO players (num, player_id, name, flag, first_seen, last_seen) VALUES ", rows,
+                Execute(connection, transaction, LoadSql("INSERT INTO players (num, player_id, name, flag, first_seen, named_at) VALUES ", rows,
                     p => $"(@n{p}, @i{p}, @a{p}, @f{p}, @seen, @seen)"), playerRows.ToArray());
-                Execute(connection, transaction, LoadSql("INSERT INTO totals (num, kills, headshots, matches, wins, kills_key, headshots_key) VALUES ", rows,
-                    p => $"(@n{p}, @k{p}, @h{p}, 0, 0, @kk{p}, @hk{p})"), totalRows.ToArray());
+                totalRows.Add(("@seen", seen));
+                Execute(connection, transaction, LoadSql("INSERT INTO totals (num, kills, headshots, matches, wins, kills_key, headshots_key, last_seen) VALUES ", rows,
+                    p => $"(@n{p}, @k{p}, @h{p}, 0, 0, @kk{p}, @hk{p}, @seen)"), totalRows.ToArray());
             }
             AfterLoad(connection, transaction);
             transaction.Commit();
@@ -416,12 +472,12 @@ public abstract class SqlRankStore : IRankStore
 
     private static Statement UpsertPlayer(PlayerSeen player) => new(
         // A late result from an older match keeps the newer name and flag.
-        "INSERT INTO players (player_id, name, flag, first_seen, last_seen) VALUES (@id, @name, @flag, @first, @last) " +
+        "INSERT INTO players (player_id, name, flag, first_seen, named_at) VALUES (@id, @name, @flag, @first, @last) " +
         "ON CONFLICT (player_id) DO UPDATE SET " +
-        "name = CASE WHEN excluded.last_seen >= players.last_seen THEN excluded.name ELSE players.name END, " +
-        "flag = CASE WHEN excluded.last_seen >= players.last_seen THEN excluded.flag ELSE players.flag END, " +
+        "name = CASE WHEN excluded.named_at >= players.named_at THEN excluded.name ELSE players.name END, " +
+        "flag = CASE WHEN excluded.named_at >= players.named_at THEN excluded.flag ELSE players.flag END, " +
         "first_seen = CASE WHEN excluded.first_seen < players.first_seen THEN excluded.first_seen ELSE players.first_seen END, " +
-        "last_seen = CASE WHEN excluded.last_seen > players.last_seen THEN excluded.last_seen ELSE players.last_seen END " +
+        "named_at = CASE WHEN excluded.named_at > players.named_at THEN excluded.named_at ELSE players.named_at END " +
         "RETURNING num",
         [("@id", player.PlayerId), ("@name", player.Name), ("@flag", player.Flag), ("@first", player.FirstSeen), ("@last", player.LastSeen)]);
 
@@ -437,7 +493,7 @@ public abstract class SqlRankStore : IRankStore
             var values = new (string, object)[count];
             for (int i = 0; i < count; i++) values[i] = ("@n" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), sorted[start + i]);
             var command = Command(connection, transaction,
-                LoadSql("SELECT num, kills, headshots, matches, wins FROM totals WHERE num IN (", count, i => "@n" + i) + ") ORDER BY num" + LockRowSuffix);
+                LoadSql("SELECT num, kills, headshots, matches, wins, last_seen FROM totals WHERE num IN (", count, i => "@n" + i) + ") ORDER BY num" + LockRowSuffix);
             try
             {
                 Bind(command, values);
@@ -453,9 +509,9 @@ public abstract class SqlRankStore : IRankStore
         return totals;
     }
 
-    /// <summary>A row of num, kills, headshots, matches, wins.</summary>
+    /// <summary>A row of num, kills, headshots, matches, wins, last_seen.</summary>
     protected static TotalsRow ReadTotalsRow(DbDataReader reader) =>
-        new(reader.GetInt64(0), reader.GetInt64(1), reader.GetInt64(2), reader.GetInt64(3), reader.GetInt64(4), Known: true);
+        new(reader.GetInt64(0), reader.GetInt64(1), reader.GetInt64(2), reader.GetInt64(3), reader.GetInt64(4), reader.GetInt64(5), Known: true);
 
     private static void Move(Dictionary<(int, int, long), long> tallies, RankStat stat, long? from, long to)
     {
@@ -542,6 +598,17 @@ public abstract class SqlRankStore : IRankStore
         }
         return statements;
     }
+
+    /// <summary>
+    /// Schema step both databases share: a player's last-seen time moves to their totals, which every counted match
+    /// rewrites anyway, and the player row keeps when its name and flag were given.
+    /// </summary>
+    protected static IReadOnlyList<string> MoveLastSeenToTotals() =>
+    [
+        "ALTER TABLE players RENAME COLUMN last_seen TO named_at",
+        "ALTER TABLE totals ADD COLUMN last_seen BIGINT NOT NULL DEFAULT 0",
+        "UPDATE totals SET last_seen = (SELECT p.named_at FROM players p WHERE p.num = totals.num)",
+    ];
 
     private const string RebuildKillsSql = "INSERT INTO rank_counts (stat, level, bucket, players) SELECT 0, @l, kills_key >> @shift, count(*) FROM totals GROUP BY kills_key >> @shift";
     private const string RebuildHeadshotsSql = "INSERT INTO rank_counts (stat, level, bucket, players) SELECT 1, @l, headshots_key >> @shift, count(*) FROM totals GROUP BY headshots_key >> @shift";

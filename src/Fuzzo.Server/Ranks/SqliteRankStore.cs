@@ -25,6 +25,7 @@ public sealed class SqliteRankStore : SqlRankStore
         new(3, []),
         // The levels above the exact total went from 1 024 wide to 32 wide.
         new(4, RecountTallies()),
+        new(5, MoveLastSeenToTotals()),
     ];
 
     private readonly object gate = new();

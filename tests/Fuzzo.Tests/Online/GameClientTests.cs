@@ -104,7 +104,13 @@ public sealed class GameClientTests
         Until(game, net, () => session.InArena && DTMManagerScript.Instance != null, 40f, "the arena");
         net.Dispose();
         var deadline = DateTime.UtcNow.AddSeconds(30);
-        while ((session.Client != null || game.Scene != "MM") && DateTime.UtcNow < deadline) { game.Tick(1, 30f); Thread.Sleep(2); }
+        while ((session.Client != null || game.Scene != "MM") && DateTime.UtcNow < deadline)
+        {
+            game.Tick(1, 30f);
+            Thread.Sleep(2);
+            // The arena waits under the connection-lost card until the player takes its way back.
+            if (session.ShowsLostConnection) session.BackFromLostConnection(game.Runtime);
+        }
         Assert.Null(session.Client);
         Assert.Equal("MM", game.Scene);
         Assert.Contains("server", session.Notice);

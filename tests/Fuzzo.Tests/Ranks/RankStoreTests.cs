@@ -255,6 +255,60 @@ public sealed class RankStoreTests(PostgresCluster cluster) : IDisposable
         }
     }
 
+    [Theory, InlineData(StoreKind.Sqlite), PostgresData]
+    public void A_board_with_last_seen_on_the_player_row_carries_it_over_when_it_opens(StoreKind kind)
+    {
+        string target = stores.NewTarget(kind);
+        var first = stores.Open(target);
+        first.RecordMatch(new MatchResult("m1", DateTimeOffset.UnixEpoch.AddHours(1), [Line("a", 4, 1, name: "Ann"), Line("b", 2, 0)]));
+        first.RecordMatch(new MatchResult("m2", DateTimeOffset.UnixEpoch.AddHours(5), [Line("a", 1, 0, name: "Annie", flag: 2)]));
+        first.SeePlayer("c", "Cy", 1, DateTimeOffset.UnixEpoch.AddHours(2));
+        first.Dispose();
+        OldBoard.RestoreLastSeenOnPlayers(target, kind);
+
+        var again = stores.Open(target);
+        Assert.Equal(again.LatestVersion, again.SchemaVersion);
+        Assert.Equal([("a", 1L * 3_600_000, 5L * 3_600_000), ("b", 3_600_000, 3_600_000)], SeenTimes(target, kind));
+        Assert.Equal([("a", 5, 1), ("b", 2, 2)], again.Top(RankStat.Kills, 100).Select(r => (r.PlayerId, (int)r.Kills, r.Place)));
+        // The name given at the newest match still wins over a late result from before it.
+        again.RecordMatch(new MatchResult("m0", DateTimeOffset.UnixEpoch.AddHours(3), [Line("a", 1, 0, name: "Old")]));
+        Assert.Equal(("Annie", 2, 6L), (again.Places("a")!.Totals.Name, again.Places("a")!.Totals.Flag, again.Places("a")!.Totals.Kills));
+        again.Migrate();
+        Assert.Equal(again.LatestVersion, again.SchemaVersion);
+    }
+
+    [Theory, InlineData(StoreKind.Sqlite), PostgresData]
+    public void Last_seen_follows_the_newest_match_and_a_name_kept_over_matches_still_beats_a_late_result(StoreKind kind)
+    {
+        string target = stores.NewTarget(kind);
+        var store = stores.Open(target);
+        store.RecordMatch(new MatchResult("m1", DateTimeOffset.UnixEpoch.AddHours(1), [Line("a", 1, 0, name: "Ann")]));
+        store.RecordMatch(new MatchResult("m2", DateTimeOffset.UnixEpoch.AddHours(2), [Line("a", 1, 0, name: "Bea")]));
+        // Bea again at hour 4: the player row is not rewritten, yet a result from hour 3 naming Cat is older than it.
+        store.RecordMatch(new MatchResult("m4", DateTimeOffset.UnixEpoch.AddHours(4), [Line("a", 1, 0, name: "Bea")]));
+        store.RecordMatch(new MatchResult("m3", DateTimeOffset.UnixEpoch.AddHours(3), [Line("a", 1, 0, name: "Cat")]));
+        // A result older than the first one moves first-seen back.
+        store.RecordMatch(new MatchResult("m0", DateTimeOffset.UnixEpoch, [Line("a", 1, 0, name: "Dan")]));
+
+        Assert.Equal(("Bea", 5L, 5L), (store.Places("a")!.Totals.Name, store.Places("a")!.Totals.Kills, store.Places("a")!.Totals.Matches));
+        Assert.Equal([("a", 0L, 4L * 3_600_000)], SeenTimes(target, kind));
+    }
+
+    // First seen from the player row and last seen from the totals, straight from the database.
+    private static (string, long, long)[] SeenTimes(string target, StoreKind kind)
+    {
+        using System.Data.Common.DbConnection connection = kind == StoreKind.Sqlite
+            ? new Microsoft.Data.Sqlite.SqliteConnection(new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder { DataSource = target, Pooling = false }.ToString())
+            : new Npgsql.NpgsqlConnection(target);
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT p.player_id, p.first_seen, t.last_seen FROM players p JOIN totals t ON t.num = p.num ORDER BY p.player_id";
+        var list = new List<(string, long, long)>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) list.Add((reader.GetString(0), reader.GetInt64(1), reader.GetInt64(2)));
+        return list.ToArray();
+    }
+
     private static (int Kills, int Headshots) Place(SqlRankStore store, string id)
     {
         var places = store.Places(id)!;
