@@ -66,7 +66,8 @@ public sealed class Room
     public uint Tick { get; private set; }
     public byte MatchNumber { get; private set; }
     public MatchPhase Phase { get; private set; }
-    public int Arena => MMStatsHolder.Instance?.selectedEnvID ?? 0;
+    /// <summary>This room's arena, read from its own runtime: the welcome, roster and discovery answer are written between ticks, when another room's runtime may be the current one.</summary>
+    public int Arena => Runtime.GetInstance<MMStatsHolder>()?.selectedEnvID ?? 0;
     public MatchSnapshot Snapshot { get; } = new();
     public SnapshotRing History { get; } = new(NetLimits.SnapshotHistory);
     public bool RosterChanged { get; set; }

@@ -32,6 +32,18 @@ public sealed class RoomIsolationTests
         Assert.Equal(bScoreA, managerB.TeamAKills);
         Assert.Equal(bScoreB, managerB.TeamBKills);
         foreach (var seat in b.Seats) Assert.True(seat.Health == null || seat.Health.Runtime == b.Runtime);
+
+        // The arena a joining player is sent into is the room's own, whichever room ticked last.
+        var holderA = a.Runtime.GetInstance<MMStatsHolder>()!;
+        var holderB = b.Runtime.GetInstance<MMStatsHolder>()!;
+        holderB.selectedEnvID = (holderA.selectedEnvID + 1) % Fuzzo.Game.Content.SceneNames.Environments.Length;
+        foreach (var current in new[] { a, b })
+        {
+            current.Runtime.MakeCurrent();
+            Assert.Equal(holderA.selectedEnvID, (int)a.Roster().Arena);
+            Assert.Equal(holderA.selectedEnvID, (int)a.Info().Arena);
+            Assert.Equal(holderB.selectedEnvID, (int)b.Roster().Arena);
+        }
     }
 
     [Fact]
