@@ -37,10 +37,8 @@ public sealed class StoredSettingsSliders : Component
         ShowCaptions(options.Captions);
     }
 
-    private void ShowCaptions(bool on)
-    {
-        if (captionsText != null) captionsText.Text = on ? "ON" : "OFF";
-    }
+    // Greyed when off, like every other switch, so OFF never reads as a green button.
+    private void ShowCaptions(bool on) => OptionsScreen.Show(captionsText, on);
 
     private static void Show(Slider? slider, float value)
     {

@@ -363,12 +363,12 @@ public sealed class OptionsScreen : Component
         if (message != null) message.Text = text;
     }
 
-    private static void Show(Label? label, bool on)
+    /// <summary>An ON/OFF toggle's words and looks: the button's own colour when on, greyed when off.</summary>
+    public static void Show(Label? label, bool on)
     {
         if (label == null) return;
         label.Text = on ? "ON" : "OFF";
         label.Color = on ? Rgba.White : OffColor;
-        // The button itself: its own green when on, greyed when off.
         var face = label.Object.Parent?.GetComponent<Image>();
         if (face != null) face.Color = on ? Rgba.White : OffTint;
     }

@@ -104,10 +104,14 @@ public class AudioOptionsTests
         game.Advance(1f);
         UiDriverDrag(game, "MenuCanvas/Panel3/Card/Master/Slider", 0.3f);
         Assert.Equal(0.3f, GameOptions.Of(game.Runtime).MasterVolume, 1);
+        var face = game.Widget<Fuzzo.Platform.UI.Image>("MenuCanvas/Panel3/Card/Captions/Toggle");
         Assert.Equal("OFF", game.Widget<Fuzzo.Platform.UI.Label>("MenuCanvas/Panel3/Card/Captions/Toggle/Text").Text);
+        // OFF is greyed like every other switch, never the button's own green.
+        Assert.Equal(OptionsScreen.OffTint, face.Color);
         Assert.True(game.Click("MenuCanvas/Panel3/Card/Captions/Toggle"));
         Assert.True(GameOptions.Of(game.Runtime).Captions);
         Assert.Equal("ON", game.Widget<Fuzzo.Platform.UI.Label>("MenuCanvas/Panel3/Card/Captions/Toggle/Text").Text);
+        Assert.NotEqual(OptionsScreen.OffTint, face.Color);
         game.AssertNoErrors();
     }
 
