@@ -242,8 +242,9 @@ public sealed class UIManagerScript : Component
 
     public void SetFireState()
     {
-        if (Runtime.Store.GetInt("isAutoFire") == 1 && btnAutoFireImage.IsAlive() && autoFireSprites.Length > 1)
-            btnAutoFireImage.Sprite = autoFireSprites[1];
+        // Both ways: showing only "on" left the icon lit after a click that turned it off, which reads as an ignored click.
+        if (btnAutoFireImage.IsAlive() && autoFireSprites.Length > 1)
+            btnAutoFireImage.Sprite = autoFireSprites[Runtime.Store.GetInt("isAutoFire") == 1 ? 1 : 0];
     }
 
     public void OnSoundClick(bool isOnClick)
