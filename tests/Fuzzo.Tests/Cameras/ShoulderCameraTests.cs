@@ -286,6 +286,11 @@ public class ShoulderCameraTests
         { 2, "Environment/Base/Radar", new[] { new Vector3(0f, 0f, -5f), new Vector3(5f, 0f, 0f), new Vector3(-5f, 0f, 0f) }, new Vector3(0f, 1.5f, 0f) },
         // A jungle stilt hut, its walls above the floor the camera rises past.
         { 3, "Environment/Camp/StiltHut", new[] { new Vector3(0f, 0f, 5f), new Vector3(5f, 0f, 0f), new Vector3(-5f, 0f, 0f), new Vector3(0f, 0f, -5f) }, new Vector3(0f, 1.5f, 0f) },
+        // Roofs and caps hanging past the walls under them, above head height: the eaves must stop the camera too.
+        { 3, "Environment/Camp/Longhouse", new[] { new Vector3(0f, 0f, -6f), new Vector3(2f, 0f, 6f), new Vector3(9f, 0f, 0f), new Vector3(-9f, 0f, 0f) }, new Vector3(0f, 1.5f, 0f) },
+        { 2, "Environment/Base/Bunker", new[] { new Vector3(0f, 0f, -6f), new Vector3(0f, 0f, 6f), new Vector3(7f, 0f, 0f), new Vector3(-7f, 0f, 0f) }, new Vector3(0f, 1.5f, 0f) },
+        { 2, "Environment/Hazards/GeneratorShed", new[] { new Vector3(0f, 0f, 5f), new Vector3(5f, 0f, 0f), new Vector3(-5f, 0f, 0f) }, new Vector3(0f, 1.3f, 0f) },
+        { 1, "Environment/Compound/Wall_0", new[] { new Vector3(4f, 0f, 0f), new Vector3(-4f, 0f, 0f), new Vector3(4f, 0f, 2f) }, new Vector3(0f, 1.5f, 0f) },
     };
 
     [Theory]

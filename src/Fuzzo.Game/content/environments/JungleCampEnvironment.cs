@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Physics;
 using Fuzzo.Platform.Rendering;
 using Fuzzo.Platform.UI;
 
@@ -129,7 +130,18 @@ public static class JungleCampEnvironment
             StiltHut(kit, camp, at, yaw);
         var longhouse = kit.Node(camp, "Longhouse", new Vector3(20f, 0f, 18f), 10f);
         kit.Solid(longhouse, "Walls", PrimitiveShape.Box, new Vector3(0f, 1.4f, 0f), new Vector3(12f, 2.8f, 6f), Weave);
-        kit.Decor(longhouse, "Roof", PrimitiveShape.Box, new Vector3(0f, 2.9f, 0f), new Vector3(4.8f, 4.8f, 12.6f), Thatch, new Vector3(0f, 90f, 45f));
+        var roof = kit.Decor(longhouse, "Roof", PrimitiveShape.Box, new Vector3(0f, 2.9f, 0f), new Vector3(4.8f, 4.8f, 11.96f), Thatch, new Vector3(0f, 90f, 45f)).Object;
+        // The gables stop just inside the end walls (the turned block would poke out of them down to the ground);
+        // the eaves hang past the side walls. Only the two upper slopes are solid: the whole turned block reaches down
+        // into the walls to the ground, and as an obstacle its shadow would widen the walls' footprint to the eaves.
+        // A slope 1.2 m thick still ends above head height, and its end fills the underside of the eave.
+        const float slope = 0.25f;
+        foreach (var (centre, size) in new[] { (new Vector3(0.5f - slope * 0.5f, 0f, 0f), new Vector3(slope, 1f, 1f)), (new Vector3(0f, 0.5f - slope * 0.5f, 0f), new Vector3(1f, slope, 1f)) })
+        {
+            var box = roof.AddComponent<BoxCollider>();
+            box.Center = centre;
+            box.Size = size;
+        }
         kit.Decor(longhouse, "Door", PrimitiveShape.Box, new Vector3(0f, 1.1f, -3.02f), new Vector3(1.4f, 2.2f, 0.06f), Wood.Darken(0.4f));
         for (int i = -2; i <= 2; i++)
             kit.Decor(longhouse, "Post", PrimitiveShape.Box, new Vector3(i * 2.8f, 1.4f, -3.05f), new Vector3(0.22f, 2.8f, 0.12f), Wood);

@@ -78,7 +78,7 @@ public static class Props
         return wall;
     }
 
-    /// <summary>A straight wall between two ground points, with a cap along its top.</summary>
+    /// <summary>A straight wall between two ground points, with a solid cap along its top (its lip hangs past the wall).</summary>
     public static SceneObject Wall(EnvironmentKit kit, SceneObject parent, Vector3 from, Vector3 to, float height, float thickness, Rgba color)
     {
         var run = to - from;
@@ -87,7 +87,7 @@ public static class Props
         var mid = (from + to) * 0.5f;
         var wall = kit.Node(parent, Next(parent, "Wall"), new Vector3(mid.X, from.Y, mid.Z), yaw);
         kit.Solid(wall, "Body", PrimitiveShape.Box, new Vector3(0f, height * 0.5f, 0f), new Vector3(thickness, height, length), color);
-        kit.Decor(wall, "Cap", PrimitiveShape.Box, new Vector3(0f, height + 0.06f, 0f), new Vector3(thickness + 0.12f, 0.12f, length + 0.12f), color.Darken(0.22f));
+        kit.Solid(wall, "Cap", PrimitiveShape.Box, new Vector3(0f, height + 0.06f, 0f), new Vector3(thickness + 0.12f, 0.12f, length + 0.12f), color.Darken(0.22f));
         return wall;
     }
 

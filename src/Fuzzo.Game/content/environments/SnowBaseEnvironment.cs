@@ -136,7 +136,7 @@ public static class SnowBaseEnvironment
             kit.Solid(bunker, "Shell", PrimitiveShape.Box, new Vector3(0f, 1.5f, 0f), new Vector3(8f, 3f, 6f), Concrete);
             kit.Decor(bunker, "Slit", PrimitiveShape.Box, new Vector3(0f, 2f, 3.02f), new Vector3(5f, 0.4f, 0.06f), Slit);
             kit.Decor(bunker, "Door", PrimitiveShape.Box, new Vector3(3f, 1f, -3.02f), new Vector3(1.2f, 2f, 0.06f), Metal);
-            kit.Decor(bunker, "SnowRoof", PrimitiveShape.Box, new Vector3(0f, 3.15f, 0f), new Vector3(8.3f, 0.3f, 6.3f), Snow);
+            kit.Solid(bunker, "SnowRoof", PrimitiveShape.Box, new Vector3(0f, 3.15f, 0f), new Vector3(8.3f, 0.3f, 6.3f), Snow);
             kit.Decor(bunker, "Vent", PrimitiveShape.Cylinder, new Vector3(-2.5f, 3.6f, 1f), new Vector3(0.5f, 0.4f, 0.5f), Metal);
         }
         foreach (var (at, yaw) in new[] { (new Vector3(-31f, 0f, 15f), 0f), (new Vector3(-23f, 0f, 15f), 0f), (new Vector3(29f, 0f, -11f), 90f) })
@@ -177,7 +177,7 @@ public static class SnowBaseEnvironment
         kit.Pool(hazards, "IceHole", EnvironmentKit.Rect(-12f, 28f, 7f, 5f), 0.6f, Rgba.FromHex("#2E5E7E"), Rgba.FromHex("#9CC0D6"));
         var shed = kit.Node(hazards, "GeneratorShed", new Vector3(22f, 0f, -14f), 0f);
         kit.Solid(shed, "Shed", PrimitiveShape.Box, new Vector3(0f, 1.3f, 0f), new Vector3(4f, 2.6f, 3f), Concrete.Darken(0.1f));
-        kit.Decor(shed, "Roof", PrimitiveShape.Box, new Vector3(0f, 2.7f, 0f), new Vector3(4.3f, 0.2f, 3.3f), Snow);
+        kit.Solid(shed, "Roof", PrimitiveShape.Box, new Vector3(0f, 2.7f, 0f), new Vector3(4.3f, 0.2f, 3.3f), Snow);
         kit.Decor(shed, "Sign", PrimitiveShape.Box, new Vector3(0f, 1.6f, 1.52f), new Vector3(0.8f, 0.8f, 0.04f), Rgba.FromHex("#F2C230"), new Vector3(0f, 0f, 45f));
         kit.DeadPad(hazards, "LivePad", new Vector3(22f, 0f, -19f), new Vector2(3.4f, 3f), Rgba.FromHex("#3E444C"), Rgba.FromHex("#F2C230"));
     }
