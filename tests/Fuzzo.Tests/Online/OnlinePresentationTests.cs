@@ -20,6 +20,7 @@ namespace Fuzzo.Tests.Online;
 /// the others' bodies moving as the server moves them, the server's hits and falls on the HUD, the own rig easing
 /// into the server's answer instead of jumping.
 /// </summary>
+[Collection(RealTimeCollection.Name)]
 public sealed class OnlinePresentationTests
 {
     private sealed class Duel : IDisposable

@@ -1,8 +1,9 @@
 namespace Fuzzo.Tests.Online;
 
 /// <summary>
-/// Tests that play in real time through a relay that holds every datagram for 100 ms: they run on their own, not
-/// beside the rest of the suite, whose load would stretch the delays they measure.
+/// Tests that play in real time and check how evenly snapshots arrive (through a relay that holds every datagram for
+/// 100 ms, or the shown pace of others' bodies): they run on their own, not beside the rest of the suite, whose load
+/// would stretch the delays and stall the sockets they measure.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class RealTimeCollection
