@@ -304,12 +304,19 @@ public sealed class OnlinePresentationTests
         Assert.Equal(0, duel.Game.Log.ErrorCount);
     }
 
-    /// <summary>The first of eight headings with open ground ahead for <paramref name="reach"/> metres.</summary>
+    /// <summary>
+    /// The first of eight headings with open ground ahead for <paramref name="reach"/> metres, as wide as a fighter and
+    /// from knee to chest: a thin ray let a body graze a kerb or a corner and slide along it slower than its legs.
+    /// </summary>
     private static float OpenHeading(GameRuntime runtime, Vector3 from, float reach)
     {
         var world = PhysicsWorld.Of(runtime);
-        return Enumerable.Range(0, 8).Select(i => i * 45f)
-            .First(y => !world.Raycast(from + new Vector3(0f, 1f, 0f), AimModel.Direction(y, 0f), reach, ShotJudge.World, out _));
+        const float width = 0.5f;
+        bool Open(float y) =>
+            !world.SphereCast(from + new Vector3(0f, 0.6f, 0f), width, AimModel.Direction(y, 0f), reach, ShotJudge.World, out _)
+            && !world.SphereCast(from + new Vector3(0f, 1.2f, 0f), width, AimModel.Direction(y, 0f), reach, ShotJudge.World, out _);
+        var headings = Enumerable.Range(0, 8).Select(i => i * 45f).ToList();
+        return headings.FirstOrDefault(Open, headings.First(y => !world.Raycast(from + new Vector3(0f, 1f, 0f), AimModel.Direction(y, 0f), reach, ShotJudge.World, out _)));
     }
 
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
