@@ -165,7 +165,7 @@ public sealed class OnlineArena
         _actions.Show();
         Scores(latest);
         Hits();
-        KillFeed();
+        KillFeed(runtime);
         Results();
     }
 
@@ -277,10 +277,12 @@ public sealed class OnlineArena
         return DTMManagerScript.At(roster, _seats.Row(seat));
     }
 
-    private void KillFeed()
+    private void KillFeed(GameRuntime runtime)
     {
         var kills = _client.Kills;
-        var feed = Platform.Core.GameRuntime.Current?.FindObjectOfType<KillGuiHandler>();
+        // Most frames bring no kill: look the feed up only when one has come.
+        if (_killsShown >= kills.Count) return;
+        var feed = runtime.FindObjectOfType<KillGuiHandler>();
         for (; _killsShown < kills.Count; _killsShown++)
         {
             var kill = kills[_killsShown];
