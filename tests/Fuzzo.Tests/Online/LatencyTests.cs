@@ -40,8 +40,10 @@ public sealed class LatencyTests
             bool faced = !Room.Down(target) && !Room.Down(shooter)
                          && Vector3.Distance(shooter.Fighter!.Transform.Position, target.Fighter!.Transform.Position) < 10f;
             ana.NextInput = DuelStaging.AimAt(ana, ana.Seat, ben.Seat, faced && frame > 45 ? InputButtons.Fire : InputButtons.None);
-            // Ben is kept standing so every shot is a test of the rewind, not of who is still alive.
+            // Both are kept standing so every shot is a test of the rewind, not of who is still alive: a bot that
+            // downed Ana would leave her without a shot for the rest of the six seconds.
             if (!Room.Down(target)) target.Health!.Heal(1000f);
+            if (!Room.Down(shooter)) shooter.Health!.Heal(1000f);
             if (!faced && !Room.Down(target) && !Room.Down(shooter)) DuelStaging.FaceOff(room, shooter, target, 7f);
 
             // Every bot and Ben, where Ana's client shows them against where the server had them at that time.
