@@ -164,6 +164,8 @@ public class MissionPropsTests
         Assert.True(placement.isCompleted);
         m.Game.Advance(LevelPlacemenetManager.CompleteScreenDelay + 0.5f);
         Assert.True(m.ScreenUp(UIManagerScript.CompleteScreen));
+        // Troops still stand, so the screen does not claim they are all down.
+        Assert.Equal(MissionProps.KillCountEndTag, m.Game.Find<MissionCompleteHandlerScript>().modeTypeTag!.Text);
         m.Game.AssertNoErrors();
     }
 
