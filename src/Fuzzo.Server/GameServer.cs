@@ -30,7 +30,7 @@ public sealed class GameServer : IDisposable
         Options = options;
         Log = new ServerLog(log);
         Board = board;
-        for (int i = 0; i < options.Rooms; i++) Rooms.Add(new Room(i, options.TickRate, unchecked(options.Seed + i * 7919), Log));
+        for (int i = 0; i < options.Rooms; i++) Rooms.Add(new Room(i, options.TickRate, unchecked(options.Seed + i * 7919), Log) { IdleBots = options.IdleBots });
         if (board != null) foreach (var room in Rooms) room.Finished += (r, result) => BoardRequests.Count(board, r, result, Log);
         _net = new NetManager(_listener)
         {
@@ -63,7 +63,7 @@ public sealed class GameServer : IDisposable
     {
         foreach (var room in Rooms) room.Boot();
         bool started = _net.Start(IPAddress.Parse(Options.Bind), IPAddress.IPv6Any, Options.Port);
-        if (started) Log.Write($"listening on {Options.Bind}:{Port}, {Rooms.Count} room(s) at {Options.TickRate} Hz, \"{Options.Name}\"");
+        if (started) Log.Write($"listening on {Options.Bind}:{Port}, {Rooms.Count} room(s) at {Options.TickRate} Hz, bots {(Options.IdleBots ? "idle" : "fight")}, \"{Options.Name}\"");
         return started;
     }
 

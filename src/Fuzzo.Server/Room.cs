@@ -75,6 +75,8 @@ public sealed class Room
     public float DeltaTime => _dt;
     public DTMManagerScript? Manager => _manager;
     public ShotJudge Judge => _judge;
+    /// <summary>Fighters nobody controls keep still and hold fire: their brains stay off and the rig's pilot does not fly.</summary>
+    public bool IdleBots { get; init; }
     public SeatActions Actions => _actions;
 
     /// <summary>Raised once per finished match, with its result, on the server's thread.</summary>
@@ -252,6 +254,7 @@ public sealed class Room
         seat.Capsule = fighter.GetComponent<CharacterCapsule>();
         seat.WasAlive = true;
         seat.Controlled = false;
+        if (IdleBots) SetBrain(fighter, false);
         if (seat.Player != null) Rename(seat);
     }
 
@@ -261,7 +264,7 @@ public sealed class Room
         var player = seat.Player;
         if (player == null)
         {
-            if (seat.Index == DTMManagerScript.PlayerRosterIndex && Phase == MatchPhase.Playing) _pilot.Fly(Runtime, seat);
+            if (seat.Index == DTMManagerScript.PlayerRosterIndex && Phase == MatchPhase.Playing && !IdleBots) _pilot.Fly(Runtime, seat);
             return;
         }
         var input = player.Take();
@@ -303,7 +306,7 @@ public sealed class Room
 
     private void Release(RoomSeat seat)
     {
-        if (seat.Fighter.IsAlive()) SetBrain(seat.Fighter!, true);
+        if (seat.Fighter.IsAlive()) SetBrain(seat.Fighter!, !IdleBots);
         seat.Controlled = false;
         Runtime.Input.SetKey(Fuzzo.Platform.Input.Key.Q, false);
     }

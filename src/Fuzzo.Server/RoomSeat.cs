@@ -87,11 +87,16 @@ public sealed class RoomSeat
         return (kills - KillsFrom + Brought.Kills, deaths - DeathsFrom + Brought.Deaths);
     }
 
-    /// <summary>A player takes the seat: its figures so far are someone else's, and what it made here before comes back.</summary>
+    /// <summary>A player takes the seat: its figures so far are someone else's, and what it made and used here before comes back.</summary>
     public void Hold(int kills, int deaths, CarriedFigures brought)
     {
         ClearCounts();
         Headshots = brought.Headshots;
+        NextHeadshot = brought.NextHeadshot;
+        GrenadesThrown = brought.GrenadesThrown;
+        NextGrenade = brought.NextGrenade;
+        MedikitsUsed = brought.MedikitsUsed;
+        NextMedikit = brought.NextMedikit;
         Brought = brought;
         KillsFrom = kills;
         DeathsFrom = deaths;
@@ -105,13 +110,13 @@ public sealed class RoomSeat
         DeathsFrom = deaths;
     }
 
-    /// <summary>The player leaves: its figures here are set apart from the bot's; returns everything it made this match.</summary>
+    /// <summary>The player leaves: its figures here are set apart from the bot's; returns everything it made and used this match.</summary>
     public CarriedFigures HandBack(int kills, int deaths)
     {
         var (ownKills, ownDeaths) = Own(kills, deaths);
         PlayersKills += ownKills - Brought.Kills;
         PlayersDeaths += ownDeaths - Brought.Deaths;
-        var carried = new CarriedFigures(ownKills, ownDeaths, Headshots);
+        var carried = new CarriedFigures(ownKills, ownDeaths, Headshots, GrenadesThrown, MedikitsUsed, NextHeadshot, NextGrenade, NextMedikit);
         ClearCounts();
         Brought = default;
         return carried;

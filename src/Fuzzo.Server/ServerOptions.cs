@@ -20,6 +20,8 @@ public sealed class ServerOptions
     public int Seed = Environment.TickCount;
     /// <summary>The leader board's database as given (a PostgreSQL connection string or an SQLite file); null for the default.</summary>
     public string? Db;
+    /// <summary>Bots in empty seats stand where they are and never shoot: a duel or practice among friends.</summary>
+    public bool IdleBots;
     public bool ShowHelp;
 
     public sealed record Option(string Name, string Value, string Help, Func<ServerOptions, string, string?> Apply);
@@ -40,6 +42,8 @@ public sealed class ServerOptions
             (o, v) => Int(v, 1, 30, out var s) ?? Set(() => o.TimeoutSeconds = s)),
         new("--db", "CONNECTION|FILE", "leader board: a PostgreSQL connection string (\"Host=…;Database=…\") or an SQLite file (default: ranks.db in the data folder, or $FUZZO_DB)",
             (o, v) => Set(() => o.Db = v)),
+        new("--bots", "fight|idle", "what the bots in empty seats do: fight (default), or idle, standing where they are without shooting, for a duel or practice",
+            (o, v) => v switch { "fight" => Set(() => o.IdleBots = false), "idle" => Set(() => o.IdleBots = true), _ => "fight or idle, not " + v }),
         new("--seed", "N", "seed for the rooms' bot draws and fights (default: the clock)",
             (o, v) => Int(v, int.MinValue, int.MaxValue, out o.Seed)),
     };

@@ -212,7 +212,7 @@ public sealed class DTMManagerScript : Component
     private IEnumerator<Wait> SpawnLater(Template template, Transform point, int companionID, bool teamA)
     {
         yield return Wait.Seconds(FighterRespawnSeconds);
-        var fighter = Runtime.Instantiate(template, point.Position, point.Rotation, fighterParent);
+        var fighter = Runtime.Instantiate(template, RespawnSpot.Near(Runtime, point.Position), point.Rotation, fighterParent);
         if (teamA) NameMate(fighter, companionID);
         else
         {
@@ -246,7 +246,11 @@ public sealed class DTMManagerScript : Component
         UIManagerScript.Insatnce?.ToSetTDMPlayerUI(true);
         var gm = GameManagerScript.Instance;
         gm?.PlayerHealthRefiller();
-        if (teamAPos.Length > 0) gm?.ResetPlayerFPSPosition(teamAPos[Runtime.Random.Range(0, teamAPos.Length)]);
+        if (teamAPos.Length > 0)
+        {
+            var point = teamAPos[Runtime.Random.Range(0, teamAPos.Length)];
+            gm?.ResetPlayerFPSPosition(point, RespawnSpot.Near(Runtime, point.Position, gm.player));
+        }
         gm?.SwitchToFPSController();
     }
 

@@ -85,6 +85,8 @@ public sealed class OnlineArena
             _rig.Acceleration = RigAcceleration;
             // Shots and blasts seen here (a barrel set off by a shown shot) are for the eye; the server hurts the player.
             if (_rig.GetComponent<HealthController>() is { } rigHealth) rigHealth.TakesNoDamage = true;
+            // The arena's deadly surfaces take the rig down offline; here only the server's word does.
+            if (_rig.GetComponent<TPS_PlayerHandlerScript>() is { } dress) dress.isOnce = true;
             _fall = _rig.GetComponent<TDMPlayerFallRule>();
             if (_fall != null) _fall.respawnByServer = true;
             ref readonly var own = ref client.Latest.Fighters[client.Seat];

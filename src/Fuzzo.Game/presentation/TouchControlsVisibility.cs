@@ -23,6 +23,7 @@ public sealed class TouchControlsVisibility : Component
 
     private readonly List<Widget> _controls = new();
     private CombatOptions? _options;
+    private TouchControlsMemory? _memory;
     private bool _touchLast = true;
 
     /// <summary>Whether the controls are meant to show now (the group fades towards it).</summary>
@@ -34,9 +35,15 @@ public sealed class TouchControlsVisibility : Component
     protected override void OnEnable()
     {
         _options = CombatOptions.Of(Runtime);
+        _memory = TouchControlsMemory.Of(Runtime);
+        _touchLast = _memory.TouchLast;
         _controls.Clear();
         for (int i = 0; i < groups.Count; i++)
             if (groups[i] != null) Collect(groups[i].Object);
+        // A mission opens with the controls already where the last device left them, not fading in or out.
+        Showing = WantShown();
+        for (int i = 0; i < groups.Count; i++)
+            if (groups[i] != null) groups[i].Alpha = Showing ? 1f : 0f;
     }
 
     protected override void Update()
@@ -44,12 +51,8 @@ public sealed class TouchControlsVisibility : Component
         var input = Runtime.Input;
         if (ControlTouched()) _touchLast = true;
         else if (input.AnyKeyPressed || PadUsed(input.Gamepad) || input.LookDelta.LengthSquared() > MouseLookPixels * MouseLookPixels) _touchLast = false;
-        Showing = _options!.TouchControls switch
-        {
-            TouchControlsMode.Always => true,
-            TouchControlsMode.Never => false,
-            _ => _touchLast,
-        };
+        _memory!.TouchLast = _touchLast;
+        Showing = WantShown();
         float step = Time.UnscaledDeltaTime * FadePerSecond;
         for (int i = 0; i < groups.Count; i++)
         {
@@ -57,6 +60,13 @@ public sealed class TouchControlsVisibility : Component
             if (group != null) group.Alpha = MathUtil.MoveTowards(group.Alpha, Showing ? 1f : 0f, step);
         }
     }
+
+    private bool WantShown() => _options!.TouchControls switch
+    {
+        TouchControlsMode.Always => true,
+        TouchControlsMode.Never => false,
+        _ => _touchLast,
+    };
 
     private bool ControlTouched()
     {

@@ -392,13 +392,20 @@ public sealed class GameManagerScript : Component
 
     public void SwitchToFPSController() => ToSetFpsController(true);
 
-    public void ResetPlayerFPSPosition(Transform t)
+    public void ResetPlayerFPSPosition(Transform t) => ResetPlayerFPSPosition(t, t.Position);
+
+    /// <summary>Puts the hero at a place near the point (a free one beside it), facing the way the point faces.</summary>
+    public void ResetPlayerFPSPosition(Transform t, Vector3 at)
     {
         if (player == null) return;
         // The hero's capsule must be moved through the motor, or physics would pull it back.
         var motor = player.GetComponent<PlayerMotor>();
-        if (motor != null) motor.Teleport(t.Position, t.EulerAngles.Y);
-        else Place(player, t);
+        if (motor != null) motor.Teleport(at, t.EulerAngles.Y);
+        else
+        {
+            player.Transform.Position = at;
+            player.Transform.Rotation = t.Rotation;
+        }
     }
 
     public void ResetPlayerModelPosition(Transform obj, Transform t)

@@ -93,6 +93,28 @@ public sealed class GameClientTests
     }
 
     [Fact]
+    public void A_deadly_surface_touched_here_leaves_the_rig_standing_for_only_the_server_takes_it_down()
+    {
+        using var net = new LoopbackServer(idleBots: true);
+        using var online = OnlineGame.Enter(net);
+        var game = online.Game;
+        var client = online.Session.Client!;
+        Until(game, net, () => net.Room().Seats[client.Seat].Controlled, 20f, "the seat under control");
+        var rig = Fuzzo.Game.Solo.GameManagerScript.Instance!.playerHandler!;
+        var surface = game.Runtime.FindObjectsOfType<Fuzzo.Platform.Physics.Collider>(includeInactive: true)
+            .First(c => c.Tag == Fuzzo.Game.Content.Environments.EnvironmentHolders.DeadTag);
+        Assert.True(rig.CanAct);
+
+        // What the physics calls when the rig steps onto it (the rig is put back by the server's answer before it could).
+        ((Fuzzo.Platform.Physics.ITriggerListener)rig.GetComponent<TPS_PlayerHandlerScript>()!).OnTriggerEnter(surface);
+        Both(game, net, 30);
+        Assert.True(rig.CanAct, "the rig went down here while the server has it standing");
+        Assert.False(rig.GetComponent<Fuzzo.Platform.Kit.Combat.HealthController>()!.IsDead);
+        Assert.True(client.Latest.Fighters[client.Seat].Is(FighterFlags.Alive));
+        game.AssertNoErrors();
+    }
+
+    [Fact]
     public void A_lost_server_takes_the_player_back_to_the_menu_with_the_reason_and_nothing_lost()
     {
         var net = new LoopbackServer(timeoutSeconds: 1f);

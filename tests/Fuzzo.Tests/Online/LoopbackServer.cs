@@ -13,9 +13,9 @@ public sealed class LoopbackServer : IDisposable
     public const float Frame = 1f / 30f;
     private readonly List<MatchClient> _clients = new();
 
-    public LoopbackServer(int rooms = 1, float timeoutSeconds = 4f, int seed = 11, RankBoard? board = null)
+    public LoopbackServer(int rooms = 1, float timeoutSeconds = 4f, int seed = 11, RankBoard? board = null, bool idleBots = false)
     {
-        Server = new GameServer(new ServerOptions { Port = 0, Bind = "127.0.0.1", Rooms = rooms, Seed = seed, TimeoutSeconds = timeoutSeconds }, Output, board);
+        Server = new GameServer(new ServerOptions { Port = 0, Bind = "127.0.0.1", Rooms = rooms, Seed = seed, TimeoutSeconds = timeoutSeconds, IdleBots = idleBots }, Output, board);
         Assert.True(Server.Start(), "the server could not open a loopback port");
     }
 

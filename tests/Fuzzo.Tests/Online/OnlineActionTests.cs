@@ -214,6 +214,45 @@ public sealed class OnlineActionTests
     }
 
     [Fact]
+    public void Leaving_and_joining_again_in_the_same_match_does_not_refill_the_matchs_grenades_and_medikits()
+    {
+        var (net, ana, ben, room) = Duel(anaGrenades: 50, anaMedikits: 50);
+        using var _ = net;
+        var seat = room.Seats[ana.Seat];
+        float low = seat.Health!.MaxHealth * 0.3f;
+        Shield(seat, () => low);
+        seat.Health.CurrentHealth = low;
+        Press(net, ana, room, InputButtons.Grenade | InputButtons.Medikit);
+        Assert.Equal((1L, 1L), (room.Actions.Thrown, room.Actions.Healed));
+        var left = (NetLimits.GrenadesPerMatch - 1, NetLimits.MedikitsPerMatch - 1);
+        Assert.Equal(left, (SeatActions.GrenadesLeft(seat), SeatActions.MedikitsLeft(seat)));
+
+        ana.Dispose();
+        net.Forget(ana);
+        net.Until(() => seat.Player == null, 10f, "Ana's seat back to its bot");
+        var rejoin = LoopbackServer.Join("Ana");
+        rejoin.PlayerId = ana.Join.PlayerId;
+        rejoin.Grenades = 49;
+        rejoin.Medikits = 49;
+        var again = net.Connect(rejoin);
+        var now = room.Seats[again.Seat];
+        Assert.Equal(left, (SeatActions.GrenadesLeft(now), SeatActions.MedikitsLeft(now)));
+        net.Until(() => again.Latest.Fighters[again.Seat].Is(FighterFlags.Human), 5f, "Ana back in a snapshot");
+        Assert.Equal(left, ((int)again.Latest.Fighters[again.Seat].Grenades, (int)again.Latest.Fighters[again.Seat].Medikits));
+
+        // Somebody else in her seat starts with the whole share.
+        again.Dispose();
+        net.Forget(again);
+        net.Until(() => now.Player == null, 10f, "the seat back to its bot");
+        var cara = LoopbackServer.Join("Cara");
+        cara.Grenades = 50;
+        cara.Medikits = 50;
+        var c = net.Connect(cara);
+        var hers = room.Seats[c.Seat];
+        Assert.Equal((NetLimits.GrenadesPerMatch, NetLimits.MedikitsPerMatch), (SeatActions.GrenadesLeft(hers), SeatActions.MedikitsLeft(hers)));
+    }
+
+    [Fact]
     public void The_magazine_empties_reloads_on_its_own_or_when_asked_and_a_jump_lifts_the_fighter_for_everyone()
     {
         var (net, ana, ben, room) = Duel();

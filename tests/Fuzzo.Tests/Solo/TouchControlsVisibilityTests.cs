@@ -71,6 +71,36 @@ public class TouchControlsVisibilityTests
         m.Game.AssertNoErrors();
     }
 
+    private static TouchControlsVisibility Relaunch(SoloMissionDriver m)
+    {
+        var scenes = m.Runtime.Scenes;
+        int loads = scenes.LoadsApplied;
+        Assert.True(scenes.Loader.LoadLevel(m.Game.Scene));
+        m.Game.RunUntil(() => scenes.LoadsApplied > loads && !scenes.Loader.IsLoading);
+        m.Game.Tick();
+        LevelOpening.CutShort(m.Game);
+        return m.Game.Object("TouchControls/Controls").GetComponent<TouchControlsVisibility>()!;
+    }
+
+    [Fact]
+    public void The_next_mission_opens_with_the_controls_as_the_last_device_left_them()
+    {
+        using var m = SoloMissionDriver.Start(0, 0, 1, 74);
+        Use(m, Device.Keyboard);
+
+        // A keyboard player is not shown the joystick again at every mission's start.
+        var next = Relaunch(m);
+        Assert.False(next.Showing);
+        Assert.Equal(0f, next.groups[0].Alpha);
+
+        TouchFire(m);
+        Assert.True(next.Showing);
+        var after = Relaunch(m);
+        Assert.True(after.Showing);
+        Assert.Equal(1f, after.groups[0].Alpha);
+        m.Game.AssertNoErrors();
+    }
+
     [Theory]
     [InlineData(TouchControlsMode.Always, true)]
     [InlineData(TouchControlsMode.Never, false)]
