@@ -189,8 +189,9 @@ public sealed class ThirdPersonCamera : Component
         var options = _look!;
         // The stick is scaled so that, after the mouse sensitivity below, it turns at the pad's own sensitivity.
         input.Map.SetPadLookScale(options.PadSensitivity / MathF.Max(0.01f, _sensitivity));
-        // The game pauses by slowing time to almost nothing; the pointer is freed for the menus then.
-        bool playing = Time.TimeScale >= 0.01f;
+        // The game pauses by slowing time to almost nothing, or holds it outright under a card; the pointer is
+        // freed for the menus then, and the view stays put.
+        bool playing = Time.TimeScale >= 0.01f && !Time.Suspended;
         Runtime.Input.CursorLock.Requested = LockCursor && playing && !Runtime.Input.CursorLock.PointerWanted;
 
         if (playing)

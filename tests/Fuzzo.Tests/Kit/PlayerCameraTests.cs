@@ -132,6 +132,32 @@ public class PlayerCameraTests
         Assert.False(scene.Camera.Camera.Enabled);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Neither_the_stick_nor_the_mouse_turns_the_view_while_the_game_is_stopped(bool suspended)
+    {
+        var scene = new PlayerTestScene();
+        var cam = scene.Camera!;
+        scene.Input.Gamepad.SetConnected(true);
+        scene.Tick(2);
+        if (suspended) scene.Runtime.Time.Suspended = true;
+        else scene.Runtime.Time.TimeScale = 0.00001f;
+        float yaw = cam.Yaw, pitch = cam.Pitch;
+        scene.Input.Gamepad.SetAxis(GamepadAxis.RightX, 1f);
+        scene.Input.Gamepad.SetAxis(GamepadAxis.RightY, 1f);
+        scene.Input.AddLookDelta(new Vector2(40f, 25f));
+        scene.Tick(10);
+        Assert.Equal(yaw, cam.Yaw);
+        Assert.Equal(pitch, cam.Pitch);
+        Assert.False(scene.Input.CursorLock.Requested, "the pointer is free for the card or menu over the view");
+
+        scene.Runtime.Time.Suspended = false;
+        scene.Runtime.Time.TimeScale = 1f;
+        scene.Tick();
+        Assert.NotEqual(yaw, cam.Yaw);
+    }
+
     [Fact]
     public void The_aim_point_is_what_the_centre_of_the_view_sees_past_the_hero()
     {
