@@ -5,7 +5,7 @@ namespace Fuzzo.Game.Solo;
 
 /// <summary>
 /// Switches on the hand-made layout of the selected level and, on a kill-based level, ends it once the layout's
-/// enemy count has been killed. All three lists are indexed by level ID.
+/// enemy count has been reached. All three lists are indexed by level ID.
 /// </summary>
 public sealed class LevelPlacemenetManager : Component
 {
@@ -38,7 +38,9 @@ public sealed class LevelPlacemenetManager : Component
     {
         if (isCompleted || (uint)SelectedLevelID >= (uint)isKillBAse.Count || !isKillBAse[SelectedLevelID]) return;
         var manager = GameManagerScript.Instance;
-        if (manager == null || manager.totalKilledEnemies != enemyInSelectedLevel) return;
+        // Reached, not hit exactly: one blast can down two troops in a frame, and the item can be taken with the
+        // count already past; either way the level would otherwise never end on it.
+        if (manager == null || manager.totalKilledEnemies < enemyInSelectedLevel) return;
         if (killCountEndTag.Length > 0
             && FindObjectOfType<MissionCompleteHandlerScript>(includeInactive: true)?.modeTypeTag is { } tag)
             tag.Text = killCountEndTag;

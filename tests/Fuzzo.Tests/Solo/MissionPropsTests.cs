@@ -169,6 +169,47 @@ public class MissionPropsTests
         m.Game.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_seventh_level_ends_once_its_count_is_reached_even_when_a_blast_passes_it_or_the_bomb_comes_late(bool bombLast)
+    {
+        using var m = SoloMissionDriver.Start(0, 1, MissionProps.ObjectiveLevel);
+        var item = m.Game.Find<PlayerPickUpItemScript>();
+        var placement = LevelPlacemenetManager.Instance!;
+        if (!bombLast) Assert.True(HoldToPick(m, item, 60f) > 0f);
+        void KillTo(int count)
+        {
+            while (m.Manager.totalKilledEnemies < count)
+            {
+                m.Game.RunUntil(() => m.LiveTroops().Count > 0, 10f);
+                m.Kill(m.LiveTroops()[0]);
+                m.Game.Advance(1.2f);
+            }
+        }
+        if (bombLast)
+        {
+            // The count passed before the bomb is taken: taking it is what ends the level.
+            KillTo(MissionProps.ObjectiveKills + 1);
+            Assert.False(placement.isCompleted);
+            Assert.True(HoldToPick(m, item, 60f) > 0f);
+        }
+        else
+        {
+            // One short, then two troops down in the same frame, as one grenade does: the count goes past six.
+            KillTo(MissionProps.ObjectiveKills - 1);
+            m.Game.RunUntil(() => m.LiveTroops().Count >= 2, 15f);
+            var two = m.LiveTroops().Take(2).ToList();
+            two.ForEach(m.Kill);
+            Assert.Equal(MissionProps.ObjectiveKills + 1, m.Manager.totalKilledEnemies);
+        }
+        m.Game.Tick(2);
+        Assert.True(placement.isCompleted);
+        m.Game.Advance(LevelPlacemenetManager.CompleteScreenDelay + 0.5f);
+        Assert.True(m.ScreenUp(UIManagerScript.CompleteScreen));
+        m.Game.AssertNoErrors();
+    }
+
     [Fact]
     public void The_seventh_level_s_guards_take_more_killing_than_its_troops_but_hit_the_hero_no_harder()
     {
