@@ -1,3 +1,4 @@
+using Fuzzo.Game.State;
 using Fuzzo.Platform.Core;
 
 namespace Fuzzo.Game.Solo;
@@ -56,6 +57,9 @@ public sealed class EnemySpawner : Component
             var handler = enemy.GetComponent<TPS_EnemyHandlerScript>();
             if (health < 200f) health = Runtime.Random.Range(250, 400);
             if (handler != null) handler.health = (int)MathF.Round(health);
+            // Its health is what makes it a tough fight; its gun hits as hard as every other troop's of the level,
+            // not with a full weapon's damage that downs the hero in seconds.
+            SoloModeHandlerScript.SetWeaponDamage(enemy, MMStatsHolder.Instance?.selectedLevelID ?? 0);
             Runtime.Spawn(enemy);
             // A fixed troop is one more of the mission's troops: without it in the totals the counter would read
             // complete, and the next wave come, while it still stands.

@@ -19,6 +19,11 @@ public sealed class LevelPlacemenetManager : Component
     public int SelectedLevelID;
     public int enemyInSelectedLevel;
     public bool isCompleted;
+    /// <summary>
+    /// What the complete screen says under its title when a kill-based level ends on its count (empty: left as it
+    /// is); troops may still stand then, so the screen's usual line would not be true.
+    /// </summary>
+    public string killCountEndTag = "";
 
     protected override void Awake()
     {
@@ -34,6 +39,9 @@ public sealed class LevelPlacemenetManager : Component
         if (isCompleted || (uint)SelectedLevelID >= (uint)isKillBAse.Count || !isKillBAse[SelectedLevelID]) return;
         var manager = GameManagerScript.Instance;
         if (manager == null || manager.totalKilledEnemies != enemyInSelectedLevel) return;
+        if (killCountEndTag.Length > 0
+            && FindObjectOfType<MissionCompleteHandlerScript>(includeInactive: true)?.modeTypeTag is { } tag)
+            tag.Text = killCountEndTag;
         UIManagerScript.Insatnce?.TriggerScreen(UIManagerScript.CompleteScreen, CompleteScreenDelay);
         isCompleted = true;
     }

@@ -271,7 +271,8 @@ public sealed class SoloModeHandlerScript : Component
         return obj;
     }
 
-    private static void SetWeaponDamage(SceneObject enemy, int levelID)
+    /// <summary>What every enemy's gun deals a hit at a level: 0..1, and 1..2 from level ID 100 on.</summary>
+    public static void SetWeaponDamage(SceneObject enemy, int levelID)
     {
         var weapon = enemy.GetComponentInChildren<ShooterWeapon>(includeInactive: true);
         if (weapon == null) return;

@@ -63,6 +63,7 @@ public sealed class UIManagerScript : Component
 
     private SoundHandlerScript? _shs;
     private bool _resultRequested;
+    private bool _failureRequested;
 
     /// <summary>Whether a complete or failed screen has been asked for in this mission.</summary>
     public bool ResultRequested => _resultRequested;
@@ -129,6 +130,7 @@ public sealed class UIManagerScript : Component
         if (screenID != PauseScreen) _resultRequested = true;
         if (screenID == FailedScreen)
         {
+            _failureRequested = true;
             _shs?.TriggerDieSFX();
             if (dieEffect.IsAlive())
             {
@@ -158,8 +160,9 @@ public sealed class UIManagerScript : Component
     {
         Time.FixedDeltaTime = PhysicsStep;
         if (time > 0f) yield return Wait.RealSeconds(time);
-        // Nothing is shown over a failed mission.
-        if (ScreenIsUp(FailedScreen)) yield break;
+        // Nothing is shown over a failed mission, and a hero who fell while the complete screen was on its way has
+        // failed: the win is not shown only to be covered by the failure a moment later.
+        if (ScreenIsUp(FailedScreen) || (screenID == CompleteScreen && _failureRequested)) yield break;
         if (screenID >= Screens.Count || !Screens[screenID].IsAlive()) yield break;
         if (screenID != PauseScreen && ScreenIsUp(PauseScreen)) Screens[PauseScreen].SetActive(false);
         Screens[screenID].SetActive(true);

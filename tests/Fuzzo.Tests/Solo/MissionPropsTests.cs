@@ -3,6 +3,7 @@ using Fuzzo.Game.Content.Environments;
 using Fuzzo.Game.Content.Mission;
 using Fuzzo.Game.Solo;
 using Fuzzo.Platform.Core;
+using Fuzzo.Platform.Kit.Combat;
 using Fuzzo.Platform.Physics;
 using Fuzzo.Platform.UI;
 using Fuzzo.Tests.Ui;
@@ -163,6 +164,36 @@ public class MissionPropsTests
         Assert.True(placement.isCompleted);
         m.Game.Advance(LevelPlacemenetManager.CompleteScreenDelay + 0.5f);
         Assert.True(m.ScreenUp(UIManagerScript.CompleteScreen));
+        // Troops still stand, so the screen does not claim they are all down.
+        Assert.Equal(MissionProps.KillCountEndTag, m.Game.Find<MissionCompleteHandlerScript>().modeTypeTag!.Text);
+        m.Game.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_seventh_level_s_guards_take_more_killing_than_its_troops_but_hit_the_hero_no_harder()
+    {
+        using var m = SoloMissionDriver.Start(0, 1, MissionProps.ObjectiveLevel);
+        int before = m.Manager.totalInLevelEnemy;
+        while (m.Manager.totalInLevelEnemy < before + MissionProps.GuardAfterKills.Length)
+        {
+            m.Game.RunUntil(() => m.LiveTroops().Count > 0, 10f);
+            m.Kill(m.LiveTroops()[0]);
+            m.Game.Advance(1.2f);
+        }
+
+        static (int Min, int Max) Gun(TPS_EnemyHandlerScript e)
+        {
+            var gun = e.GetComponentInChildren<ShooterWeapon>(includeInactive: true)!;
+            return (gun.minDamage, gun.maxDamage);
+        }
+        var live = m.LiveTroops();
+        var guards = live.Where(e => e.GetComponent<HealthController>()!.MaxHealth >= 300f).ToList();
+        var troops = live.Except(guards).ToList();
+        Assert.Equal(MissionProps.GuardAfterKills.Length, guards.Count);
+        Assert.NotEmpty(troops);
+        Assert.All(troops, t => Assert.True(t.GetComponent<HealthController>()!.MaxHealth < 100f));
+        Assert.All(guards, g => Assert.Equal(Gun(troops[0]), Gun(g)));
+        Assert.Equal((0, 1), Gun(troops[0]));
         m.Game.AssertNoErrors();
     }
 

@@ -176,6 +176,28 @@ public class MissionScreensTests
         Assert.DoesNotContain(m.Game.Analytics.Events, e => e.Text.EndsWith(" Complete", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(0, 1.5f)]
+    [InlineData(0, 5f)]
+    [InlineData(2, 3f)]
+    public void A_hero_who_falls_while_the_complete_screen_is_on_its_way_sees_only_the_failed_screen(int mode, float fallsAfter)
+    {
+        using var m = Start(mode: mode, level: 6);
+        m.Hud.TriggerScreen(UIManagerScript.CompleteScreen, 7f);
+        m.Advance(fallsAfter);
+        m.Player.DeadPlayerOnFall();
+        // Step through to past the failed screen's arrival: the complete screen never comes up on the way.
+        for (float t = fallsAfter; t < fallsAfter + 6.5f; t += 0.25f)
+        {
+            m.Advance(0.25f);
+            Assert.False(m.IsUp(UIManagerScript.CompleteScreen), $"complete screen up {t + 0.25f:0.00} s after the kill");
+        }
+        Assert.True(m.IsUp(UIManagerScript.FailedScreen));
+        Assert.Equal(0, m.Interstitials(3));
+        Assert.DoesNotContain(m.Game.Analytics.Events, e => e.Text.EndsWith(" Complete", StringComparison.Ordinal));
+        m.Game.AssertNoErrors();
+    }
+
     [Fact]
     public void Escape_and_focus_loss_do_nothing_while_a_result_is_on_its_way_or_up()
     {

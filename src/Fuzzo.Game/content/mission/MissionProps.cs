@@ -33,6 +33,8 @@ public static class MissionProps
     public const string BombName = "Bomb";
     public const string PickUpHudName = "PickUpHud";
     public const string PickUpMessage = "BOMB TAKEN! Put down 6 troops to finish the job.";
+    /// <summary>The complete screen's line under its title when the level ends on its count.</summary>
+    public const string KillCountEndTag = "BOMB SECURED";
     public const int PickUpSortOrder = HudContent.ControlsSortOrder + 2;
     /// <summary>The two guards come once this many troops are down.</summary>
     public static readonly int[] GuardAfterKills = { 1, 3 };
@@ -121,6 +123,7 @@ public static class MissionProps
         var spot = scene.FindRoot(EnvironmentHolders.LootBoxSpots);
         if (placement == null || layout == null || spot == null || spot.Children.Count == 0) return;
         placement.EnemiesInLevel[ObjectiveLevel] = ObjectiveKills;
+        placement.killCountEndTag = KillCountEndTag;
 
         var at = BombSpot(scene, spot);
         var (button, filler, icon) = PickUpHud(scene);
