@@ -284,6 +284,7 @@ public sealed class Room
         _actions.Apply(seat, player, input, stats);
         if (Down(seat)) return;
         SeatDriver.Move(seat, input, _dt);
+        if (FellOnDeadlySurface(seat)) return;
         if (input.Has(InputButtons.Fire) && Runtime.Time.Time >= seat.NextShot && _actions.TakeRound(seat, stats))
         {
             seat.NextShot = Runtime.Time.Time + 1f / MathF.Max(0.2f, stats.FireRate);
@@ -317,6 +318,22 @@ public sealed class Room
         if (fighter.GetComponent<AIPatrol>() is { } patrol) patrol.Enabled = on;
         if (fighter.GetComponent<NavAgent>() is { } agent) agent.Enabled = on;
         if (fighter.GetComponent<PlayerMotor>() is { } motor) motor.InputEnabled = on;
+    }
+
+    /// <summary>
+    /// A troop's seat held by a player goes down in a pit, the water or on a live pad as the rig does (the rig's own
+    /// handler sees to it there); nobody shot it, so it is nobody's kill and no team's point.
+    /// </summary>
+    private static bool FellOnDeadlySurface(RoomSeat seat)
+    {
+        if (seat.Index == DTMManagerScript.PlayerRosterIndex) return false;
+        var ground = seat.Capsule?.GroundCollider;
+        if (ground == null || ground.Object.Tag != TPS_PlayerHandlerScript.DeadlyTag) return false;
+        var health = seat.Health!;
+        health.shootByID = 0;
+        health.shooterID = -1;
+        health.ApplyDamage(health.CurrentHealth + 1f);
+        return true;
     }
 
     /// <summary>Out of the fight: dead, or (the rig) down at the fall rule's threshold waiting to come back.</summary>
