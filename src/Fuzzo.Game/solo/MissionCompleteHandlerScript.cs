@@ -84,7 +84,13 @@ public sealed class MissionCompleteHandlerScript : MissionResultScreen
         EnableStar();
     }
 
-    protected override void OnDisable() => _starsShown = 0;
+    protected override void OnDisable()
+    {
+        _starsShown = 0;
+        // The native advert is this screen's own; it outlives scene loads, so it leaves with the screen rather than
+        // waiting for its next reload to be hidden over the scene that follows.
+        Runtime.Services.Get<IAdService>()?.HideNative(AdPlacements.Native);
+    }
 
     // Winning the furthest level of this mode and environment raises every counter, so progress is shared by all of them.
     private void UnlockNextLevel(int level)

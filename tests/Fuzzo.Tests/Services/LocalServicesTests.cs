@@ -119,6 +119,39 @@ public class LocalServicesTests
         Assert.True(holderless.FindObject("NativeAd")!.ActiveInHierarchy, "with nobody to hide it the card shows");
     }
 
+    [Theory]
+    [InlineData("Restart")]
+    [InlineData("Next")]
+    [InlineData("MainMenu")]
+    public void The_complete_screens_native_advert_goes_with_it_and_never_shows_over_the_scene_that_follows(string button)
+    {
+        var runtime = Boot();
+        var holder = MMStatsHolder.Instance!;
+        holder.selectedEnvID = 0;
+        holder.selectedLevelID = 2;
+        holder.modePrefix = Fuzzo.Game.Menu.LevelSelectionHandler.CounterKey(0, 0);
+        Assert.True(runtime.Scenes.Loader.LoadLevel(holder.envSceneName[0]));
+        Run(runtime, 6f);
+        Fuzzo.Game.Solo.UIManagerScript.Insatnce!.TriggerScreen(Fuzzo.Game.Solo.UIManagerScript.CompleteScreen, 0f);
+        Run(runtime, LocalAdService.InterstitialCloseDelay + 0.2f);
+        UiDriver.PressKey(runtime, Key.Escape);
+        Assert.False(Ads(runtime).IsShowingFullScreen);
+        // The native advert reloads on its own clock; the complete screen leaves it showing once it has.
+        bool NativeUp() => runtime.FindObject("NativeAd") is { ActiveInHierarchy: true };
+        for (int i = 0; i < (int)(LocalAdService.NativeReloadSeconds * 60f) + 60 && !NativeUp(); i++) runtime.Step(1f / 60f);
+        Assert.True(NativeUp(), "the complete screen shows the native advert");
+
+        Assert.True(UiDriver.Click(runtime, "MissionScreens/Complete/Card/" + button));
+        int loads = runtime.Scenes.LoadsApplied;
+        for (int frame = 0; frame < 5 * 60; frame++)
+        {
+            runtime.Step(1f / 60f);
+            if (runtime.Scenes.LoadsApplied > loads)
+                Assert.False(NativeUp(), $"the old screen's advert shows over the next scene {frame} frames after the press");
+        }
+        Assert.True(runtime.Scenes.LoadsApplied > loads);
+    }
+
     [Fact]
     public void Banner_shows_and_hides_at_the_bottom_edge()
     {
