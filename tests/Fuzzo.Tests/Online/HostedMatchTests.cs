@@ -30,12 +30,8 @@ public sealed class HostedMatchTests
         try
         {
             game.Store.SetString("PlayerName", "Ana");
-            game.Advance(1f);
-            game.Runtime.Services.Set<IMatchHost>(host);
+            var menu = PressHost(game, host);
             var session = OnlineSession.Of(game.Runtime);
-            var menu = game.Runtime.FindObjectOfType<OnlineMenuScript>(includeInactive: true)!;
-            menu.BtnOpen();
-            menu.BtnHost();
             Assert.True(host.Running);
             Assert.Same(host, session.Hosted);
             friend.Connect("127.0.0.1", port);
@@ -75,17 +71,24 @@ public sealed class HostedMatchTests
         int port = ((IPEndPoint)taken.Client.LocalEndPoint!).Port;
         var host = new ThreadedMatchHost("127.0.0.1", port);
         using var game = GameHarness.Boot("MM");
-        game.Advance(1f);
-        game.Runtime.Services.Set<IMatchHost>(host);
+        var menu = PressHost(game, host);
         var session = OnlineSession.Of(game.Runtime);
-        var menu = game.Runtime.FindObjectOfType<OnlineMenuScript>(includeInactive: true)!;
-        menu.BtnOpen();
-        menu.BtnHost();
         game.Tick(2);
         Assert.False(host.Running);
         Assert.Null(session.Client);
         Assert.Null(session.Hosted);
         Assert.Contains("port " + port + " is in use", menu.status!.Text);
+    }
+
+    /// <summary>Opens PLAY ONLINE in a game that hosts through this host, and presses HOST A MATCH.</summary>
+    private static OnlineMenuScript PressHost(GameHarness game, IMatchHost host)
+    {
+        game.Advance(1f);
+        game.Runtime.Services.Set(host);
+        var menu = game.Runtime.FindObjectOfType<OnlineMenuScript>(includeInactive: true)!;
+        menu.BtnOpen();
+        menu.BtnHost();
+        return menu;
     }
 
     private static int FreeLoopbackPort()
