@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fuzzo.Game.State;
 using Fuzzo.Platform.Core;
 using Fuzzo.Platform.Input;
@@ -31,6 +32,10 @@ public sealed class PlayerPickUpItemScript : Component, ITriggerListener
     public SceneObject? effect;
     public SceneObject? bombIcon;
     public string messageOnPickup = "";
+    /// <summary>Stands in <see cref="messageOnPickup"/> for the kills the level still needs when the item is taken.</summary>
+    public const string KillsLeftToken = "{left}";
+    /// <summary>Shown instead when the kill count was already reached before the item was taken (empty: none).</summary>
+    public string messageOnCountReached = "";
 
     private TouchInput? _input;
     private float _held;
@@ -117,9 +122,20 @@ public sealed class PlayerPickUpItemScript : Component, ITriggerListener
         btnPressButton?.SetActive(false);
         filler?.Object.SetActive(false);
         bombIcon?.SetActive(true);
-        UIManagerScript.Insatnce?.TriggerPopUpMessage(messageOnPickup);
+        UIManagerScript.Insatnce?.TriggerPopUpMessage(PickUpText());
         WantPointer(false);
         Object.SetActive(false);
+    }
+
+    // The level ends on the mission's kills counted from its start, so the message says what is still to do,
+    // not the whole count, when troops went down before the pickup.
+    private string PickUpText()
+    {
+        var placement = LevelPlacemenetManager.Instance;
+        int killed = GameManagerScript.Instance?.totalKilledEnemies ?? 0;
+        int left = placement == null ? 0 : Math.Max(0, placement.enemyInSelectedLevel - killed);
+        if (left == 0 && messageOnCountReached.Length > 0) return messageOnCountReached;
+        return messageOnPickup.Replace(KillsLeftToken, left.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 
     private void SetFill(float amount)

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Fuzzo.Game.Content.Environments;
 using Fuzzo.Game.Content.Mission;
 using Fuzzo.Game.Presentation;
+using Fuzzo.Game.State;
+using Fuzzo.Platform.Physics;
 using Fuzzo.Platform.Rendering;
 using Fuzzo.Platform.UI;
 using Fuzzo.Tests.Solo;
@@ -37,6 +40,37 @@ public class LevelStartCameraTests
         mission.Game.Advance(0.5f);
         Assert.False(move.Object.ActiveSelf);
         Assert.True(HudShown(mission));
+        mission.Game.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(0, 0, 3)]
+    [InlineData(0, 1, 8)]
+    [InlineData(0, 2, 2)]
+    [InlineData(2, 3, 5)]
+    [InlineData(3, 4, 9)]
+    public void The_opening_move_never_passes_inside_the_scenery(int mode, int env, int level)
+    {
+        for (int seed = 1; seed <= 12; seed++) OpeningMoveStaysClear(mode, env, level, seed);
+    }
+
+    private static void OpeningMoveStaysClear(int mode, int env, int level, int seed)
+    {
+        using var mission = SoloMissionDriver.Start(mode, env, level, seed, keepOpening: true);
+        var move = Move(mission);
+        var world = PhysicsWorld.Of(mission.Runtime);
+        var scenery = LayerMask.Everything.Without(GameLayers.Enemy).Without(GameLayers.Friend);
+        var inside = new List<Collider>();
+        for (float t = 0f; move.IsPlaying && t < move.seconds + 1f; t += 1f / 30f)
+        {
+            mission.Game.Tick(1, 30f);
+            if (!move.IsPlaying) break;
+            var at = move.view!.Transform.Position;
+            inside.Clear();
+            world.OverlapSphere(at, 0.1f, scenery, inside);
+            Assert.True(inside.Count == 0, $"seed {seed}: the view is inside {string.Join(", ", inside.Select(c => c.Object.Name))} at {t:0.00} s ({at}, player camera at {move.playerCam!.Transform.Position})");
+            Assert.True(MathF.Abs(at.X) < EnvironmentKit.HalfSize && MathF.Abs(at.Z) < EnvironmentKit.HalfSize, $"seed {seed}: the view left the map at {t:0.00} s ({at}, player camera at {move.playerCam!.Transform.Position})");
+        }
         mission.Game.AssertNoErrors();
     }
 

@@ -148,7 +148,7 @@ public class MissionPropsTests
         Assert.True(item.bombIcon!.ActiveInHierarchy);
         Assert.False(m.Runtime.Input.CursorLock.PointerWanted);
         Assert.False(item.btnPressButton!.ActiveInHierarchy);
-        Assert.Equal(MissionProps.PickUpMessage, UIManagerScript.Insatnce!.popupText!.Text);
+        Assert.Equal("BOMB TAKEN! Put down 6 more to finish the job.", UIManagerScript.Insatnce!.popupText!.Text);
 
         // Down to the kill count, the fixed guards among them; the troops outnumber it, so the count ends the level.
         int guardsBefore = m.Manager.totalInLevelEnemy;
@@ -207,6 +207,26 @@ public class MissionPropsTests
         Assert.True(placement.isCompleted);
         m.Game.Advance(LevelPlacemenetManager.CompleteScreenDelay + 0.5f);
         Assert.True(m.ScreenUp(UIManagerScript.CompleteScreen));
+        m.Game.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(2, "BOMB TAKEN! Put down 4 more to finish the job.")]
+    [InlineData(5, "BOMB TAKEN! Put down 1 more to finish the job.")]
+    [InlineData(6, MissionProps.PickUpCountReachedMessage)]
+    [InlineData(7, MissionProps.PickUpCountReachedMessage)]
+    public void The_bomb_s_pop_up_names_the_kills_still_needed_when_troops_went_down_before_it(int killsBefore, string expected)
+    {
+        using var m = SoloMissionDriver.Start(0, 1, MissionProps.ObjectiveLevel);
+        var item = m.Game.Find<PlayerPickUpItemScript>();
+        while (m.Manager.totalKilledEnemies < killsBefore)
+        {
+            m.Game.RunUntil(() => m.LiveTroops().Count > 0, 10f);
+            m.Kill(m.LiveTroops()[0]);
+            m.Game.Advance(1.2f);
+        }
+        Assert.True(HoldToPick(m, item, 60f) > 0f);
+        Assert.Equal(expected, UIManagerScript.Insatnce!.popupText!.Text);
         m.Game.AssertNoErrors();
     }
 

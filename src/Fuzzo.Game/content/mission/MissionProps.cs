@@ -32,7 +32,9 @@ public static class MissionProps
     public const int ObjectiveKills = 6;
     public const string BombName = "Bomb";
     public const string PickUpHudName = "PickUpHud";
-    public const string PickUpMessage = "BOMB TAKEN! Put down 6 troops to finish the job.";
+    /// <summary>The level's kills count from its start, so the pop-up names those still to go.</summary>
+    public const string PickUpMessage = "BOMB TAKEN! Put down " + PlayerPickUpItemScript.KillsLeftToken + " more to finish the job.";
+    public const string PickUpCountReachedMessage = "BOMB TAKEN! Enough troops are down: job done.";
     /// <summary>The complete screen's line under its title when the level ends on its count.</summary>
     public const string KillCountEndTag = "BOMB SECURED";
     public const int PickUpSortOrder = HudContent.ControlsSortOrder + 2;
@@ -138,6 +140,7 @@ public static class MissionProps
         item.filler = filler;
         item.bombIcon = icon;
         item.messageOnPickup = PickUpMessage;
+        item.messageOnCountReached = PickUpCountReachedMessage;
         item.objToPick = BombModel(bomb);
         item.effect = Marker(bomb);
 
