@@ -51,8 +51,10 @@ internal sealed class GameFrameSource : IFrameSource, IDisposable
     private static ServiceRegistry DesktopServices()
     {
         var services = new ServiceRegistry();
-        services.Set<Fuzzo.Game.Online.IMatchHost>(new ThreadedMatchHost());
-        services.Set(Fuzzo.Game.Online.OnlineDiscovery.ForWindow());
+        var discovery = Fuzzo.Game.Online.OnlineDiscovery.ForWindow();
+        // A window kept to this machine hosts for this machine only, as it looks for servers here only.
+        services.Set<Fuzzo.Game.Online.IMatchHost>(new Fuzzo.Server.ThreadedMatchHost(discovery.Lan ? "0.0.0.0" : "127.0.0.1"));
+        services.Set(discovery);
         services.Set<IDevice>(new DesktopDevice());
         return services;
     }

@@ -8,7 +8,8 @@ namespace Fuzzo.Game.Deathmatch;
 
 /// <summary>
 /// The arena's spawner: puts the player on a team A spawn point and, a moment later, the three team mates and the
-/// four opponents drawn in the lobby, each mate under its roster name and flag.
+/// four opponents drawn in the lobby, each mate under its roster name and flag. Points are drawn at random, so a
+/// fighter drawn to a point already taken stands beside it.
 /// </summary>
 public sealed class TDMGamePlayHnadlerScript : Component
 {
@@ -51,7 +52,7 @@ public sealed class TDMGamePlayHnadlerScript : Component
             var template = playerCompanion[i];
             var spot = RandomOf(teamAPlayerPos);
             if (template == null || spot == null) continue;
-            var mate = Runtime.Instantiate(template, spot.Position, spot.Rotation, fighterParent).GetComponent<PlayerCompanionHandlerScript>();
+            var mate = Runtime.Instantiate(template, RespawnSpot.Near(Runtime, spot.Position), spot.Rotation, fighterParent).GetComponent<PlayerCompanionHandlerScript>();
             if (mate == null || msh == null) continue;
             int c = mate.companionID;
             if (c >= 0 && c < msh.TeamANames.Count) mate.ToSetCompanionName(msh.TeamANames[c]);
@@ -61,7 +62,7 @@ public sealed class TDMGamePlayHnadlerScript : Component
         {
             var template = teamBCompanion[i];
             var spot = RandomOf(teamBPlayerPos);
-            if (template != null && spot != null) Runtime.Instantiate(template, spot.Position, spot.Rotation, fighterParent);
+            if (template != null && spot != null) Runtime.Instantiate(template, RespawnSpot.Near(Runtime, spot.Position), spot.Rotation, fighterParent);
         }
     }
 

@@ -8,4 +8,7 @@ public interface IMatchHost
 
     /// <summary>Starts the server; null when it runs, else what went wrong in words for the player.</summary>
     string? Start(string name);
+
+    /// <summary>Stops the server and frees its port; players still in its room lose the connection.</summary>
+    void Stop();
 }

@@ -149,15 +149,9 @@ public sealed class OnlineMenuScript : Component
     {
         var host = Runtime.Services.Get<IMatchHost>();
         if (host == null) { Show("Hosting is not available in this build."); return; }
-        if (!host.Running)
-        {
-            string name = Runtime.Store.GetString("PlayerName");
-            string? problem = host.Start((name.Length > 0 ? name : "Fuzzo") + "'s match");
-            // Booting the host's room made its runtime current on this thread; the rest of this frame is the game's.
-            Runtime.MakeCurrent();
-            if (problem != null) { Show(problem); return; }
-        }
-        Session.Join(Runtime, "127.0.0.1", host.Port);
+        string name = Runtime.Store.GetString("PlayerName");
+        string? problem = Session.Host(Runtime, host, (name.Length > 0 ? name : "Fuzzo") + "'s match");
+        if (problem != null) Show(problem);
     }
 
     public void BtnBack()

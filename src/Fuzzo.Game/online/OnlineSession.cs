@@ -23,6 +23,7 @@ public sealed class OnlineSession : IRuntimeSystem
     private bool _showNotice;
     private ConnectionLostScript? _lostCard;
     private bool _frozen;
+    private IMatchHost? _hosted;
 
     public SystemPhase Phase => SystemPhase.Services;
 
@@ -84,12 +85,37 @@ public sealed class OnlineSession : IRuntimeSystem
         return clean.Length > PlayerNames.MaxChars ? clean[..PlayerNames.MaxChars] : clean;
     }
 
+    /// <summary>
+    /// HOST A MATCH: starts the game's own server and joins it. The server lives as long as this player's stay in
+    /// its match: leaving it, by any way, stops the server and frees its port. Null when joined, else the problem.
+    /// </summary>
+    public string? Host(GameRuntime runtime, IMatchHost host, string name)
+    {
+        Leave();
+        if (!host.Running)
+        {
+            string? problem = host.Start(name);
+            // Booting the host's room made its runtime current on this thread; the rest of this frame is the game's.
+            runtime.MakeCurrent();
+            if (problem != null) return problem;
+        }
+        Join(runtime, "127.0.0.1", host.Port);
+        _hosted = host;
+        return null;
+    }
+
+    /// <summary>The server this game runs for its own match, while the player is in it.</summary>
+    public IMatchHost? Hosted => _hosted;
+
     public void Leave()
     {
         Client?.Dispose();
         Client = null;
         _arena = null;
         _entering = false;
+        var hosted = _hosted;
+        _hosted = null;
+        hosted?.Stop();
     }
 
     /// <summary>Loads the server's arena with the rosters as this game shows them (the player's team at home).</summary>

@@ -33,6 +33,9 @@ public sealed class UiFocus : IRuntimeSystem
     private NavDirection _held = NavDirection.None;
     private double _nextRepeat;
     private Vector2 _lastCentre;
+    // Widgets a screen opened over while they had the ring, latest last: closing the screen gives the ring back.
+    private readonly List<Widget> _covered = new();
+    private const int CoveredKept = 8;
 
     internal UiFocus(UiEventSystem events) => _events = events;
 
@@ -81,7 +84,7 @@ public sealed class UiFocus : IRuntimeSystem
         if (Focused != null && (Focused.IsDestroyed || !Focused.IsActiveAndEnabled))
         {
             Focused = null;
-            if (RingVisible && !input.CursorLock.Requested) FocusNearest(runtime, _lastCentre);
+            if (RingVisible && !input.CursorLock.Requested && !FocusUncovered(runtime)) FocusNearest(runtime, _lastCentre);
         }
 
         if (input.CursorLock.Requested || _events.KeysWentToField || _events.HasKeyboardFocus || KeysTaken)
@@ -96,7 +99,11 @@ public sealed class UiFocus : IRuntimeSystem
         if (direction == NavDirection.None && !activate)
         {
             // A pop-up opened over the focused widget: the ring moves onto the pop-up.
-            if (RingVisible && Focused != null && IsCovered(runtime, Focused)) FocusFirst(runtime);
+            if (RingVisible && Focused != null && IsCovered(runtime, Focused))
+            {
+                Remember(Focused);
+                FocusFirst(runtime);
+            }
             return;
         }
 
@@ -106,7 +113,11 @@ public sealed class UiFocus : IRuntimeSystem
             var start = _events.Hovered is { } hovered && IsReachable(runtime, hovered) ? hovered
                 : Focused != null && !IsCovered(runtime, Focused) ? Focused : null;
             if (start != null) Focus(start);
-            else FocusFirst(runtime);
+            else
+            {
+                if (Focused != null && IsCovered(runtime, Focused)) Remember(Focused);
+                FocusFirst(runtime);
+            }
             return;
         }
 
@@ -122,6 +133,30 @@ public sealed class UiFocus : IRuntimeSystem
         }
         var next = Next(runtime, Focused, direction);
         if (next != null) Focus(next);
+        // An opener that is in reach again while the keys move on was uncovered some other way: forget it.
+        if (_covered.Count > 0) _covered.RemoveAll(w => w.IsDestroyed || (w.IsActiveAndEnabled && IsReachable(runtime, w)));
+    }
+
+    private void Remember(Widget widget)
+    {
+        _covered.Remove(widget);
+        if (_covered.Count == CoveredKept) _covered.RemoveAt(0);
+        _covered.Add(widget);
+    }
+
+    // The latest opener that a closed screen uncovered takes the ring back; one still covered stays remembered.
+    private bool FocusUncovered(GameRuntime runtime)
+    {
+        for (int i = _covered.Count - 1; i >= 0; i--)
+        {
+            var widget = _covered[i];
+            if (widget.IsDestroyed) { _covered.RemoveAt(i); continue; }
+            if (!widget.IsActiveAndEnabled || !IsReachable(runtime, widget)) continue;
+            _covered.RemoveRange(i, _covered.Count - i);
+            Focus(widget);
+            return true;
+        }
+        return false;
     }
 
     private void FocusNearest(GameRuntime runtime, Vector2 point)

@@ -62,4 +62,29 @@ public class RespawnPlacementTests
         Assert.True(MathF.Abs(player.Y - point.Position.Y) < 0.5f, $"the player stands at height {player.Y:0.00}");
         match.Game.AssertNoErrors();
     }
+
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(1, 6)]
+    [InlineData(2, 7)]
+    [InlineData(3, 8)]
+    [InlineData(4, 9)]
+    public void At_the_match_start_no_two_fighters_stand_inside_one_another(int env, int seed)
+    {
+        using var match = MatchDriver.Start(env, seed);
+        // Looked at in the frame the fighters appear, before anyone walks off.
+        match.Game.RunUntil(() => match.Mates().Count == 3 && match.Opponents().Count == 4, 2f);
+        var bodies = new List<(string Name, System.Numerics.Vector3 At)> { ("player", match.Player.Transform.Position) };
+        foreach (var mate in match.Mates()) bodies.Add((mate.Object.Name, mate.Transform.Position));
+        foreach (var rival in match.Opponents()) bodies.Add((rival.Object.Name, rival.Transform.Position));
+        for (int i = 0; i < bodies.Count; i++)
+            for (int j = i + 1; j < bodies.Count; j++)
+            {
+                var a = bodies[i].At;
+                var b = bodies[j].At;
+                float across = new Vector2(a.X - b.X, a.Z - b.Z).Length();
+                Assert.True(across >= 0.9f, $"{bodies[i].Name} and {bodies[j].Name} stand {across:0.00} m apart");
+            }
+        match.Game.AssertNoErrors();
+    }
 }

@@ -64,7 +64,8 @@ public class ShowcaseMatchTests
         Assert.Equal("VICTORY", results.resultLabel!.Text);
         int kills = 0;
         foreach (var fighter in manager.teamAplayersData) kills += fighter.playerKills;
-        Assert.InRange(kills, 1, ShowcaseMatch.FinalScoreTeamA);
+        // Every team point is one fighter's kill, the ones of the fight after the last point too.
+        Assert.InRange(kills, 1, manager.TeamAKills);
         game.AssertNoErrors();
     }
 }

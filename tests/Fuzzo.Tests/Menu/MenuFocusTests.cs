@@ -45,6 +45,8 @@ public class MenuFocusTests
     [InlineData("pause")]
     [InlineData("shop")]
     [InlineData("inventory")]
+    [InlineData("complete")]
+    [InlineData("failed")]
     public void The_mission_screens_are_reached_whole_by_the_keys(string screen)
     {
         using var m = Fuzzo.Tests.Solo.MissionHudDriver.Start();
@@ -52,8 +54,9 @@ public class MenuFocusTests
         var opener = m.Runtime.FindObjectOfType<Fuzzo.Game.Store.ShopOpener>()!;
         if (screen == "pause") m.Hud.TriggerScreenWithoutDelay(Fuzzo.Game.Solo.UIManagerScript.PauseScreen);
         else if (screen == "shop") opener.OpenShop();
-        else opener.OpenInventory();
-        m.Advance(1f);
+        else if (screen == "inventory") opener.OpenInventory();
+        else m.Hud.TriggerScreen(screen == "complete" ? Fuzzo.Game.Solo.UIManagerScript.CompleteScreen : Fuzzo.Game.Solo.UIManagerScript.FailedScreen, 0f);
+        m.Advance(screen is "complete" or "failed" ? 3f : 1f);
         AssertKeysReachEverything(m.Game);
         m.Game.AssertNoErrors();
     }
@@ -137,6 +140,47 @@ public class MenuFocusTests
         Assert.True(now == game.Widget<Slider>("MenuCanvas/Panel3/Card/Master/Slider") || now == game.Widget<Slider>("MenuCanvas/Panel3/Card/Sound/Slider"),
             now?.Object.Path);
         music.Object.SetActive(true);
+    }
+
+    [Theory]
+    [InlineData("menu")]
+    [InlineData("pause")]
+    public void A_screen_opened_by_the_keys_gives_the_ring_back_to_its_opener_when_it_closes(string host)
+    {
+        Fuzzo.Tests.Solo.MissionHudDriver? mission = null;
+        GameHarness game;
+        string opener;
+        if (host == "menu")
+        {
+            game = GameHarness.Boot("MM");
+            Show(game, MMHandler.Settings);
+            opener = "MenuCanvas/Panel3/ControlsButton";
+        }
+        else
+        {
+            mission = Fuzzo.Tests.Solo.MissionHudDriver.Start();
+            game = mission.Game;
+            mission.Hud.TriggerScreenWithoutDelay(Fuzzo.Game.Solo.UIManagerScript.PauseScreen);
+            game.Advance(0.5f);
+            opener = Fuzzo.Tests.Solo.MissionHudDriver.PausePath + "/Card/Options";
+        }
+        using var _ = mission ?? (IDisposable)game;
+        var focus = UiFocus.Of(game.Runtime);
+        var button = game.Widget<Button>(opener);
+        Press(game, Key.Tab);
+        Assert.True(MoveTo(game, button));
+        Press(game, Key.Enter);
+        game.Advance(0.5f);
+        Assert.NotSame(button, focus.Focused);
+        // Away from the screen's first widget, so only a remembered opener brings the ring back.
+        Press(game, Key.Tab);
+        Press(game, Key.Tab);
+
+        Press(game, Key.Escape);
+        game.Advance(0.5f);
+        Assert.True(focus.RingVisible);
+        Assert.Same(button, focus.Focused);
+        game.AssertNoErrors();
     }
 
     [Fact]
