@@ -6,6 +6,7 @@ using Fuzzo.Platform.Input;
 using Fuzzo.Platform.Kit.Combat;
 using Fuzzo.Platform.Physics;
 using Fuzzo.Platform.Services;
+using Fuzzo.Platform.UI;
 
 namespace Fuzzo.Tests.Solo;
 
@@ -103,6 +104,26 @@ public class CombatFeedbackTests
     [InlineData(30, 0, "30 / 0")]
     public void The_ammunition_reads_magazine_over_reserve_or_endless(int magazine, int reserve, string shown) =>
         Assert.Equal(shown, CombatFeedbackHud.AmmoText(magazine, reserve));
+
+    [Fact]
+    public void The_ammunition_count_sits_on_a_dark_plate_so_it_reads_over_a_white_ground()
+    {
+        using var m = SoloMissionDriver.Start(0, 2, 1, 64);
+        m.Game.Advance(1f);
+        var hud = m.Game.Find<CombatFeedbackHud>();
+        var count = hud.ammoText!.Object;
+        var plate = count.Parent!.Children.Select(c => c.GetComponent<Image>()).FirstOrDefault(i => i != null && i.Object.Name == "Plate");
+        Assert.NotNull(plate);
+        // Drawn before the figures, and under all of them: the count's right end and the endless picture.
+        var order = count.Parent.Children.ToList();
+        Assert.True(order.IndexOf(plate!.Object) < order.IndexOf(count));
+        var under = UiDriver.FrameOf(m.Runtime, plate.Object).Pixels;
+        var figures = UiDriver.FrameOf(m.Runtime, count).Pixels;
+        var endless = UiDriver.FrameOf(m.Runtime, hud.endlessIcon!.Object).Pixels;
+        Assert.True(under.Contains(figures.Right - 2f, figures.CenterY), $"{under} does not reach {figures}");
+        Assert.True(under.Contains(endless.X, endless.Y) && under.Contains(endless.Right - 1f, endless.Bottom - 1f), $"{under} does not hold {endless}");
+        Assert.True(plate.Sprite != null && plate.Color.A == 255);
+    }
 
     [Fact]
     public void The_ammunition_count_follows_the_gun_in_hand_and_a_reload_shows_its_bar()

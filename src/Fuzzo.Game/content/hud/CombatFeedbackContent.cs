@@ -47,6 +47,10 @@ public static class CombatFeedbackContent
 
         // Above the reload button, where the thumb that fires finds it; readable too when the touch controls hide.
         var ammo = UiBuilder.Rect(root, "Ammo").Place(UiBuilder.BottomRight, new Vector2(-40f, -530f), new Vector2(330f, 96f)).Object;
+        // A dark plate under the count (the caption stays above it), as the clock and the cash have: white figures alone
+        // vanish over snow.
+        var plate = UiBuilder.Card(ammo, "Plate", UiBuilder.BottomRight, new Vector2(14f, -2f), new Vector2(280f, 62f));
+        plate.BlocksPointer = false;
         var caption = UiBuilder.Text(ammo, "Caption", "AMMO", 26f, UiBuilder.TopRight, Vector2.Zero, new Vector2(320f, 34f), Palette.Gold, TextAlign.Right, bold: true);
         caption.Outline = true;
         feedback.ammoText = UiBuilder.Text(ammo, "Count", "", 50f, UiBuilder.BottomRight, new Vector2(0f, -14f), new Vector2(320f, 60f), Rgba.White, TextAlign.Right, bold: true);
