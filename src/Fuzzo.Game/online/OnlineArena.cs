@@ -78,6 +78,7 @@ public sealed class OnlineArena
             gm.noti?.SetActive(false);
         }
         _actions = new OnlineActions(runtime, client, _rig);
+        HideOfflineButtons(runtime);
         for (int seat = 0; seat < NetLimits.Seats; seat++)
             if (seat != client.Seat && Puppet(runtime, seat) is { } fighter) _views[seat] = new RemoteFighterView(fighter, SeatMaxHealth(seat));
         if (_rig != null)
@@ -96,6 +97,19 @@ public sealed class OnlineArena
     }
 
     public int MatchNumber { get; }
+
+    /// <summary>
+    /// The server's match is neither restarted nor skipped from here: the pause screen's RESTART and the results'
+    /// NEXT MATCH would load this game's own offline arena, bots and clock while still connected. The server's
+    /// next match comes by itself.
+    /// </summary>
+    private static void HideOfflineButtons(GameRuntime runtime)
+    {
+        var screens = UIManagerScript.Insatnce?.Screens;
+        if (screens != null && UIManagerScript.PauseScreen < screens.Count && screens[UIManagerScript.PauseScreen].IsAlive())
+            screens[UIManagerScript.PauseScreen].Find("Card/Restart")?.SetActive(false);
+        runtime.FindObjectOfType<TDMVictoryDefeatScript>(includeInactive: true)?.Object.Find("Card/Next")?.SetActive(false);
+    }
 
     /// <summary>The server's full health of a seat's fighter: the player rig's refill, or a match fighter's.</summary>
     public static float SeatMaxHealth(int seat) => seat == DTMManagerScript.PlayerRosterIndex ? PlayerMotor.RefillHealth : DeathmatchFighters.FighterHealth;

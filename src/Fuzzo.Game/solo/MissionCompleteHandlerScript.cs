@@ -32,6 +32,16 @@ public sealed class MissionCompleteHandlerScript : MissionResultScreen
     public SceneObject? adsHolder;
     public Label? grenadeTM;
     public Label? mediKitTM;
+    /// <summary>
+    /// A loot level counts medikits and grenades in the kill and headshot rows, so their icons and the line under the
+    /// title change with the captions (left as they are when unset): no skull beside the medikits, no "all enemies
+    /// down" on a round without any.
+    /// </summary>
+    public Image? killsIcon;
+    public Image? headshotsIcon;
+    public Sprite? mediKitSprite;
+    public Sprite? grenadeSprite;
+    public string lootTag = "";
 
     private int _starsShown;
 
@@ -47,6 +57,9 @@ public sealed class MissionCompleteHandlerScript : MissionResultScreen
         {
             SetText(grenadeTM, "Grenades ");
             SetText(mediKitTM, "Medi-Kits");
+            if (killsIcon.IsAlive() && mediKitSprite != null) killsIcon.Sprite = mediKitSprite;
+            if (headshotsIcon.IsAlive() && grenadeSprite != null) headshotsIcon.Sprite = grenadeSprite;
+            if (lootTag.Length > 0) SetText(modeTypeTag, lootTag);
             ConsumableStock.Add(store, ConsumableStock.GrenadeKey, gm.collectGrenades);
             ConsumableStock.Add(store, ConsumableStock.MediKitKey, gm.collectMedi);
             ShowTally(gm.collectMedi, gm.collectGrenades);

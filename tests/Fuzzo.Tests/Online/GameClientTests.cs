@@ -115,6 +115,23 @@ public sealed class GameClientTests
     }
 
     [Fact]
+    public void The_servers_match_offers_no_restart_on_pause_and_no_next_match_on_its_results()
+    {
+        using var net = new LoopbackServer();
+        using var online = OnlineGame.Enter(net);
+        var game = online.Game;
+        var pause = Fuzzo.Game.Solo.UIManagerScript.Insatnce!.Screens[Fuzzo.Game.Solo.UIManagerScript.PauseScreen];
+        var results = game.Find<TDMVictoryDefeatScript>().Object;
+        // Either would load this game's own arena, with its bots and clock, while still connected.
+        Assert.False(pause.Find("Card/Restart")!.ActiveSelf);
+        Assert.False(results.Find("Card/Next")!.ActiveSelf);
+        Assert.True(pause.Find("Card/MainMenu")!.ActiveSelf);
+        Assert.True(pause.Find("Card/Resume")!.ActiveSelf);
+        Assert.True(results.Find("Card/MainMenu")!.ActiveSelf);
+        game.AssertNoErrors();
+    }
+
+    [Fact]
     public void A_lost_server_takes_the_player_back_to_the_menu_with_the_reason_and_nothing_lost()
     {
         var net = new LoopbackServer(timeoutSeconds: 1f);

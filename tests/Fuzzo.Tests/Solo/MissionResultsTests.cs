@@ -1,4 +1,6 @@
+using Fuzzo.Game.Content.Art;
 using Fuzzo.Game.Solo;
+using Fuzzo.Platform.UI;
 using Fuzzo.Platform.Services;
 using static Fuzzo.Tests.Solo.MissionHudDriver;
 
@@ -119,6 +121,23 @@ public class MissionResultsTests
         Assert.Equal("3400", m.LabelAt(CompletePath + "/Card/Stats/Cash/Value").Text);
         Assert.Equal(("Grenades ", "2"), (m.LabelAt(CompletePath + "/Card/Stats/Headshots/Caption").Text, m.LabelAt(CompletePath + "/Card/Stats/Headshots/Value").Text));
         Assert.Equal(("Medi-Kits", "1"), (m.LabelAt(CompletePath + "/Card/Stats/Kills/Caption").Text, m.LabelAt(CompletePath + "/Card/Stats/Kills/Value").Text));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_complete_screen_s_rows_and_line_under_the_title_show_what_the_round_counted(bool loot)
+    {
+        using var m = Start(level: 10);
+        m.Manager.islootBonusLevel = loot;
+        m.Hud.TriggerScreen(UIManagerScript.CompleteScreen, 0f);
+        m.Advance(1.5f);
+
+        Sprite? Icon(string row) => m.Game.Object(CompletePath + "/Card/Stats/" + row + "/Icon").GetComponent<Image>()!.Sprite;
+        Assert.Equal(loot ? Icons.Medikit : Icons.Kills, Icon("Kills"));
+        Assert.Equal(loot ? Icons.Grenade : Icons.Headshots, Icon("Headshots"));
+        Assert.Equal(loot ? "LOOT COLLECTED" : "ALL ENEMIES DOWN", m.LabelAt(CompletePath + "/Card/Subtitle").Text);
+        m.Game.AssertNoErrors();
     }
 
     [Fact]

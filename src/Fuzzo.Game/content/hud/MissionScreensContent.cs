@@ -15,6 +15,8 @@ public static class MissionScreensContent
 {
     public const int SortOrder = 30;
     public const float SensitivityMin = 0.2f, SensitivityMax = 2f;
+    /// <summary>The complete screen's line under its title after a loot round, which has no enemies to be down.</summary>
+    public const string LootTag = "LOOT COLLECTED";
 
     private static readonly Rgba Dim = new(6, 10, 20, 190);
     private static readonly Rgba FailRed = Rgba.FromHex("#FF5A4F");
@@ -146,11 +148,16 @@ public static class MissionScreensContent
         }
 
         var stats = UiBuilder.Rect(card, "Stats").Place(UiBuilder.TopLeft, new Vector2(60f, 370f), new Vector2(620f, 250f)).Object;
-        handler.totalKillTM = StatRow(stats, "Kills", Icons.Kills, "KILLS", 0, out var killsCaption);
-        handler.headshotTM = StatRow(stats, "Headshots", Icons.Headshots, "HEADSHOTS", 1, out var headshotsCaption);
+        handler.totalKillTM = StatRow(stats, "Kills", Icons.Kills, "KILLS", 0, out var killsCaption, out var killsIcon);
+        handler.headshotTM = StatRow(stats, "Headshots", Icons.Headshots, "HEADSHOTS", 1, out var headshotsCaption, out var headshotsIcon);
         // A loot level re-labels the two rows for the medikits and grenades it counts instead.
         handler.mediKitTM = killsCaption;
         handler.grenadeTM = headshotsCaption;
+        handler.killsIcon = killsIcon;
+        handler.headshotsIcon = headshotsIcon;
+        handler.mediKitSprite = Icons.Medikit;
+        handler.grenadeSprite = Icons.Grenade;
+        handler.lootTag = LootTag;
         handler.achievedCoinsTM = StatRow(stats, "Cash", Icons.Cash, "CASH EARNED", 2, out _);
         handler.achievedCoinsTM.Color = Palette.Cash;
 
@@ -195,10 +202,13 @@ public static class MissionScreensContent
     }
 
     /// <summary>An icon, a caption and a value on one line; returns the value label and gives back the caption.</summary>
-    private static Label StatRow(SceneObject stats, string name, Sprite icon, string caption, int index, out Label captionLabel)
+    private static Label StatRow(SceneObject stats, string name, Sprite icon, string caption, int index, out Label captionLabel) =>
+        StatRow(stats, name, icon, caption, index, out captionLabel, out _);
+
+    private static Label StatRow(SceneObject stats, string name, Sprite icon, string caption, int index, out Label captionLabel, out Image iconImage)
     {
         var row = UiBuilder.Rect(stats, name).Place(UiBuilder.TopLeft, new Vector2(0f, index * 84f), new Vector2(620f, 76f)).Object;
-        UiBuilder.Picture(row, "Icon", icon, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(68f, 68f));
+        iconImage = UiBuilder.Picture(row, "Icon", icon, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(68f, 68f));
         captionLabel = UiBuilder.Text(row, "Caption", caption, 40f, new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(320f, 60f), Palette.Muted, TextAlign.Left, bold: true);
         var value = UiBuilder.Text(row, "Value", "0", 52f, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(200f, 70f), Rgba.White, TextAlign.Right, bold: true);
         value.Outline = true;
