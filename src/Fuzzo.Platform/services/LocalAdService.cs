@@ -228,10 +228,11 @@ public sealed class LocalAdService : IAdService, IRuntimeSystem
             return;
         }
         var root = OverlayWidgets.Canvas("NativeAd", 905);
-        var card = OverlayWidgets.Rect(root, "Card", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(380f, 200f)).Object;
+        // In the bottom right corner: beside a centred result card on a wide window, below it on a squarer one.
+        var card = OverlayWidgets.Rect(root, "Card", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(360f, 170f)).Object;
         OverlayWidgets.Panel(card, "Back", _style.PanelColor, _style.Panel);
-        OverlayWidgets.Text(card, "Tag", "Sponsored", 28f, new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(340f, 40f), _style.AccentColor, bold: true);
-        OverlayWidgets.Text(card, "Text", "Fuzzo Racing", 36f, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(340f, 50f), _style.TextColor);
+        OverlayWidgets.Text(card, "Tag", "Sponsored", 28f, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(320f, 40f), _style.AccentColor, bold: true);
+        OverlayWidgets.Text(card, "Text", "Fuzzo Racing", 36f, new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(320f, 50f), _style.TextColor);
         _native = _runtime.Spawn(root);
     }
 }

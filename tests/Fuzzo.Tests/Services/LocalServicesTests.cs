@@ -125,7 +125,49 @@ public class LocalServicesTests
     [InlineData("MainMenu")]
     public void The_complete_screens_native_advert_goes_with_it_and_never_shows_over_the_scene_that_follows(string button)
     {
+        var runtime = CompleteScreenWithNativeAdvert(1280, 720);
+        bool NativeUp() => runtime.FindObject("NativeAd") is { ActiveInHierarchy: true };
+
+        Assert.True(UiDriver.Click(runtime, "MissionScreens/Complete/Card/" + button));
+        int loads = runtime.Scenes.LoadsApplied;
+        for (int frame = 0; frame < 5 * 60; frame++)
+        {
+            runtime.Step(1f / 60f);
+            if (runtime.Scenes.LoadsApplied > loads)
+                Assert.False(NativeUp(), $"the old screen's advert shows over the next scene {frame} frames after the press");
+        }
+        Assert.True(runtime.Scenes.LoadsApplied > loads);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void The_native_advert_leaves_every_text_and_button_of_the_complete_screen_in_view(int width, int height)
+    {
+        var runtime = CompleteScreenWithNativeAdvert(width, height);
+        var advert = UiDriver.FrameOf(runtime, runtime.FindObject("NativeAd/Card")!).Pixels;
+        var card = runtime.FindObject("MissionScreens/Complete/Card")!;
+        foreach (var part in card.GetComponentsInChildren<Component>())
+        {
+            if (part is not (Label or Button) || !part.Object.ActiveInHierarchy) continue;
+            if (part is Label { Text.Length: 0 }) continue;
+            var frame = UiDriver.FrameOf(runtime, part.Object).Pixels;
+            bool overlaps = frame.X < advert.X + advert.Width && advert.X < frame.X + frame.Width
+                && frame.Y < advert.Y + advert.Height && advert.Y < frame.Y + frame.Height;
+            Assert.False(overlaps, $"at {width}x{height} the advert covers {part.Object.Path}");
+        }
+        Assert.True(advert.X >= 0 && advert.Y >= 0 && advert.X + advert.Width <= width && advert.Y + advert.Height <= height, "the advert sits inside the window");
+    }
+
+    // A mission won at this window size, its advert closed, and the native advert loaded over the complete screen.
+    private static GameRuntime CompleteScreenWithNativeAdvert(int width, int height)
+    {
         var runtime = Boot();
+        runtime.Display.Width = width;
+        runtime.Display.Height = height;
         var holder = MMStatsHolder.Instance!;
         holder.selectedEnvID = 0;
         holder.selectedLevelID = 2;
@@ -140,16 +182,8 @@ public class LocalServicesTests
         bool NativeUp() => runtime.FindObject("NativeAd") is { ActiveInHierarchy: true };
         for (int i = 0; i < (int)(LocalAdService.NativeReloadSeconds * 60f) + 60 && !NativeUp(); i++) runtime.Step(1f / 60f);
         Assert.True(NativeUp(), "the complete screen shows the native advert");
-
-        Assert.True(UiDriver.Click(runtime, "MissionScreens/Complete/Card/" + button));
-        int loads = runtime.Scenes.LoadsApplied;
-        for (int frame = 0; frame < 5 * 60; frame++)
-        {
-            runtime.Step(1f / 60f);
-            if (runtime.Scenes.LoadsApplied > loads)
-                Assert.False(NativeUp(), $"the old screen's advert shows over the next scene {frame} frames after the press");
-        }
-        Assert.True(runtime.Scenes.LoadsApplied > loads);
+        Run(runtime, 2f);
+        return runtime;
     }
 
     [Fact]
