@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fuzzo.Game.Presentation;
 using Fuzzo.Game.Solo;
 using Fuzzo.Platform.Animation;
 using Fuzzo.Platform.Core;
@@ -14,6 +15,7 @@ namespace Fuzzo.Game.Content.Cutscenes;
 public static class CutSceneKit
 {
     public const string CameraName = "CutCam";
+    public const string FocusName = "CutFocus";
     public const string UiName = "CutSceneUI";
     public const string HintName = "SkipHint";
     public const string HintText = "Click or press Esc to skip";
@@ -35,6 +37,10 @@ public static class CutSceneKit
         view.ClearColor = sky;
         view.Depth = CameraDepth;
         view.FieldOfView = 55f;
+        // Kept on this side of any wall between it and what it first films.
+        var focus = SceneObject.Create(FocusName, root);
+        focus.Transform.LocalPosition = shots[0].LookAt;
+        eye.AddComponent<ViewClearance>().pivot = focus.Transform;
         var inverse = Quaternion.Inverse(rest);
         var track = clip.Track(CameraName);
         for (int i = 0; i < shots.Length; i++)

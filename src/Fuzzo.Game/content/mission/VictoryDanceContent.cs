@@ -101,6 +101,9 @@ public static class VictoryDanceContent
         var view = eye.AddComponent<Camera>();
         view.ClearColor = sky;
         view.Depth = 2f;
+        var focus = SceneObject.Create("Focus", rig);
+        focus.Transform.LocalPosition = EyeLooksAt;
+        eye.AddComponent<ViewClearance>().pivot = focus.Transform;
         rig.AddComponent<Animator>().Controller = DanceAnimations.DanceCamera();
         return handler;
     }
