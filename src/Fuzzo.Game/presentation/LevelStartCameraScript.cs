@@ -1,8 +1,6 @@
 using System.Numerics;
 using Fuzzo.Game.Solo;
-using Fuzzo.Game.State;
 using Fuzzo.Platform.Core;
-using Fuzzo.Platform.Physics;
 using Fuzzo.Platform.Rendering;
 
 namespace Fuzzo.Game.Presentation;
@@ -30,10 +28,6 @@ public sealed class LevelStartCameraScript : Component
     /// so the sweep never starts inside what that camera already touches.
     /// </summary>
     public float clearance = 0.15f;
-
-    // Scenery only: the hero, the companion and the troops may pass through the shot.
-    private static readonly LayerMask Scenery = LayerMask.Everything.Without(GameLayers.Enemy).Without(GameLayers.Friend);
-    private const float Skin = 0.05f;
 
     private float _elapsed;
     private bool _done;
@@ -101,22 +95,12 @@ public sealed class LevelStartCameraScript : Component
         float heading = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
         var frame = MathUtil.FromEulerDegrees(new Vector3(0f, heading + sweep * (1f - k), 0f));
         var start = focus + Vector3.Transform(startOffset, frame);
-        var position = Clear(goal.Position, Vector3.Lerp(start, goal.Position, k));
+        // The swing is laid out without the map in mind; where scenery or the map's edge stands between the player
+        // camera and the wanted spot, the view stops short of it instead of looking out from inside a wall.
+        var position = ViewClearance.Clear(Runtime, goal.Position, Vector3.Lerp(start, goal.Position, k), clearance);
         var look = focus - position;
         var rotation = look.LengthSquared() > 1e-6f ? MathUtil.LookRotation(Vector3.Normalize(look), Vector3.UnitY) : goal.Rotation;
         view.Transform.Position = position;
         view.Transform.Rotation = Quaternion.Slerp(rotation, goal.Rotation, k);
-    }
-
-    // The swing is laid out without the map in mind; where scenery or the map's edge stands between the player
-    // camera and the wanted spot, the view stops short of it instead of looking out from inside a wall.
-    private Vector3 Clear(Vector3 from, Vector3 wanted)
-    {
-        var away = wanted - from;
-        float length = away.Length();
-        if (length < 1e-4f) return wanted;
-        var direction = away / length;
-        if (!PhysicsWorld.Of(Runtime).SphereCast(from, clearance, direction, length, Scenery, out var hit)) return wanted;
-        return from + direction * MathF.Max(0f, hit.Distance - Skin);
     }
 }

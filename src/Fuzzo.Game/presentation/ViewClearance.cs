@@ -24,13 +24,20 @@ public sealed class ViewClearance : Component
     protected override void LateUpdate()
     {
         if (pivot == null) return;
-        var from = pivot.Position;
-        var wanted = Transform.Position;
+        Transform.Position = Clear(Runtime, pivot.Position, Transform.Position, radius);
+    }
+
+    /// <summary>
+    /// Where a view wanted at <paramref name="wanted"/> may stand, seen from <paramref name="from"/>: the wanted spot
+    /// when the line is clear of scenery, else just this side of the first wall, building or map edge on it.
+    /// </summary>
+    public static Vector3 Clear(GameRuntime runtime, Vector3 from, Vector3 wanted, float radius)
+    {
         var away = wanted - from;
         float length = away.Length();
-        if (length < 1e-4f) return;
+        if (length < 1e-4f) return wanted;
         var direction = away / length;
-        if (!PhysicsWorld.Of(Runtime).SphereCast(from, radius, direction, length, Scenery, out var hit)) return;
-        Transform.Position = from + direction * MathF.Max(0f, hit.Distance - Skin);
+        if (!PhysicsWorld.Of(runtime).SphereCast(from, radius, direction, length, Scenery, out var hit)) return wanted;
+        return from + direction * MathF.Max(0f, hit.Distance - Skin);
     }
 }
