@@ -16,15 +16,33 @@ public sealed class ViewClearance : Component
     public Transform? pivot;
     /// <summary>Radius of the camera's sphere kept clear of scenery.</summary>
     public float radius = 0.15f;
+    /// <summary>
+    /// Half the side of the playable square round the origin the camera stays over (0: no bound). Past the edge there
+    /// is only scenery to look at, with no colliders to stop the camera inside it.
+    /// </summary>
+    public float mapHalfSize;
 
     // Scenery only: the hero, the companion and the troops may pass through the shot.
     private static readonly LayerMask Scenery = LayerMask.Everything.Without(GameLayers.Enemy).Without(GameLayers.Friend);
     private const float Skin = 0.05f;
+    /// <summary>How far inside the map's edge the camera stays, clear of the wall along it.</summary>
+    private const float EdgeMargin = 1f;
 
-    protected override void LateUpdate()
+    // Also on the frame it is switched on, which it would otherwise film from wherever its move starts.
+    protected override void OnEnable() => Keep();
+
+    protected override void LateUpdate() => Keep();
+
+    private void Keep()
     {
         if (pivot == null) return;
-        Transform.Position = Clear(Runtime, pivot.Position, Transform.Position, radius);
+        var wanted = Transform.Position;
+        if (mapHalfSize > 0f)
+        {
+            float reach = MathF.Max(0f, mapHalfSize - EdgeMargin);
+            wanted = new Vector3(Math.Clamp(wanted.X, -reach, reach), wanted.Y, Math.Clamp(wanted.Z, -reach, reach));
+        }
+        Transform.Position = Clear(Runtime, pivot.Position, wanted, radius);
     }
 
     /// <summary>

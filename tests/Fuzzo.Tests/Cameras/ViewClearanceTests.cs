@@ -1,3 +1,4 @@
+using Fuzzo.Game.Content.Environments;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Game.Solo;
 using Fuzzo.Game.State;
@@ -29,6 +30,10 @@ public class ViewClearanceTests
                 filmed++;
                 world.OverlapSphere(cam.Transform.Position, 0.1f, scenery, inside);
                 Assert.True(inside.Count == 0, $"seed {seed}: {cam.Object.Path} is inside {string.Join(", ", inside.Select(c => c.Object.Path))} at {t:0.00} s");
+                // Past the playable square there is only scenery to look at, which nothing keeps the camera out of.
+                var at = cam.Transform.Position;
+                Assert.True(MathF.Max(MathF.Abs(at.X), MathF.Abs(at.Z)) <= EnvironmentKit.HalfSize,
+                    $"seed {seed}: {cam.Object.Path} is past the map's edge at {at} at {t:0.00} s");
             }
             if (m.ScreenUp(UIManagerScript.CompleteScreen)) break;
         }
@@ -42,6 +47,15 @@ public class ViewClearanceTests
     public void The_victory_dance_camera_stops_short_of_walls_and_the_map_s_edge(int env)
     {
         for (int seed = 1; seed <= 4; seed++) NoCameraInsideScenery(env, 0, seed, 40f);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void The_boss_entry_camera_stays_over_the_playable_ground(int env)
+    {
+        NoCameraInsideScenery(env, 8, 1, 40f);
     }
 
     [Theory]

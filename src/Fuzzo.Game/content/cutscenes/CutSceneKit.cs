@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fuzzo.Game.Content.Environments;
 using Fuzzo.Game.Presentation;
 using Fuzzo.Game.Solo;
 using Fuzzo.Platform.Animation;
@@ -40,7 +41,9 @@ public static class CutSceneKit
         // Kept on this side of any wall between it and what it first films.
         var focus = SceneObject.Create(FocusName, root);
         focus.Transform.LocalPosition = shots[0].LookAt;
-        eye.AddComponent<ViewClearance>().pivot = focus.Transform;
+        var clearance = eye.AddComponent<ViewClearance>();
+        clearance.pivot = focus.Transform;
+        clearance.mapHalfSize = EnvironmentKit.HalfSize;
         var inverse = Quaternion.Inverse(rest);
         var track = clip.Track(CameraName);
         for (int i = 0; i < shots.Length; i++)

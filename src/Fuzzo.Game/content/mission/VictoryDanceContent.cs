@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fuzzo.Game.Content.Art;
+using Fuzzo.Game.Content.Environments;
 using Fuzzo.Game.Content.Hud;
 using Fuzzo.Game.Content.Models;
 using Fuzzo.Game.Content.Sound;
@@ -103,7 +104,9 @@ public static class VictoryDanceContent
         view.Depth = 2f;
         var focus = SceneObject.Create("Focus", rig);
         focus.Transform.LocalPosition = EyeLooksAt;
-        eye.AddComponent<ViewClearance>().pivot = focus.Transform;
+        var clearance = eye.AddComponent<ViewClearance>();
+        clearance.pivot = focus.Transform;
+        clearance.mapHalfSize = EnvironmentKit.HalfSize;
         rig.AddComponent<Animator>().Controller = DanceAnimations.DanceCamera();
         return handler;
     }
