@@ -252,6 +252,7 @@ public sealed class Room
         seat.Health = health;
         seat.Weapon = fighter.GetComponentInChildren<ShooterWeapon>();
         seat.Capsule = fighter.GetComponent<CharacterCapsule>();
+        seat.Hands = fighter.GetComponent<AIShooterManager>();
         seat.WasAlive = true;
         seat.Controlled = false;
         if (IdleBots) SetBrain(fighter, false);
@@ -530,7 +531,7 @@ public sealed class Room
     }
 
     private static bool BotAiming(RoomSeat seat) =>
-        !seat.Controlled && seat.Fighter != null && seat.Fighter.GetComponent<AIShooterManager>() is { IsAiming: true };
+        !seat.Controlled && seat.Fighter != null && seat.Hands is { IsAiming: true };
 
     private byte Gait(MatchSnapshot? previous, int seat, in FighterState now)
     {

@@ -28,6 +28,8 @@ public sealed class RoomSeat
     /// <summary>The fighter's gun and capsule, found when it is bound.</summary>
     public ShooterWeapon? Weapon;
     public CharacterCapsule? Capsule;
+    /// <summary>The bot's aiming arms, read for every snapshot while nobody holds the seat.</summary>
+    public AIShooterManager? Hands;
     public bool WasAlive;
     public double NextShot;
     /// <summary>Headshots credited this match, and when the next may count.</summary>
@@ -139,6 +141,7 @@ public sealed class RoomSeat
         Health = null;
         Weapon = null;
         Capsule = null;
+        Hands = null;
         Controlled = false;
         WasAlive = false;
         BotGun = null;

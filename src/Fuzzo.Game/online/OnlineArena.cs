@@ -44,6 +44,7 @@ public sealed class OnlineArena
     private readonly DTMManagerScript _manager;
     private readonly TDMTimeHandlerScript? _clock;
     private readonly PlayerMotor? _rig;
+    private readonly HealthController? _rigHealth;
     private readonly ThirdPersonCamera? _camera;
     private readonly TDMPlayerFallRule? _fall;
     private readonly CombatFeedbackHud? _feedback;
@@ -85,7 +86,8 @@ public sealed class OnlineArena
         {
             _rig.Acceleration = RigAcceleration;
             // Shots and blasts seen here (a barrel set off by a shown shot) are for the eye; the server hurts the player.
-            if (_rig.GetComponent<HealthController>() is { } rigHealth) rigHealth.TakesNoDamage = true;
+            _rigHealth = _rig.GetComponent<HealthController>();
+            if (_rigHealth != null) _rigHealth.TakesNoDamage = true;
             // The arena's deadly surfaces take the rig down offline; here only the server's word does.
             if (_rig.GetComponent<TPS_PlayerHandlerScript>() is { } dress) dress.isOnce = true;
             _fall = _rig.GetComponent<TDMPlayerFallRule>();
@@ -223,7 +225,7 @@ public sealed class OnlineArena
             if (_rig.Capsule != null && _rig.Capsule.IsRegistered) _rig.Capsule.Move(step);
             else _rig.Transform.Position = at + step;
         }
-        if (_rig.GetComponent<HealthController>() is { } health)
+        if (_rigHealth is { } health)
         {
             // Never at zero: a death here would run the offline rules; down, the bar shows as empty as a fall offline.
             float shown = Math.Clamp(own.Health / SeatMaxHealth(_client.Seat) * health.MaxHealth, 1f, health.MaxHealth);
